@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Myrmex.Engine;
+
+/// <summary>
+/// Placement of an object: local position, heading (degrees, 0 facing +y, counter-clockwise) and scale,
+/// relative to the parent. World values are derived on demand by walking up the parents.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+
+    public Vector2 LocalPosition;
+    public float LocalRotation;
+    public Vector2 LocalScale = Vector2.One;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public Vector2 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation
+    {
+        get => Parent is null ? LocalRotation : Parent.Rotation + LocalRotation;
+        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
+    }
+
+    public Vector2 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+
+    /// <summary>The object's own +y in world space: the way it faces and moves.</summary>
+    public Vector2 Up => MathX.Up(Rotation);
+
+    /// <summary>The object's own +x in world space.</summary>
+    public Vector2 Right => MathX.Right(Rotation);
+
+    public Vector2 TransformPoint(Vector2 local) => Position + MathX.Rotate(local * LossyScale, Rotation);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Vector2 s = LossyScale;
+        Vector2 v = MathX.Rotate(world - Position, -Rotation);
+        return new Vector2(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y);
+    }
+
+    /// <summary>Moves along the object's own axes.</summary>
+    public void Translate(Vector2 localDelta) => Position += MathX.Rotate(localDelta, Rotation);
+
+    public void Rotate(float degrees) => LocalRotation += degrees;
+
+    /// <summary>Re-parents; with <paramref name="keepWorld"/> the world placement is kept (a detach keeps the object where it stands).</summary>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("an object cannot become its own descendant");
+        Vector2 wp = Position; float wr = Rotation; Vector2 ws = LossyScale;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (keepWorld)
+        {
+            Position = wp; Rotation = wr;
+            Vector2 ps = parent?.LossyScale ?? Vector2.One;
+            LocalScale = new Vector2(ps.X == 0 ? 0 : ws.X / ps.X, ps.Y == 0 ? 0 : ws.Y / ps.Y);
+        }
+        GameObject.OnParentChanged();
+    }
+
+    public Transform? Find(string name)
+    {
+        foreach (var c in _children) if (c.GameObject.Name == name) return c;
+        return null;
+    }
+
+    internal void RemoveChildLink(Transform child) => _children.Remove(child);
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace Myrmex.Engine;
+
+public sealed partial class World
+{
+    /// <summary>Tests turn this on so that a failing callback fails the test instead of being logged.</summary>
+    public bool ThrowOnComponentError { get; set; }
+
+    private void MakeLive(GameObject go)
+    {
+        go.Live = true;
+        _objects.Add(go);
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++) RegisterComponent(comps[i]);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].GameObject.Live) MakeLive(children[i].GameObject);
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchy || c.Awoken) return;
+        if (_loading) { if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); return; }
+        AwakeNow(c);
+    }
+
+    private void RunPendingAwakes()
+    {
+        for (int i = 0; i < _pendingAwake.Count; i++)
+        {
+            var c = _pendingAwake[i];
+            if (!c.Awoken && !c.Destroyed && c.GameObject.ActiveInHierarchy) AwakeNow(c);
+        }
+        _pendingAwake.Clear();
+    }
+
+    private void AwakeNow(Component c)
+    {
+        c.Awoken = true;
+        Guard(c, static c => c.Awake());
+        if (!c.Destroyed && c.Enabled && c.GameObject.ActiveInHierarchy) EnableNow(c);
+    }
+
+    private void EnableNow(Component c)
+    {
+        c.Attach();
+        Guard(c, static c => c.OnEnable());
+        if (!c.Started && !c.QueuedStart && !c.Destroyed) { c.QueuedStart = true; _pendingStart.Add(c); }
+    }
+
+    private void DisableNow(Component c)
+    {
+        Guard(c, static c => c.OnDisable());
+        c.Detach();
+    }
+
+    internal void OnObjectActiveChanged(GameObject go, bool active)
+    {
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Destroyed) continue;
+            if (active)
+            {
+                if (!c.Awoken) { if (_loading) RegisterComponent(c); else AwakeNow(c); }
+                else if (c.Enabled) EnableNow(c);
+            }
+            else if (c.Awoken && c.Enabled) DisableNow(c);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.GameObject.Live || !c.Awoken || c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled) EnableNow(c); else DisableNow(c);
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startBatch.Clear();
+        _startBatch.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        for (int i = 0; i < _startBatch.Count; i++)
+        {
+            var c = _startBatch[i];
+            c.QueuedStart = false;
+            if (c.Started || !c.IsActiveAndEnabled) continue; // queued again when it is next enabled
+            c.Started = true;
+            var traits = c.Traits;
+            if (traits.FixedUpdate) _fixedUpdaters.Add(c);
+            if (traits.Update) _updaters.Add(c);
+            if (traits.LateUpdate) _lateUpdaters.Add(c);
+            Guard(c, static c => c.Start());
+        }
+        _startBatch.Clear();
+    }
+
+    private void MarkDestroy(GameObject go)
+    {
+        if (go.PendingDestroy) return;
+        go.PendingDestroy = true;
+        _toDestroy.Add(go);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroy(children[i].GameObject);
+    }
+
+    private void ProcessDestroys()
+    {
+        for (int i = 0; i < _componentsToDestroy.Count; i++)
+        {
+            var c = _componentsToDestroy[i];
+            if (c.Awoken) Guard(c, static c => c.OnDestroy());
+            c.GameObject.ComponentList.Remove(c);
+            _needsCompaction = true;
+        }
+        _componentsToDestroy.Clear();
+        // OnDestroy may remove more objects; they go in this same pass
+        for (int i = 0; i < _toDestroy.Count; i++) DestroyNow(_toDestroy[i]);
+        if (_toDestroy.Count > 0) _needsCompaction = true;
+        _toDestroy.Clear();
+        if (_needsCompaction)
+        {
+            _needsCompaction = false;
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _updaters.RemoveAll(static c => c.Destroyed);
+            _fixedUpdaters.RemoveAll(static c => c.Destroyed);
+            _lateUpdaters.RemoveAll(static c => c.Destroyed);
+        }
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Destroyed) continue;
+            if (c.Awoken && c.Enabled && go.ActiveInHierarchy) Guard(c, static c => c.OnDisable());
+            c.Detach();
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Destroyed) continue;
+            if (c.Awoken) Guard(c, static c => c.OnDestroy());
+            c.Destroyed = true;
+        }
+        go.IsDestroyed = true;
+        go.Live = false;
+        var parent = go.Transform.Parent;
+        if (parent is not null && !parent.GameObject.PendingDestroy) parent.RemoveChildLink(go.Transform);
+    }
+
+    // ---- copies ----
+
+    /// <summary>Copies a template (or a live object) with its whole hierarchy into play; the copy is named after it with "(Clone)".</summary>
+    public GameObject Instantiate(GameObject original, Vector2 position, float rotation, Transform? parent = null)
+    {
+        var copy = Cloner.Clone(this, original);
+        copy.Name = original.Name + "(Clone)";
+        if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        copy.RefreshActive();
+        MakeLive(copy);
+        return copy;
+    }
+
+    /// <summary>Copies in place: the copy keeps the original's local placement under <paramref name="parent"/>.</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        var copy = Cloner.Clone(this, original);
+        copy.Name = original.Name + "(Clone)";
+        if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
+        copy.RefreshActive();
+        MakeLive(copy);
+        return copy;
+    }
+
+    /// <summary>Copies the object a component sits on and returns the same component of the copy.</summary>
+    public T Instantiate<T>(T original, Vector2 position, float rotation, Transform? parent = null) where T : Component
+    {
+        var go = Instantiate(original.GameObject, position, rotation, parent);
+        int index = original.GameObject.ComponentList.IndexOf(original);
+        return (T)go.ComponentList[index];
+    }
+
+    internal static GameObject NewObject(World w, string name) => new(w, name, template: false);
+}

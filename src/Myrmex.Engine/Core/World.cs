@@ -1,0 +1,245 @@
+using System.Numerics;
+
+namespace Myrmex.Engine;
+
+/// <summary>
+/// The engine: the scene in play, its objects and components, the clock, the random source, physics,
+/// input, the settings store and the platform services. One frame runs, in order: the set-ups due
+/// (Start), the pointer over the interface, the physics steps (FixedUpdate, then trigger contacts),
+/// Update, the delayed calls, LateUpdate, then removals, a pending scene load and the settings commit.
+/// </summary>
+public sealed partial class World
+{
+    private readonly Dictionary<string, SceneDefinition> _scenes = new(StringComparer.Ordinal);
+    private readonly List<GameObject> _objects = new(1024);
+    private readonly List<Component> _updaters = new(1024), _fixedUpdaters = new(256), _lateUpdaters = new(256);
+    private readonly List<Component> _pendingStart = new(256), _startBatch = new(256), _pendingAwake = new(256);
+    private readonly List<GameObject> _toDestroy = new(64);
+    private readonly List<Component> _componentsToDestroy = new(16);
+    private readonly DelayedCalls _delayed = new();
+    private string? _sceneToLoad;
+    private bool _loading;
+    private bool _needsCompaction;
+
+    public World(SettingsStore? settings = null, Platform? platform = null, int seed = 0)
+    {
+        Settings = settings ?? new SettingsStore();
+        Platform = platform ?? new Platform();
+        Random = new GameRandom(seed);
+        Physics = new Physics2D(this);
+        Input = new InputState();
+        Render = new RenderLists();
+        Audio = new AudioQueue();
+        Ui = new UiSystem(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public Physics2D Physics { get; }
+    public InputState Input { get; }
+    public SettingsStore Settings { get; }
+    public Platform Platform { get; }
+    public Log Log => Platform.Log;
+    public RenderLists Render { get; }
+    public AudioQueue Audio { get; }
+    public UiSystem Ui { get; }
+    public string SceneName { get; private set; } = "";
+    public int TargetFrameRate { get; set; } = 60;
+    public int VSyncCount { get; set; }
+    /// <summary>Window size in pixels, set by the host.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    // ---- scenes ----
+
+    public void RegisterScene(string name, Action<World> build) => _scenes[name] = new SceneDefinition(name, build);
+    public bool HasScene(string name) => _scenes.ContainsKey(name);
+    public IEnumerable<string> SceneNames => _scenes.Keys;
+
+    /// <summary>Replaces the scene at the end of the frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_scenes.ContainsKey(name)) { Log.Warn($"no scene named \"{name}\""); return; }
+        _sceneToLoad = name;
+    }
+
+    /// <summary>Loads a scene at once; for the host's first scene and for tests.</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!_scenes.TryGetValue(name, out var def)) throw new ArgumentException($"no scene named \"{name}\"");
+        _sceneToLoad = null;
+        foreach (var go in _objects)
+            if (!go.SurvivesSceneLoad && go.Transform.Parent is null) MarkDestroy(go);
+        ProcessDestroys();
+        _delayed.Clear();
+        Physics.ForgetContacts();
+        SceneName = name;
+        _loading = true;
+        try { def.Build(this); }
+        finally { _loading = false; }
+        RunPendingAwakes();
+    }
+
+    /// <summary>Keeps an object (a root) through scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go;
+        while (root.Transform.Parent is not null) root = root.Transform.Parent.GameObject;
+        MarkSurvives(root);
+    }
+
+    private static void MarkSurvives(GameObject go)
+    {
+        go.SurvivesSceneLoad = true;
+        foreach (var c in go.Transform.Children) MarkSurvives(c.GameObject);
+    }
+
+    // ---- objects ----
+
+    /// <summary>A new object in play in the current scene.</summary>
+    public GameObject Create(string name, GameObject? parent = null)
+    {
+        var go = new GameObject(this, name, template: false);
+        if (parent is not null) go.Transform.SetParent(parent.Transform, keepWorld: false);
+        go.RefreshActive();
+        MakeLive(go);
+        return go;
+    }
+
+    /// <summary>A template: an object kept out of play, to be copied. Its components never run.</summary>
+    public GameObject CreateTemplate(string name, GameObject? parent = null)
+    {
+        if (parent is not null && !parent.IsTemplate) throw new ArgumentException("a template's parent must be a template");
+        var go = new GameObject(this, name, template: true);
+        if (parent is not null) go.Transform.SetParent(parent.Transform, keepWorld: false);
+        return go;
+    }
+
+    public GameObject? Find(string name)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (go.ActiveInHierarchy && !go.IsDestroyed && go.Name == name) return go;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (go.ActiveInHierarchy && !go.IsDestroyed && go.Tag == tag) return go;
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (go.ActiveInHierarchy && !go.IsDestroyed && go.Tag == tag) into.Add(go);
+        }
+    }
+
+    /// <summary>The first live component of a type on an active object.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
+            var c = go.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Removes an object and its children at the end of this frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed || go.PendingDestroy) return;
+        if (go.IsTemplate) throw new InvalidOperationException("templates are not removed during play");
+        MarkDestroy(go);
+    }
+
+    /// <summary>Removes an object after a delay in game time.</summary>
+    public void Destroy(GameObject? go, float delay)
+    {
+        if (go is null || go.IsDestroyed) return;
+        if (delay <= 0f) { Destroy(go); return; }
+        _delayed.Add(Time.Time + delay, () => Destroy(go), null);
+    }
+
+    /// <summary>Removes one component at the end of this frame; a trigger body stops reporting at once.</summary>
+    public void Destroy(Component? c)
+    {
+        if (c is null || c.Destroyed) return;
+        c.Destroyed = true;
+        if (c.Awoken && c.Enabled && c.GameObject.ActiveInHierarchy) c.OnDisable();
+        c.Detach();
+        _componentsToDestroy.Add(c);
+    }
+
+    /// <summary>Calls <paramref name="call"/> after <paramref name="delay"/> seconds of game time; dropped if <paramref name="owner"/> is removed first.</summary>
+    public void Invoke(Action call, float delay, GameObject? owner = null) => _delayed.Add(Time.Time + delay, call, owner);
+
+    public void CancelInvokes(GameObject owner) => _delayed.CancelOwnedBy(owner);
+
+    // ---- the loop ----
+
+    /// <summary>Runs one frame of <paramref name="rawDelta"/> seconds of real time.</summary>
+    public void Tick(float rawDelta)
+    {
+        Time.BeginFrame(rawDelta);
+        RunPendingStarts();
+        Ui.ProcessPointer();
+        Input.UpdateJoystick(Ui.PointerCapturedByUi, ScreenSize);
+        while (Time.TakeFixedStep())
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                for (int i = 0; i < _fixedUpdaters.Count; i++)
+                {
+                    var c = _fixedUpdaters[i];
+                    if (c.IsActiveAndEnabled) Guard(c, static c => c.FixedUpdate());
+                }
+                Physics.Step();
+            }
+            finally { Time.InFixedStep = false; }
+        }
+        for (int i = 0; i < _updaters.Count; i++)
+        {
+            var c = _updaters[i];
+            if (c.IsActiveAndEnabled) Guard(c, static c => c.Update());
+        }
+        _delayed.Run(Time.Time);
+        for (int i = 0; i < _lateUpdaters.Count; i++)
+        {
+            var c = _lateUpdaters[i];
+            if (c.IsActiveAndEnabled) Guard(c, static c => c.LateUpdate());
+        }
+        EndFrame();
+    }
+
+    private void EndFrame()
+    {
+        ProcessDestroys();
+        if (_sceneToLoad is not null) LoadSceneNow(_sceneToLoad);
+        Input.EndFrame();
+        Settings.Commit();
+        Time.EndFrame();
+    }
+
+    /// <summary>One component's fault is logged and the frame goes on: the game never stops on a bad callback.</summary>
+    private void Guard(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) when (!ThrowOnComponentError) { Log.Error($"{c}: {e}"); }
+    }
+
+    internal void GuardCall(Component c, Action<Component> call) => Guard(c, call);
+}

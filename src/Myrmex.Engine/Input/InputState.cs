@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Myrmex.Engine;
+
+/// <summary>
+/// What the player does, fed by the host before each frame: the primary pointer, keys, a gamepad stick and typed
+/// text. The axes "Horizontal" and "Vertical" come from the floating joystick (a press in the arena, then a drag),
+/// or from the keys or the stick, which count as touching the screen. At rest both axes read exactly 0.
+/// </summary>
+public sealed class InputState
+{
+    private bool _wasHeld;
+    private readonly List<char> _typed = new(16);
+    private Vector2 _keys, _stick;
+
+    public bool PointerHeld { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+    public IReadOnlyList<char> TypedChars => _typed;
+    public int Backspaces { get; private set; }
+    public bool EnterPressed { get; private set; }
+    public bool BackPressed { get; private set; }
+
+    public FloatingJoystick Joystick { get; } = new();
+
+    /// <summary>The screen is touched: the pointer is held, or the keys or the stick are pushed.</summary>
+    public bool Touching => PointerHeld || _keys != Vector2.Zero || _stick != Vector2.Zero;
+
+    public float Horizontal { get; private set; }
+    public float Vertical { get; private set; }
+
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => Horizontal,
+        "Vertical" => Vertical,
+        _ => 0f,
+    };
+
+    // ---- fed by the host ----
+
+    public void SetPointer(bool held, Vector2 position)
+    {
+        PointerDown = held && !_wasHeld;
+        PointerUp = !held && _wasHeld;
+        _wasHeld = held;
+        PointerHeld = held;
+        PointerPosition = position;
+    }
+
+    /// <summary>Key directions, each component −1, 0 or 1 (right and up positive).</summary>
+    public void SetKeys(Vector2 direction) => _keys = direction;
+
+    /// <summary>Gamepad stick, already past its dead zone (right and up positive).</summary>
+    public void SetStick(Vector2 stick) => _stick = stick;
+
+    public void Type(char c) => _typed.Add(c);
+    public void PressBackspace() => Backspaces++;
+    public void PressEnter() => EnterPressed = true;
+    public void PressBack() => BackPressed = true;
+
+    internal void UpdateJoystick(bool pointerOnUi, Vector2 screenSize)
+    {
+        Joystick.Update(this, pointerOnUi, screenSize);
+        Vector2 axes = Joystick.Axes;
+        if (_stick != Vector2.Zero) axes = Clamp(_stick);
+        if (_keys != Vector2.Zero) axes = Vector2.Normalize(_keys);
+        Horizontal = axes.X;
+        Vertical = axes.Y;
+    }
+
+    private static Vector2 Clamp(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+
+    internal void EndFrame()
+    {
+        _typed.Clear();
+        Backspaces = 0;
+        EnterPressed = false;
+        BackPressed = false;
+        PointerDown = false;
+        PointerUp = false;
+    }
+}

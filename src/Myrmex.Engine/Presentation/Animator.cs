@@ -1,0 +1,85 @@
+namespace Myrmex.Engine;
+
+/// <summary>One state of an animation: its length in seconds and whether it loops.</summary>
+public sealed record AnimState(string Name, float Length, bool Loop = true);
+
+/// <summary>A transition taken when a bool parameter holds a value; <see cref="From"/> null means from any state.</summary>
+public sealed record AnimTransition(string? From, string To, string Parameter, bool When);
+
+/// <summary>The shared description of an animation state machine; many animators use one controller.</summary>
+public sealed class AnimatorController
+{
+    public AnimatorController(string defaultState, IEnumerable<AnimState> states, IEnumerable<AnimTransition> transitions)
+    {
+        DefaultState = defaultState;
+        States = states.ToDictionary(s => s.Name, StringComparer.Ordinal);
+        Transitions = transitions.ToArray();
+        if (!States.ContainsKey(defaultState)) throw new ArgumentException($"no state {defaultState}");
+    }
+
+    public string DefaultState { get; }
+    public IReadOnlyDictionary<string, AnimState> States { get; }
+    public AnimTransition[] Transitions { get; }
+}
+
+/// <summary>
+/// Plays states by name on layers, with bool parameters and transitions. The host reads the current state and its
+/// normalised time to pick a sprite frame; a state that does not loop holds its last frame.
+/// </summary>
+public sealed class Animator : Component
+{
+    public AnimatorController? Controller;
+    public float Speed = 1f;
+
+    private const int Layers = 2;
+    private readonly AnimState?[] _state = new AnimState?[Layers];
+    private readonly float[] _normalized = new float[Layers];
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+
+    public override void Awake()
+    {
+        if (Controller is not null && _state[0] is null) _state[0] = Controller.States[Controller.DefaultState];
+    }
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+
+    public string CurrentState(int layer = 0) => _state[layer]?.Name ?? "";
+    public float NormalizedTime(int layer = 0) => _normalized[layer];
+
+    /// <summary>Plays a state from a normalised time; a name the controller lacks is logged and ignored.</summary>
+    public void Play(string state, int layer = 0, float normalizedTime = 0f)
+    {
+        if (Controller is null || !Controller.States.TryGetValue(state, out var s))
+        {
+            World?.Log.Warn($"animator on {GameObject?.Name}: no state \"{state}\"");
+            return;
+        }
+        _state[layer] = s;
+        _normalized[layer] = normalizedTime;
+    }
+
+    public override void Update()
+    {
+        if (Controller is null) return;
+        var transitions = Controller.Transitions;
+        for (int i = 0; i < transitions.Length; i++)
+        {
+            var t = transitions[i];
+            if (_state[0]?.Name == t.To) continue;
+            if (t.From is not null && _state[0]?.Name != t.From) continue;
+            if (GetBool(t.Parameter) != t.When) continue;
+            _state[0] = Controller.States[t.To];
+            _normalized[0] = 0f;
+            break;
+        }
+        float dt = World.Time.DeltaTime * Speed;
+        for (int l = 0; l < Layers; l++)
+        {
+            var s = _state[l];
+            if (s is null || s.Length <= 0f) continue;
+            float n = _normalized[l] + dt / s.Length;
+            _normalized[l] = s.Loop ? n % 1f : MathF.Min(n, 1f);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+namespace Myrmex.Engine;
+
+/// <summary>A sound on an object: <see cref="Play"/> asks the host to play <see cref="Clip"/> at <see cref="Pitch"/>.</summary>
+public sealed class AudioSource : Component
+{
+    public string Clip = "";
+    public float Pitch = 1f;
+    public float Volume = 1f;
+
+    public void Play()
+    {
+        if (Clip.Length > 0) World.Audio.Enqueue(Clip, Pitch, Volume);
+    }
+}
+
+/// <summary>Sounds asked for this frame; the host drains it. A full queue drops the newest: a missed effect is better than a stall.</summary>
+public sealed class AudioQueue
+{
+    public readonly record struct Request(string Clip, float Pitch, float Volume);
+
+    private readonly Request[] _ring = new Request[64];
+    private int _head, _count;
+
+    public int Count => _count;
+
+    public void Enqueue(string clip, float pitch, float volume)
+    {
+        if (_count == _ring.Length) return;
+        _ring[(_head + _count) % _ring.Length] = new Request(clip, pitch, volume);
+        _count++;
+    }
+
+    public bool TryDequeue(out Request r)
+    {
+        if (_count == 0) { r = default; return false; }
+        r = _ring[_head];
+        _head = (_head + 1) % _ring.Length;
+        _count--;
+        return true;
+    }
+}

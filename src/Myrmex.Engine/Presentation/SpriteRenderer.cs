@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Myrmex.Engine;
+
+/// <summary>
+/// Draws a sprite from the host's atlas at the object's placement. <see cref="Sprite"/> names the picture; an
+/// <see cref="Animator"/> on the same object picks the frame. Drawn by <see cref="SortingOrder"/>, lowest first.
+/// </summary>
+public sealed class SpriteRenderer : Component
+{
+    public string Sprite = "";
+    public Color Color = Color.White;
+    public int SortingOrder;
+    /// <summary>Size in world units before the object's scale.</summary>
+    public Vector2 Size = Vector2.One;
+    public bool FlipX;
+
+    internal int ListIndex = -1;
+    internal Animator? CachedAnimator;
+
+    public Animator? Animator => CachedAnimator;
+
+    internal override void OnAttach()
+    {
+        CachedAnimator = GameObject.GetComponent<Animator>();
+        World.Render.Add(this);
+    }
+
+    internal override void OnDetach() => World.Render.Remove(this);
+}

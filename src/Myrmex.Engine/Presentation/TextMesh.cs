@@ -1,0 +1,18 @@
+namespace Myrmex.Engine;
+
+/// <summary>Text drawn in the arena, centred on its object; drawn after sprites so labels stay readable.</summary>
+public sealed class TextMesh : Component
+{
+    public string Text = "";
+    public Color Color = Color.White;
+    /// <summary>Letter height in world units before the object's scale.</summary>
+    public float CharacterSize = 0.5f;
+    public int SortingOrder;
+    /// <summary>A dark edge around the letters for reading over busy ground.</summary>
+    public bool Outline = true;
+
+    internal int ListIndex = -1;
+
+    internal override void OnAttach() => World.Render.Add(this);
+    internal override void OnDetach() => World.Render.Remove(this);
+}

@@ -1,0 +1,37 @@
+namespace Myrmex.Engine;
+
+/// <summary>Calls due after a delay in game time; they stand still while the time scale is 0.</summary>
+internal sealed class DelayedCalls
+{
+    private readonly List<(float due, long order, Action call, GameObject? owner)> _pending = new();
+    private readonly List<(float due, long order, Action call, GameObject? owner)> _due = new();
+    private long _order;
+
+    public int Count => _pending.Count;
+
+    public void Add(float due, Action call, GameObject? owner) => _pending.Add((due, _order++, call, owner));
+
+    /// <summary>Runs every call due by <paramref name="now"/>, earliest first; calls added meanwhile wait for the next frame.</summary>
+    public void Run(float now)
+    {
+        if (_pending.Count == 0) return;
+        _due.Clear();
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            if (_pending[i].due <= now) { _due.Add(_pending[i]); _pending.RemoveAt(i); }
+        }
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order));
+        foreach (var d in _due)
+        {
+            // a call owned by a removed object is dropped with it
+            if (d.owner is not null && d.owner.IsDestroyed) continue;
+            d.call();
+        }
+        _due.Clear();
+    }
+
+    public void CancelOwnedBy(GameObject owner) => _pending.RemoveAll(p => p.owner == owner);
+
+    public void Clear() => _pending.Clear();
+}

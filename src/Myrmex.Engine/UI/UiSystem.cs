@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Myrmex.Engine;
+
+/// <summary>
+/// Routes the pointer to the interface: a press is tested front to back over the canvases' pieces, and the
+/// top-most piece that takes the pointer captures the press, so that a press on the interface never steers the arena.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly World _world;
+    private readonly List<(UIRect rect, int order)> _hits = new(128);
+    private UIButton? _pressed;
+    private UIInputField? _focused;
+
+    public UiSystem(World world) => _world = world;
+
+    /// <summary>True from a press that landed on the interface until its release.</summary>
+    public bool PointerCapturedByUi { get; private set; }
+    public UIInputField? FocusedField => _focused;
+
+    internal void ProcessPointer()
+    {
+        var input = _world.Input;
+        if (input.PointerDown)
+        {
+            var top = HitTest(input.PointerPosition);
+            PointerCapturedByUi = top is not null;
+            _pressed = top?.GameObject.GetComponent<UIButton>();
+            if (_pressed is not null && !_pressed.Interactable) _pressed = null;
+            if (_pressed is not null) _pressed.Pressed = true;
+            var field = top?.GameObject.GetComponent<UIInputField>();
+            if (_focused is not null && _focused != field) EndEdit();
+            if (field is not null && field.IsActiveAndEnabled) { _focused = field; field.IsFocused = true; }
+        }
+        if (_focused is not null) Edit(input);
+        if (input.PointerUp)
+        {
+            if (_pressed is not null)
+            {
+                var b = _pressed;
+                _pressed.Pressed = false;
+                _pressed = null;
+                var top = HitTest(input.PointerPosition);
+                if (top is not null && top.GameObject == b.GameObject && b.Interactable && b.IsActiveAndEnabled) b.Click();
+            }
+            PointerCapturedByUi = false;
+        }
+    }
+
+    private void Edit(InputState input)
+    {
+        var f = _focused!;
+        if (!f.IsActiveAndEnabled) { _focused = null; f.IsFocused = false; return; }
+        foreach (char ch in input.TypedChars)
+            if (!char.IsControl(ch) && f.Text.Length < f.CharacterLimit) f.Text += ch;
+        for (int i = 0; i < input.Backspaces && f.Text.Length > 0; i++)
+            f.Text = f.Text[..^(char.IsLowSurrogate(f.Text[^1]) && f.Text.Length > 1 ? 2 : 1)];
+        if (input.EnterPressed) EndEdit();
+    }
+
+    private void EndEdit()
+    {
+        var f = _focused!;
+        _focused = null;
+        f.EndEdit();
+    }
+
+    /// <summary>The top-most piece under a screen point that takes the pointer, or null.</summary>
+    public UIRect? HitTest(Vector2 screen)
+    {
+        UIRect? best = null;
+        int bestCanvas = int.MinValue;
+        foreach (var canvas in _world.Render.Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || canvas.SortingOrder < bestCanvas) continue;
+            var p = canvas.ScreenToCanvas(screen);
+            var hit = HitIn(canvas.Transform, p);
+            if (hit is not null) { best = hit; bestCanvas = canvas.SortingOrder; }
+        }
+        return best;
+    }
+
+    // children are drawn after their parent and later siblings over earlier ones, so search the other way round
+    private static UIRect? HitIn(Transform t, Vector2 p)
+    {
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i);
+            if (!child.GameObject.ActiveInHierarchy) continue;
+            var inner = HitIn(child, p);
+            if (inner is not null) return inner;
+            var rect = child.GameObject.GetComponent<UIRect>();
+            if (rect is null || !TakesPointer(child.GameObject)) continue;
+            if (rect.ScreenRect.Contains(p)) return rect;
+        }
+        return null;
+    }
+
+    private static bool TakesPointer(GameObject go)
+    {
+        var img = go.GetComponent<UIImage>();
+        if (img is not null && img.Enabled && img.RaycastTarget) return true;
+        var txt = go.GetComponent<UIText>();
+        if (txt is not null && txt.Enabled && txt.RaycastTarget) return true;
+        return go.GetComponent<UIButton>() is not null || go.GetComponent<UIInputField>() is not null;
+    }
+}
