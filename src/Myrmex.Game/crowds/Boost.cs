@@ -12,8 +12,6 @@ public sealed class Boost : Component
     /// <summary>Seconds the effect lasts; for "NewAnt", the number of ants.</summary>
     public float timerBoost;
 
-    private static readonly List<ApplyBoost> Running = new();
-
     public override void OnTriggerEnter2D(Collider2D other)
     {
         var leader = LeaderOf(other.GameObject);
@@ -27,11 +25,9 @@ public sealed class Boost : Component
     {
         var controll = trg.GetComponent<Controll>();
         if (controll is null || controll.Bot || controll.EnemyUnit) return;
-        Running.Clear();
-        trg.GetComponents(Running);
-        foreach (var effect in Running)
-            if (effect.BoostName == BoostName) effect.EndBoost();
-        Running.Clear();
+        var components = trg.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ApplyBoost effect && effect.Exists() && effect.BoostName == BoostName) effect.EndBoost();
         trg.AddComponent<ApplyBoost>().StartBoost(BoostName, timerBoost);
     }
 
