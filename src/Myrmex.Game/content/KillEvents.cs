@@ -7,7 +7,7 @@ namespace Myrmex.Game.Content;
 /// </summary>
 public static class KillEvents
 {
-    public static readonly (string Name, int Coins)[] List =
+    public static readonly (string Name, int Coins)[] Chain =
     {
         ("Young Larva", 10),
         ("Bee", 15),

@@ -32,7 +32,7 @@ public static class EventHudBuilder
     public static EventSystem AddEventSystem(GameObject gameManager)
     {
         var events = gameManager.AddComponent<EventSystem>();
-        foreach (var (name, coins) in KillEvents.List)
+        foreach (var (name, coins) in KillEvents.Chain)
         {
             events.eventName.Add(name);
             events.eventCoins.Add(coins);
