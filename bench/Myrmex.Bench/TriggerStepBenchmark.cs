@@ -6,7 +6,7 @@ namespace Myrmex.Bench;
 /// One trigger step over an arena of moving circles, found with the grid and with the all-pairs reference,
 /// which must agree on every pair.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class TriggerStepBenchmark
 {
     private TriggerArena _grid = null!, _allPairs = null!;

@@ -34,7 +34,7 @@ public sealed partial class World
         Ui = new UiSystem(this);
         _delayedCallFault = e =>
         {
-            if (ThrowOnComponentError) throw e;
+            if (ThrowOnComponentError) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
             Log.Error($"delayed call: {e}");
         };
     }
