@@ -11,8 +11,9 @@ public static class FloatingTextTemplate
         var template = world.CreateTemplate("scoreText");
         var mesh = template.AddComponent<TextMesh>();
         mesh.CharacterSize = 0.6f;
+        mesh.SortingOrder = OnTextLayer.DefaultOrder + 10;
         template.AddComponent<scoreText>();
-        template.AddComponent<OnTextLayer>().Order = OnTextLayer.DefaultOrder + 10;
+        template.AddComponent<OnTextLayer>().Order = mesh.SortingOrder;
         return template;
     }
 }

@@ -47,6 +47,7 @@ internal static class WidgetUi
         go.Transform.LocalPosition = offset;
         var mesh = go.AddComponent<TextMesh>();
         mesh.CharacterSize = size;
+        mesh.SortingOrder = order; // already over the sprites on the frame a copy appears, before its set-up runs
         go.AddComponent<Match.OnTextLayer>().Order = order;
         return mesh;
     }
