@@ -28,7 +28,7 @@ public class BoostTests
         var arena = Arena();
         Take(arena, Speed);
         Assert.Equal(4f * 1.35f, arena.Leader.Speed, 4);
-        Assert.Equal("SPEED UP", arena.Plane.Text!.Text);
+        Assert.Equal("SPEED UP", arena.PlaneText.Text);
         Assert.Equal(0, arena.CountAlive("BoostSpeed(Clone)"));
 
         arena.Seconds(3f);
@@ -77,7 +77,7 @@ public class BoostTests
         Take(arena, NewAnt);
 
         Assert.Equal(12, arena.Leader.Count);
-        Assert.Equal("ADDED +2 ANTS", arena.Plane.Text!.Text);
+        Assert.Equal("ADDED +2 ANTS", arena.PlaneText.Text);
         Assert.Equal(speedIcon, Assert.Single(arena.Icons()));
         Assert.Equal((1, 1), (bar.count, bar.countOld));
         Assert.Equal(Vector2.Zero, speedIcon.Transform.LocalPosition);
@@ -93,7 +93,7 @@ public class BoostTests
         Assert.Equal(13f, arena.Camera.view);
         Assert.Equal(1f, arena.Camera.correct);
         Assert.True(arena.Camera.doview);
-        Assert.Equal("INCREASED OVERVIEW", arena.Plane.Text!.Text);
+        Assert.Equal("INCREASED OVERVIEW", arena.PlaneText.Text);
 
         arena.Seconds(15.5f);
         Assert.Equal(10f, arena.Camera.view);
@@ -106,7 +106,7 @@ public class BoostTests
         var arena = Arena();
         Take(arena, Invul);
         Assert.True(arena.Leader.invul);
-        Assert.Equal("INVULNERABILITY", arena.Plane.Text!.Text);
+        Assert.Equal("INVULNERABILITY", arena.PlaneText.Text);
         arena.Seconds(8.5f);
         Assert.False(arena.Leader.invul);
     }

@@ -22,7 +22,7 @@ public class DayClockTests
         // the frame that went below 1 already did the nightfall work
         Assert.Equal(2, gm.levelLoop);
         Assert.True(gm.DayEndPause);
-        Assert.Equal("NIGHT HAS COME", arena.Plane.Text!.Text);
+        Assert.Equal("NIGHT HAS COME", arena.PlaneText.Text);
         Assert.Equal("0", gm.t_timer!.Text);
         Assert.Equal(1, arena.CountAlive("HoleEnd(Clone)"));
 
@@ -37,7 +37,7 @@ public class DayClockTests
         Assert.Equal(1, arena.CountAlive("HoleEnd(Clone)"));
         Assert.InRange(before, -3.5f, -3.5f + 1f / 60f);
         Assert.Equal(2, gm.levelLoop);
-        Assert.Equal("DAY 2", arena.Plane.Text!.Text);
+        Assert.Equal("DAY 2", arena.PlaneText.Text);
         Assert.Equal("2", gm.t_day!.Text);
         Assert.False(gm.DayEndPause);
         Assert.Equal(60f, gm.timerDay);

@@ -22,6 +22,7 @@ internal sealed class DaysArena
     public GameObject BoostBar { get; private set; } = null!;
     public CameraMovement Camera { get; private set; } = null!;
     public InfoPlane Plane { get; private set; } = null!;
+    public UIText PlaneText { get; private set; } = null!;
 
     public DaysArena(float dayLength = 60f, bool clock = true, bool metrica = false, Action<World, GameManager>? extra = null)
     {
@@ -81,7 +82,8 @@ internal sealed class DaysArena
         GM.dark_day.Transform.LocalScale = new Vector2(22f, 44f);
 
         Plane = w.Create("InfoPlane", canvas).AddComponent<InfoPlane>();
-        Plane.Text = Widget<UIText>(w, Plane.GameObject, "text");
+        PlaneText = Widget<UIText>(w, Plane.GameObject, "text");
+        Plane.t_info = PlaneText.GameObject;
         Plane.ColorTemplate.AddRange(new[] { Color.White, Color.Yellow, Color.Green });
         GM.InfoPlane = Plane;
         GM.scoreBoard = w.Create("ScoreBoard", canvas).AddComponent<ScoreBoard>();
@@ -100,7 +102,6 @@ internal sealed class DaysArena
         var cameraObject = w.Create("Main Camera");
         cameraObject.AddComponent<Camera>();
         Camera = cameraObject.AddComponent<CameraMovement>();
-        Camera.GM = GM;
 
         var leader = w.Create(LeaderName);
         leader.Tag = "AnimalTag";

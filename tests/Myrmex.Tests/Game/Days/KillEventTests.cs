@@ -57,7 +57,7 @@ public class KillEventTests
 
         arena.GM.EventCheck("Scorpion");
 
-        Assert.Equal("EVENT COMPLETED +40 COINS", arena.Plane.Text!.Text);
+        Assert.Equal("EVENT COMPLETED +40 COINS", arena.PlaneText.Text);
         var floating = arena.World.Find("scoreText(Clone)")!;
         Assert.Equal(arena.Leader.Transform.Position + new Vector2(0, 1), floating.Transform.Position);
         var mesh = floating.GetComponentInChildren<TextMesh>()!;
@@ -114,7 +114,7 @@ public class KillEventTests
         Assert.Null(arena.GM.GetComponent<EventSystem>());
 
         arena.GM.EventCheck("Termit");
-        Assert.Equal("EVENT COMPLETED +20 COINS", arena.Plane.Text!.Text);
+        Assert.Equal("EVENT COMPLETED +20 COINS", arena.PlaneText.Text);
         Assert.Equal(10 + 15 + 20, arena.World.Settings.ReadInt(Keys.Gold));
         arena.Frames(2);
         Assert.Equal("", arena.GM.EventName);
