@@ -9,17 +9,19 @@ namespace Myrmex.Tests.Game;
 
 /// <summary>
 /// An arena scene loaded headless with a seed, an in-memory store and a clock the test owns. Keys written
-/// through <paramref name="settings"/> before the load are seen by the set-ups, as saved progress would be.
+/// through <paramref name="settings"/> before the load are seen by the set-ups, as saved progress would be;
+/// <paramref name="beforeLoad"/> may make objects that outlive the load (such as "Metrica").
 /// </summary>
 internal sealed class ArenaFixture
 {
     public const float Frame = 1f / 60f;
 
-    public ArenaFixture(string scene = "Game", int seed = 1, Action<SettingsStore>? settings = null, ManualWallClock? clock = null)
+    public ArenaFixture(string scene = "Game", int seed = 1, Action<SettingsStore>? settings = null, ManualWallClock? clock = null, Action<World>? beforeLoad = null)
     {
         Clock = clock ?? new ManualWallClock(new DateTime(2024, 5, 17, 12, 0, 0, DateTimeKind.Utc));
         World = TestWorld.Create(seed, Clock);
         settings?.Invoke(World.Settings);
+        beforeLoad?.Invoke(World);
         SceneCatalog.Register(World);
         World.LoadSceneNow(scene);
         GM = World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
