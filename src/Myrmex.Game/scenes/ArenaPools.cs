@@ -44,20 +44,13 @@ public static class ArenaPools
         minion.Blood = blood;
 
         var model = world.CreateTemplate("Model", t);
-        var look = model.AddComponent<SpriteRenderer>();
-        look.Sprite = SpriteNames.Ant;
-        look.Size = MemberTuning.MemberSize;
-        look.SortingOrder = SortingOrders.Member;
+        Picture(model, SpriteNames.Ant, MemberTuning.MemberSize, Color.White, SortingOrders.Member); // tinted per crowd
         model.AddComponent<Animator>().Controller = CreatureAnimations.Controller;
         model.AddComponent<AudioSource>().Clip = MemberTuning.DeathClip;
         minion.Model = model;
 
         var shield = world.CreateTemplate("InvulEffect", t);
-        var glow = shield.AddComponent<SpriteRenderer>();
-        glow.Sprite = SpriteNames.Shield;
-        glow.Size = MemberTuning.ShieldSize;
-        glow.Color = MemberTuning.ShieldColor;
-        glow.SortingOrder = SortingOrders.Effect;
+        Picture(shield, SpriteNames.Shield, MemberTuning.ShieldSize, MemberTuning.ShieldColor, SortingOrders.Effect);
         shield.SetActive(false);
         minion.InvulEffect = shield;
 
