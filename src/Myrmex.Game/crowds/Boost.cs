@@ -36,7 +36,7 @@ public sealed class Boost : Component
     {
         if (body.CompareTag("AnimalTag")) return body;
         if (!body.CompareTag("MinionTag")) return null;
-        // a member in play is named after its crowd, whose leader is "Main" and the same name
-        return World.Find("Main" + body.Name);
+        var mother = body.GetComponent<Minion>()?.Mother;
+        return mother.Exists() ? mother : null;
     }
 }

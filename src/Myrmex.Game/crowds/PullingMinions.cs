@@ -3,7 +3,11 @@ using Myrmex.Engine;
 
 namespace Myrmex.Game.Crowds;
 
-/// <summary>The shared ring of pre-made crowd members, on the scene object "PullingMinions".</summary>
+/// <summary>
+/// The shared ring of pre-made crowd members, on the scene object "PullingMinions". Members are taken at
+/// <see cref="pullNum"/> and returned at <see cref="diableNum"/>; both wrap. While no more members are in play
+/// than the ring holds, the slot at the take cursor always holds a free one.
+/// </summary>
 public sealed class PullingMinions : Component
 {
     public bool NotDestroy;
@@ -13,9 +17,62 @@ public sealed class PullingMinions : Component
     public int pullNum;
     public GameObject[] Minions = Array.Empty<GameObject>();
 
-    /// <summary>Takes the next member and puts it into play for a leader.</summary>
+    private Minion?[] _members = Array.Empty<Minion?>();
+    private bool _setUp;
+
+    public override void Start()
+    {
+        SetUp();
+        if (!NotDestroy) return;
+        World.DontDestroyOnLoad(GameObject);
+        foreach (var member in Minions) World.DontDestroyOnLoad(member);
+        World.LoadScene("Game");
+    }
+
+    private void SetUp()
+    {
+        if (_setUp) return;
+        _setUp = true;
+        maxMinions = Minions.Length;
+        _members = new Minion?[maxMinions];
+        for (int i = 0; i < maxMinions; i++)
+        {
+            var member = Minions[i].GetComponent<Minion>();
+            if (member is not null) member.PullingMinions = GameObject;
+            _members[i] = member;
+        }
+    }
+
+    /// <summary>
+    /// Takes the next member and puts it into play for a leader; the player's new member hatches from an egg
+    /// laid one unit behind the leader. Beyond the ring's size this steals a member still in play elsewhere.
+    /// </summary>
     public void PullMinion(GameObject Mother, Vector2 Pos, string uniqueName, Color Col, bool Bot)
     {
-        // the members and their ring come with the crowd-members work
+        SetUp();
+        if (maxMinions == 0) return;
+        var slot = Minions[pullNum];
+        var member = _members[pullNum];
+        if (member is null || member.GameObject != slot) member = _members[pullNum] = slot.GetComponent<Minion>();
+        slot.SetActive(true);
+        member?.Activate(Mother, Pos, uniqueName, Col);
+        if (!Bot && Egg is not null)
+        {
+            var leader = Mother.Transform;
+            var egg = World.Instantiate(Egg, leader.Position - leader.Up, leader.Rotation);
+            var hatch = egg.GetComponent<OnEgg>();
+            if (hatch is not null) hatch.Minion = slot;
+        }
+        pullNum = pullNum + 1 == maxMinions ? 0 : pullNum + 1;
+    }
+
+    /// <summary>Stores a returned member in the ring.</summary>
+    public void DisableMinion(GameObject member)
+    {
+        SetUp();
+        if (maxMinions == 0) return;
+        Minions[diableNum] = member;
+        _members[diableNum] = member.GetComponent<Minion>();
+        diableNum = diableNum + 1 == maxMinions ? 0 : diableNum + 1;
     }
 }

@@ -1,14 +1,85 @@
+using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Crowds;
 
 namespace Myrmex.Game.Scenes;
 
-/// <summary>The member pool "PullingMinions" and the opening-food pool "PullingFood".</summary>
+/// <summary>
+/// The member pool "PullingMinions", filled with every member the arena will use (none is made during play),
+/// and the opening-food pool "PullingFood", which fills itself from the match manager's food templates.
+/// </summary>
 public static class ArenaPools
 {
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, MemberTuning.PoolSize);
+
+    /// <summary>The same with a chosen number of members, for small arenas.</summary>
+    public static PullingMinions Build(World world, int members)
     {
-        world.Create("PullingMinions").AddComponent<PullingMinions>();
-        world.Create("PullingFood").AddComponent<PullingFood>();
+        var member = MemberTemplate(world, BloodTemplate(world));
+        var pool = world.Create("PullingMinions").AddComponent<PullingMinions>();
+        pool.Egg = EggTemplate(world);
+        pool.Minions = new GameObject[members];
+        for (int i = 0; i < members; i++)
+        {
+            // the template is switched off, so the copies wait unwoken until a crowd takes them
+            var copy = world.Instantiate(member, MemberTuning.Park, 0f);
+            copy.Name = "Minion";
+            pool.Minions[i] = copy;
+        }
+
+        var food = world.Create("PullingFood");
+        food.Transform.Position = MemberTuning.Park;
+        food.AddComponent<PullingFood>().Foods = new GameObject?[MemberTuning.FoodPoolSize];
+        return pool;
+    }
+
+    private static GameObject MemberTemplate(World world, GameObject blood)
+    {
+        var t = world.CreateTemplate("Minion");
+        t.Tag = Tags.Minion;
+        t.Layer = Layers.Member;
+        t.AddComponent<CircleCollider2D>().Radius = MemberTuning.MemberBodyRadius;
+        var minion = t.AddComponent<Minion>();
+        minion.Blood = blood;
+
+        var model = world.CreateTemplate("Model", t);
+        Picture(model, SpriteNames.Ant, MemberTuning.MemberSize, Color.White, SortingOrders.Member); // tinted per crowd
+        model.AddComponent<Animator>().Controller = CreatureAnimations.Controller;
+        model.AddComponent<AudioSource>().Clip = MemberTuning.DeathClip;
+        minion.Model = model;
+
+        var shield = world.CreateTemplate("InvulEffect", t);
+        Picture(shield, SpriteNames.Shield, MemberTuning.ShieldSize, MemberTuning.ShieldColor, SortingOrders.Effect);
+        shield.SetActive(false);
+        minion.InvulEffect = shield;
+
+        t.SetActive(false);
+        return t;
+    }
+
+    private static GameObject BloodTemplate(World world)
+    {
+        var t = world.CreateTemplate("Blood");
+        Picture(t, SpriteNames.Blood, MemberTuning.BloodSize, MemberTuning.BloodColor, MemberTuning.BloodOrder);
+        t.AddComponent<OnDeathAnt>();  // the splash fades with its corpse
+        return t;
+    }
+
+    private static GameObject EggTemplate(World world)
+    {
+        var t = world.CreateTemplate("Egg");
+        Picture(t, SpriteNames.Egg, MemberTuning.EggSize, Color.White, MemberTuning.EggOrder);
+        t.AddComponent<OnEgg>();
+        return t;
+    }
+
+    private static void Picture(GameObject go, string sprite, Vector2 size, Color colour, int order)
+    {
+        var look = go.AddComponent<SpriteRenderer>();
+        look.Sprite = sprite;
+        look.Size = size;
+        look.Color = colour;
+        look.SortingOrder = order;
     }
 }

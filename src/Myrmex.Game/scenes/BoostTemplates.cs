@@ -11,8 +11,6 @@ namespace Myrmex.Game.Scenes;
 /// </summary>
 public static class BoostTemplates
 {
-    private const int PickupLayer = 11;
-
     private static readonly (string Template, string Boost, string Sprite, float Duration)[] Kinds =
     {
         ("BoostCamera", BoostNames.Camera, SpriteNames.BoostCamera, 15f),
@@ -28,11 +26,12 @@ public static class BoostTemplates
         foreach (var (name, boostName, sprite, duration) in Kinds)
         {
             var template = world.CreateTemplate(name);
-            template.Layer = PickupLayer;
+            template.Layer = Layers.Pickup;
+            template.Tag = Tags.Pickup;
             var look = template.AddComponent<SpriteRenderer>();
             look.Sprite = sprite;
             look.Size = new Vector2(1.3f, 1.3f);
-            look.SortingOrder = 4;
+            look.SortingOrder = SortingOrders.Pickup;
             template.AddComponent<CircleCollider2D>().Radius = 0.6f;
             var boost = template.AddComponent<Boost>();
             boost.BoostName = boostName;

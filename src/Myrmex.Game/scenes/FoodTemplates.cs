@@ -1,33 +1,38 @@
 using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Game.Content;
+using Myrmex.Game.Crowds;
 
 namespace Myrmex.Game.Scenes;
 
-/// <summary>The food pickups the match scatters: several foods, a gold coin and a leaf.</summary>
+/// <summary>The pickups the match scatters (its <c>EatPrefabs</c>): several foods, a gold coin and a leaf.</summary>
 public static class FoodTemplates
 {
-    public static List<GameObject> Build(World world) => new()
+    public static List<GameObject> Build(World world)
     {
-        Pickup(world, "Crumb", SpriteNames.FoodCrumb),
-        Pickup(world, "Seed", SpriteNames.FoodSeed),
-        Pickup(world, "Berry", SpriteNames.FoodBerry),
-        Pickup(world, "Apple", SpriteNames.FoodApple),
-        Pickup(world, "Cheese", SpriteNames.FoodCheese),
-        Pickup(world, "Coin", SpriteNames.Coin),
-        Pickup(world, "Leaf", SpriteNames.Leaf),
-    };
+        var templates = new List<GameObject>(FoodTable.Kinds.Length);
+        foreach (var kind in FoodTable.Kinds) templates.Add(Pickup(world, kind));
+        return templates;
+    }
 
-    private static GameObject Pickup(World world, string name, string sprite)
+    private static GameObject Pickup(World world, FoodKind kind)
     {
-        var t = world.CreateTemplate(name);
+        var t = world.CreateTemplate(kind.Name);
+        t.Tag = FoodTable.PickupTag;
         t.Layer = Layers.Pickup;
-        t.Transform.LocalScale = new Vector2(0.5f, 0.5f);
-        var r = t.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = SortingOrders.Pickup;
-        r.Size = new Vector2(1.6f, 1.6f);
-        t.AddComponent<CircleCollider2D>().Radius = 0.8f;
+        // the picture and body are sized against the starting scale, which the pickup shrinks from
+        float scale = FoodTable.PickupScale;
+        t.Transform.LocalScale = new Vector2(scale, scale);
+        var look = t.AddComponent<SpriteRenderer>();
+        look.Sprite = kind.Sprite;
+        look.SortingOrder = SortingOrders.Pickup;
+        look.Size = new Vector2(kind.Size / scale, kind.Size / scale);
+        t.AddComponent<CircleCollider2D>().Radius = (kind.Size * 0.5f + FoodTable.ReachMargin) / scale;
+        t.AddComponent<AudioSource>().Clip = kind.Clip;
+        var eat = t.AddComponent<OnEat>();
+        eat.eatCount = kind.Value;
+        eat.Gold = kind.Gold;
+        eat.Leaves = kind.Leaves;
         return t;
     }
 }

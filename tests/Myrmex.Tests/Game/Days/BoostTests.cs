@@ -182,6 +182,7 @@ public class BoostTests
         member.Tag = "MinionTag";
         member.Transform.Position = new Vector2(15, 15);
         member.AddComponent<CircleCollider2D>();
+        member.AddComponent<Minion>().Mother = arena.Leader.GameObject;
         arena.Frames(1);
 
         arena.DropBoost(Invul, member.Transform.Position);

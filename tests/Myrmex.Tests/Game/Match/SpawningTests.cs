@@ -96,7 +96,8 @@ public class SpawningTests
         a.Step();
         Assert.Single(a.Leaders(c => c.EnemyUnit));
         Assert.Equal(1, a.World.Objects.Count(o => o.GetComponent<Boost>() is not null));
-        Assert.Equal(1, a.World.Objects.Count(o => o.Name.EndsWith("(Clone)") && o.Layer == Myrmex.Game.Content.Layers.Pickup && o.GetComponent<Boost>() is null));
+        Assert.Equal(1, a.World.Objects.Count(o => o.Name.EndsWith("(Clone)") && o.Layer == Myrmex.Game.Content.Layers.Pickup && o.GetComponent<Boost>() is null
+            && o.GetComponent<OnEat>()?.PullingFood is null)); // the opening food comes from its pool
         Assert.True(a.GM.GameStarted);
 
         a.Seconds(4.9f);

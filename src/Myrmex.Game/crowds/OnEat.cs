@@ -1,0 +1,99 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Game.Content;
+
+namespace Myrmex.Game.Crowds;
+
+/// <summary>
+/// A pickup lying in the arena: food, gold or leaves. The first crowd to touch it, leader or member, takes it;
+/// it then shrinks while flying to that leader. Left alone for 25 seconds it shrinks away where it lies.
+/// </summary>
+public sealed class OnEat : Component
+{
+    private const float Expiry = 25f, PooledScale = 0.5f, FlySpeed = 5f;
+
+    public int eatCount;
+    public bool Gold;
+    public bool Leaves;
+    public bool doit;
+    public float scl;
+    public GameObject? mother;
+    public float timer;
+    public PullingFood? PullingFood;
+
+    private Animator? _animator;
+    private AudioSource? _sound;
+
+    public override void Awake()
+    {
+        _animator = GetComponent<Animator>();
+        _sound = GetComponent<AudioSource>();
+    }
+
+    public override void Start() => scl = Transform.LocalScale.X;
+
+    /// <summary>Resets a pooled item for a new appearance.</summary>
+    public void ActivateFood(Vector2 Pos)
+    {
+        timer = 0f;
+        doit = false;
+        Transform.Position = Pos;
+        if (_animator is not null) _animator.Enabled = true;
+        Transform.LocalScale = new Vector2(PooledScale, PooledScale);
+        scl = PooledScale;
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (doit) return;
+        var body = other.GameObject;
+        if (body.Tag == Tags.Animal) DoEat(body);
+        else if (body.Tag == Tags.Minion)
+        {
+            var leader = body.GetComponent<Minion>()?.Mother;
+            if (leader.Exists()) DoEat(leader);
+        }
+        else if (body.Tag == Tags.Untagged) World.Destroy(GameObject);
+    }
+
+    /// <summary>Gives this item's value to a leader and starts it flying to that leader.</summary>
+    public void DoEat(GameObject trg)
+    {
+        var leader = trg.GetComponent<Controll>();
+        if (leader is not null)
+        {
+            if (Gold) leader.GetGold(eatCount);
+            else if (Leaves)
+            {
+                eatCount = eatCount <= 1 ? 1 : World.Random.Range(1, eatCount);
+                leader.GetLeaves(eatCount);
+            }
+            else leader.GetEat(eatCount);
+        }
+        _sound?.Play();
+        if (_animator is not null) _animator.Enabled = false;
+        mother = trg;
+        doit = true;
+    }
+
+    public override void Update()
+    {
+        float dt = World.Time.DeltaTime;
+        timer += dt;
+        if (timer > Expiry && !doit)
+        {
+            doit = true;
+            if (_animator is not null) _animator.Enabled = false;
+        }
+        if (!doit) return;
+        scl -= dt;
+        if (scl < 0f)
+        {
+            scl = 0f;
+            World.Destroy(GameObject);
+        }
+        Transform.LocalScale = new Vector2(scl, scl);
+        if (mother.Exists())
+            Transform.Position = MathX.MoveTowards(Transform.Position, mother.Transform.Position, FlySpeed * dt);
+    }
+}

@@ -1,0 +1,46 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Crowds;
+
+/// <summary>
+/// The egg a player's new member hatches from: laid behind the leader, it rocks for a second, then puts its
+/// member where it lies and shrinks away as an empty shell.
+/// </summary>
+public sealed class OnEgg : Component
+{
+    private const float HatchAfter = 1f, ShellLinger = 0.5f;
+
+    public GameObject? Minion;
+    public float timer;
+
+    private float _heading, _shell = -1f;
+    private System.Numerics.Vector2 _scale;
+
+    public override void Start()
+    {
+        Transform.Rotation += 90f;
+        _heading = Transform.LocalRotation;
+        _scale = Transform.LocalScale;
+    }
+
+    public override void Update()
+    {
+        float dt = World.Time.DeltaTime;
+        timer += dt;
+        if (timer > HatchAfter)
+        {
+            // a member that died or was taken back meanwhile stays where the pool parked it
+            if (Minion.Exists() && Minion.GetComponent<Minion>() is { letsGo: true })
+                Minion.Transform.Position = Transform.Position;
+            World.Destroy(GameObject, ShellLinger);
+            timer = -99f;
+            _shell = 0f;
+        }
+        if (_shell >= 0f)
+        {
+            _shell += dt;
+            Transform.LocalScale = _scale * MathF.Max(0f, 1f - _shell / ShellLinger);
+        }
+        else Transform.LocalRotation = _heading + MathF.Sin(timer * 28f) * 14f * timer;
+    }
+}
