@@ -38,6 +38,8 @@ public class BotTests
     public void A_bigger_bot_chases_the_player_then_wanders()
     {
         var (a, bot) = WithBot(new Vector2(0f, 10f), count: 30);
+        a.Player.Count = 5;
+        a.Player.invul = true; // the chase goes on: the bot catches the player but cannot kill it
         a.Step();
         Assert.Equal(a.Player.Transform.Position, bot.botPivot!.Transform.Position);
         Assert.Equal(0.3f, bot.timerBot, 0.02f);

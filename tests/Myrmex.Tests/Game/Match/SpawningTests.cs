@@ -83,8 +83,9 @@ public class SpawningTests
         {
             a.GM.timerRespUnit = -1f;
             a.Step();
+            // units crowded into one spot fight each other, so note each as it comes
+            foreach (var unit in a.Leaders(c => c.EnemyUnit)) if (unit.UnitName.Length > 0) names.Add(unit.UnitName);
         }
-        foreach (var unit in a.Leaders(c => c.EnemyUnit)) names.Add(unit.UnitName);
         Assert.True(names.Count >= 4);
         Assert.DoesNotContain(never, names);
     }
