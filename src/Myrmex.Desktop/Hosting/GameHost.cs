@@ -37,12 +37,23 @@ public sealed class GameHost
         Raylib.InitWindow(_options.Width, _options.Height, "Myrmex");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
-        using var renderer = new FrameRenderer(atlas, _log);
-        using var sounds = new SoundBank(_log);
-        openScene();
-        if (_options.BenchSprites > 0) Bench = new FrameTimes();
-        try { Loop(renderer, sounds); }
-        finally { Raylib.CloseWindow(); }
+        FrameRenderer? renderer = null;
+        SoundBank? sounds = null;
+        try
+        {
+            renderer = new FrameRenderer(atlas, _log);
+            sounds = new SoundBank(_log);
+            openScene();
+            if (_options.BenchSprites > 0) Bench = new FrameTimes();
+            Loop(renderer, sounds);
+        }
+        finally
+        {
+            // textures, fonts and sounds go before the window and its GL context do
+            sounds?.Dispose();
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
     }
 
     private void Loop(FrameRenderer renderer, SoundBank sounds)

@@ -19,10 +19,9 @@ public sealed class TextRenderer : IDisposable
     private readonly GlyphInfo[] _glyphs;
     private readonly int _fallbackGlyph;
 
-    private static readonly Vector2[] OutlineOffsets =
-    {
-        new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
-    };
+    // sixteen directions keep a thick outline round on big titles; small texts use every other one
+    private static readonly Vector2[] OutlineOffsets = Enumerable.Range(0, 16)
+        .Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16))).ToArray();
 
     private unsafe TextRenderer(Font font, bool owned)
     {
@@ -129,7 +128,10 @@ public sealed class TextRenderer : IDisposable
                 _ => box.X + (box.Width - w) * 0.5f,
             };
             if (offset > 0f)
-                foreach (var o in OutlineOffsets) DrawRun(s, start, end, new Vector2(x, y) + o * offset, size, color);
+            {
+                int stride = offset > 2.5f ? 1 : 2;
+                for (int k = 0; k < OutlineOffsets.Length; k += stride) DrawRun(s, start, end, new Vector2(x, y) + OutlineOffsets[k] * offset, size, color);
+            }
             else DrawRun(s, start, end, new Vector2(x, y), size, color);
             y += lineHeight;
             start = end + 1;
