@@ -67,6 +67,8 @@ public sealed class GameObject
         if (c.GameObject is not null) throw new InvalidOperationException("component already attached");
         c.GameObject = this;
         ComponentList.Add(c);
+        // a body already in play must learn that its object now listens for contacts
+        if (c.Traits.Triggers) World.Physics.RefreshListening(this);
         if (Live) World.RegisterComponent(c);
         return c;
     }

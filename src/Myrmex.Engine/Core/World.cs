@@ -17,6 +17,7 @@ public sealed partial class World
     private readonly List<GameObject> _toDestroy = new(64);
     private readonly List<Component> _componentsToDestroy = new(16);
     private readonly DelayedCalls _delayed = new();
+    private readonly Action<Exception> _delayedCallFault;
     private string? _sceneToLoad;
     private bool _loading;
     private bool _needsCompaction;
@@ -31,6 +32,11 @@ public sealed partial class World
         Render = new RenderLists();
         Audio = new AudioQueue();
         Ui = new UiSystem(this);
+        _delayedCallFault = e =>
+        {
+            if (ThrowOnComponentError) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            Log.Error($"delayed call: {e}");
+        };
     }
 
     public GameTime Time { get; } = new();
@@ -180,6 +186,7 @@ public sealed partial class World
         c.Destroyed = true;
         if (c.Awoken && c.Enabled && c.GameObject.ActiveInHierarchy) c.OnDisable();
         c.Detach();
+        if (c.Traits.Triggers) Physics.RefreshListening(c.GameObject);
         _componentsToDestroy.Add(c);
     }
 
@@ -216,7 +223,7 @@ public sealed partial class World
             var c = _updaters[i];
             if (c.IsActiveAndEnabled) Guard(c, static c => c.Update());
         }
-        _delayed.Run(Time.Time);
+        _delayed.Run(Time.Time, _delayedCallFault);
         for (int i = 0; i < _lateUpdaters.Count; i++)
         {
             var c = _lateUpdaters[i];

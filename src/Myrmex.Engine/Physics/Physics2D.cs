@@ -19,6 +19,7 @@ public sealed class Physics2D
     private float[] _rad = new float[4096];
     private int[] _next = new int[4096];
     private int[] _cellOf = new int[4096];
+    private bool[] _live = new bool[4096];
     private readonly List<int> _large = new(64);
     private readonly List<int> _listeners = new(1024);
     private int[] _cellHead = Array.Empty<int>();
@@ -46,6 +47,12 @@ public sealed class Physics2D
     public int ContactCount => _contactOrder.Count;
     /// <summary>Pairs actually tested by distance in the last step, for measurement.</summary>
     public int PairsTested { get; private set; }
+
+    /// <summary>Tests every pair of bodies instead of using the grid: the slow reference the grid is checked and measured against.</summary>
+    internal bool AllPairs;
+
+    /// <summary>The pairs in contact after the last step, as slot keys in the order they were found.</summary>
+    internal IReadOnlyList<long> ContactKeys => _contactOrder;
 
     public void ConfigureGrid(float cellSize, float halfExtent)
     {
@@ -127,6 +134,7 @@ public sealed class Physics2D
         {
             int size = Math.Max(n, _pos.Length * 2);
             _pos = new Vector2[size]; _rad = new float[size]; _next = new int[size]; _cellOf = new int[size];
+            _live = new bool[size];
         }
         _large.Clear(); _listeners.Clear();
         float half = CellSize * 0.5f, inv = 1f / CellSize;
@@ -137,8 +145,10 @@ public sealed class Physics2D
             _pos[i] = b.WorldCenter;
             _rad[i] = b.WorldRadius;
             _cellOf[i] = -1;
-            if (!Reporting(b)) continue;
+            _live[i] = Reporting(b);
+            if (!_live[i]) continue;
             if (b.Listens) _listeners.Add(i);
+            if (AllPairs) continue;
             if (_rad[i] > half) { _large.Add(i); continue; }
             int cx = Math.Clamp((int)((_pos[i].X + HalfExtent) * inv), 0, side - 1);
             int cy = Math.Clamp((int)((_pos[i].Y + HalfExtent) * inv), 0, side - 1);
@@ -148,6 +158,7 @@ public sealed class Physics2D
             _cellHead[cell] = i;
             _cellOf[i] = cell;
         }
+        if (AllPairs) { PairsTested = FindContactsAllPairs(n); return; }
         int tested = 0;
         for (int li = 0; li < _listeners.Count; li++)
         {
@@ -171,6 +182,30 @@ public sealed class Physics2D
         PairsTested = tested;
         foreach (int cell in _usedCells) _cellHead[cell] = -1;
         _usedCells.Clear();
+    }
+
+    private int FindContactsAllPairs(int n)
+    {
+        int tested = 0;
+        for (int a = 0; a < n; a++)
+        {
+            if (!_live[a]) continue;
+            var ba = _bodies[a];
+            uint mask = _layerMask[ba.GameObject.Layer];
+            for (int j = a + 1; j < n; j++)
+            {
+                if (!_live[j]) continue;
+                var bj = _bodies[j];
+                if (!ba.Listens && !bj.Listens) continue;
+                if ((mask & (1u << bj.GameObject.Layer)) == 0 || bj.GameObject == ba.GameObject) continue;
+                tested++;
+                float r = _rad[a] + _rad[j];
+                if (Vector2.DistanceSquared(_pos[a], _pos[j]) > r * r) continue;
+                long key = Key(ba.Slot, bj.Slot);
+                if (_contacts.Add(key)) _contactOrder.Add(key);
+            }
+        }
+        return tested;
     }
 
     private int TestPair(int a, int j, Collider2D ba, uint mask)

@@ -20,26 +20,30 @@ public class Platform
     /// <summary>English name of the system language, as the game's translations are keyed ("English", "Russian", ...).</summary>
     public string Language { get; set; }
     public string PlatformName { get; set; } = OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Unknown";
+    /// <summary>How long a fetch may take in all, from connecting to the last byte of the body.</summary>
     public TimeSpan FetchTimeout { get; set; } = TimeSpan.FromSeconds(5);
+    /// <summary>How much of a page a fetch reads; the game only looks at its start.</summary>
+    public int FetchMaxChars { get; set; } = 64 * 1024;
     /// <summary>Links opened, newest last; kept for tests and the log.</summary>
     public List<string> OpenedLinks { get; } = new();
+    /// <summary>Starts the desktop's link opener; tests replace it so that no browser opens.</summary>
+    public Func<ProcessStartInfo, bool> StartOpener { get; set; } = StartProcess;
 
-    /// <summary>Opens an http or https link with the desktop's opener, without a shell; anything else is refused and logged.</summary>
+    /// <summary>
+    /// Opens an http or https link with the desktop's opener, without a shell and as one argument, so nothing in the
+    /// link can run as a command; anything else is refused and logged.
+    /// </summary>
     public virtual bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!IsWebLink(url, out var uri))
         {
             Log.Warn("refused to open a link that is not http or https");
             return false;
         }
         OpenedLinks.Add(uri.AbsoluteUri);
-        try
-        {
-            var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var _ = Process.Start(psi);
-            return true;
-        }
+        var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        psi.ArgumentList.Add(uri.AbsoluteUri);
+        try { return StartOpener(psi); }
         catch (Exception e)
         {
             Log.Warn($"could not open link: {e.Message}");
@@ -47,21 +51,37 @@ public class Platform
         }
     }
 
-    /// <summary>Fetches a page, blocking until it answers or the time-out passes; null on any failure.</summary>
+    /// <summary>
+    /// Fetches a page, blocking until it answers or <see cref="FetchTimeout"/> passes; the status and the start of
+    /// the body, or null on any failure. The link is never logged: it may carry a key.
+    /// </summary>
     public virtual FetchResult? Fetch(string url)
     {
+        if (!IsWebLink(url, out var uri)) return null;
         try
         {
-            using var client = new HttpClient { Timeout = FetchTimeout };
-            using var response = client.GetAsync(url).GetAwaiter().GetResult();
-            string body = response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
-            return new FetchResult((int)response.StatusCode, body);
+            using var deadline = new CancellationTokenSource(FetchTimeout);
+            using var client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+            using var response = client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).GetAwaiter().GetResult();
+            using var reader = new StreamReader(response.Content.ReadAsStream(deadline.Token), detectEncodingFromByteOrderMarks: true);
+            var buffer = new char[FetchMaxChars];
+            int read = reader.ReadBlockAsync(buffer.AsMemory(), deadline.Token).AsTask().GetAwaiter().GetResult();
+            return new FetchResult((int)response.StatusCode, new string(buffer, 0, read));
         }
         catch (Exception e)
         {
             Log.Info($"fetch failed: {e.GetType().Name}");
             return null;
         }
+    }
+
+    private static bool IsWebLink(string? url, out Uri uri) =>
+        Uri.TryCreate(url, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static bool StartProcess(ProcessStartInfo psi)
+    {
+        using var process = Process.Start(psi);
+        return process is not null;
     }
 
     private static string LanguageFromEnvironment()

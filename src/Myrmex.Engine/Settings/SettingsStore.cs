@@ -16,7 +16,10 @@ public interface ISettingsBackend : IDisposable
     /// <summary>Every stored value; a backend that cannot read gives what it can and logs the rest.</summary>
     IEnumerable<KeyValuePair<string, SettingValue>> LoadAll();
 
-    /// <summary>Writes a batch of changes as one unit.</summary>
+    /// <summary>
+    /// Writes a batch of changes as one unit, or throws and writes none of it. Throws
+    /// <see cref="SettingsLostException"/> when the stored values were lost and every value must be sent again.
+    /// </summary>
     void Write(IReadOnlyList<KeyValuePair<string, SettingValue>> changes);
 }
 
@@ -24,7 +27,7 @@ public interface ISettingsBackend : IDisposable
 /// The game's memory: 32-bit integers, 32-bit floats and texts by key, served from memory. A key never written
 /// reads as 0, 0.0 or "", and so does a key read as another kind than it holds. Writes of a frame reach the
 /// backend together when the frame ends (<see cref="Commit"/>); a write the backend refuses stays pending and
-/// is tried again at the next commit.
+/// is tried again at the next commit. A lasting fault is logged once, not every frame.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
@@ -33,6 +36,11 @@ public sealed class SettingsStore : IDisposable
     private readonly List<KeyValuePair<string, SettingValue>> _batch = new();
     private readonly ISettingsBackend? _backend;
     private readonly Log? _log;
+    // the last save failure, so a fault that lasts is logged when it starts and when it ends, not every frame
+    private Type? _failureType;
+    private int _failureCode;
+    private int _failedCommits;
+    private bool _disposed;
 
     public SettingsStore(ISettingsBackend? backend = null, Log? log = null)
     {
@@ -67,25 +75,63 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Sends this frame's writes to the backend in one transaction.</summary>
     public void Commit()
     {
-        if (_dirty.Count == 0 || _backend is null) { if (_backend is null) _dirty.Clear(); return; }
+        if (_backend is null) { _dirty.Clear(); return; }
+        if (_dirty.Count == 0) return;
+        // a second try is only for a backend that lost its values: it gets all of them at once
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            FillBatch();
+            try
+            {
+                _backend.Write(_batch);
+                _dirty.Clear();
+                Recovered();
+                return;
+            }
+            catch (SettingsLostException e)
+            {
+                _log?.Warn($"settings store lost its values ({e.Message}); writing all {_values.Count} again");
+                foreach (var kv in _values) _dirty[kv.Key] = kv.Value;
+            }
+            catch (Exception e)
+            {
+                // keep the writes: they go again with the next frame's
+                Failed(e);
+                return;
+            }
+            finally { _batch.Clear(); }
+        }
+    }
+
+    private void FillBatch()
+    {
         _batch.Clear();
         foreach (var kv in _dirty) _batch.Add(kv);
-        try
-        {
-            _backend.Write(_batch);
-            _dirty.Clear();
-        }
-        catch (Exception e)
-        {
-            // keep the writes: they go again with the next frame's
-            _log?.Error($"settings could not be saved ({_dirty.Count} pending): {e.Message}");
-        }
-        _batch.Clear();
+    }
+
+    private void Failed(Exception e)
+    {
+        _failedCommits++;
+        if (e.GetType() == _failureType && e.HResult == _failureCode) return;
+        _failureType = e.GetType();
+        _failureCode = e.HResult;
+        _log?.Error($"settings could not be saved ({_dirty.Count} pending, kept for the next try): {e.Message}");
+    }
+
+    private void Recovered()
+    {
+        if (_failureType is null) return;
+        _log?.Info($"settings saved again after {_failedCommits} failed tries");
+        _failureType = null;
+        _failedCommits = 0;
     }
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         Commit();
+        if (_dirty.Count > 0) _log?.Error($"{_dirty.Count} settings changes could not be saved before exit");
         _backend?.Dispose();
     }
 }

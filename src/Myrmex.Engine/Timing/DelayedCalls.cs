@@ -11,8 +11,11 @@ internal sealed class DelayedCalls
 
     public void Add(float due, Action call, GameObject? owner) => _pending.Add((due, _order++, call, owner));
 
-    /// <summary>Runs every call due by <paramref name="now"/>, earliest first; calls added meanwhile wait for the next frame.</summary>
-    public void Run(float now)
+    /// <summary>
+    /// Runs every call due by <paramref name="now"/>, earliest first; calls added meanwhile wait for the next frame.
+    /// A failing call goes to <paramref name="fault"/>, and the calls due after it still run.
+    /// </summary>
+    public void Run(float now, Action<Exception> fault)
     {
         if (_pending.Count == 0) return;
         _due.Clear();
@@ -26,7 +29,8 @@ internal sealed class DelayedCalls
         {
             // a call owned by a removed object is dropped with it
             if (d.owner is not null && d.owner.IsDestroyed) continue;
-            d.call();
+            try { d.call(); }
+            catch (Exception e) { fault(e); }
         }
         _due.Clear();
     }

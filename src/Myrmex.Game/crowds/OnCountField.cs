@@ -1,16 +1,79 @@
+using System.Numerics;
 using Myrmex.Engine;
 
 namespace Myrmex.Game.Crowds;
 
-/// <summary>The count label over a leader.</summary>
+/// <summary>
+/// The count label over a leader. Activated, it leaves the leader's hierarchy so it stays upright, and the leader
+/// carries it along; a new count pops it green when it rose and red when it fell, and it shrinks back to white.
+/// It goes when its leader goes.
+/// </summary>
 public sealed class OnCountField : Component
 {
-    public TextMesh? Text;
+    private const string HideKey = "HideCharUI";
+    private static readonly Color Rose = new(0.3f, 1f, 0.3f);
+    private static readonly Color Fell = new(1f, 0.5f, 0.5f);
 
-    public void Activate(GameObject player) { }
+    public GameObject? Text;
+    public Transform? prnt;
+    public bool letsGo;
+    public int oldCount;
+    public Vector2 scl;
+    /// <summary>Pop factor on the normal scale.</summary>
+    public float scaleSize;
+    /// <summary>How fast the popped label shrinks back, in scale units per second.</summary>
+    public float speed;
+    public bool doit;
+
+    private TextMesh? _mesh;
+
+    public override void Start()
+    {
+        if (World.Settings.ReadInt(HideKey) != 1) return;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].LocalPosition += new Vector2(0f, 9999f);
+    }
+
+    public void Activate(GameObject player)
+    {
+        if (Text is not null) scl = Text.Transform.LocalScale;
+        prnt = player.Transform;
+        Transform.SetParent(null, keepWorld: true);
+        Transform.Rotation = 0f; // upright, whichever way the leader faced when it was set up
+        letsGo = true;
+    }
 
     public void SetCount(int t)
     {
-        if (Text is not null) Text.Text = t.ToString();
+        if (Text is null) return;
+        // a label counted before it was activated (the menu's leader) pops about the scale it was built with
+        if (!letsGo && scl == Vector2.Zero) scl = Text.Transform.LocalScale;
+        _mesh ??= Text.GetComponent<TextMesh>();
+        if (_mesh is not null)
+        {
+            _mesh.Text = t.ToString();
+            _mesh.Color = oldCount < t ? Rose : Fell;
+        }
+        Text.Transform.LocalScale = scl * scaleSize;
+        doit = true;
+        oldCount = t;
+    }
+
+    public override void Update()
+    {
+        if (letsGo && !prnt.Exists())
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        if (!doit || Text is null) return;
+        float s = Text.Transform.LocalScale.X - speed * World.Time.DeltaTime;
+        Text.Transform.LocalScale = new Vector2(s, s);
+        if (s < scl.X)
+        {
+            Text.Transform.LocalScale = scl;
+            doit = false;
+            if (_mesh is not null) _mesh.Color = Color.White;
+        }
     }
 }

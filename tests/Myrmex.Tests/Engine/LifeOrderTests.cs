@@ -5,17 +5,32 @@ namespace Myrmex.Tests.Engine;
 
 public class LifeOrderTests
 {
+    /// <summary>Where a component added during play writes, since its Awake runs before its creator can set its fields.</summary>
+    private sealed class JournalHolder : Component
+    {
+        public Journal? Journal;
+        public string Tag = "";
+    }
+
     private sealed class Recorder : Component
     {
         public Journal? Journal;
         public int Setting;
         public string Tag = "";
-        public override void Awake() => Journal!.Add($"{Tag}:Awake:{Setting}");
-        public override void Start() => Journal!.Add($"{Tag}:Start:{Setting}");
-        public override void FixedUpdate() => Journal!.Add($"{Tag}:Fixed");
-        public override void Update() => Journal!.Add($"{Tag}:Update");
-        public override void LateUpdate() => Journal!.Add($"{Tag}:Late");
-        public override void OnDestroy() => Journal!.Add($"{Tag}:Destroy");
+        public override void Awake() => Write($"Awake:{Setting}");
+        public override void OnEnable() => Write("Enable");
+        public override void Start() => Write($"Start:{Setting}");
+        public override void FixedUpdate() => Write("Fixed");
+        public override void Update() => Write("Update");
+        public override void LateUpdate() => Write("Late");
+        public override void OnDisable() => Write("Disable");
+        public override void OnDestroy() => Write("Destroy");
+
+        private void Write(string what)
+        {
+            var holder = GameObject.GetComponent<JournalHolder>();
+            (Journal ?? holder!.Journal)!.Add($"{(Tag != "" ? Tag : holder!.Tag)}:{what}");
+        }
     }
 
     private sealed class Spawner : Component
@@ -33,6 +48,37 @@ public class LifeOrderTests
         }
     }
 
+    /// <summary>Runs an action once, in its Update, then keeps a journal of what it sees.</summary>
+    private sealed class Probe : Component
+    {
+        public Action<Probe>? OnUpdate;
+        public override void Update() { var a = OnUpdate; OnUpdate = null; a?.Invoke(this); }
+    }
+
+    private static Recorder Add(GameObject go, Journal journal, string tag)
+    {
+        var r = go.AddComponent<Recorder>();
+        r.Journal = journal; r.Tag = tag;
+        return r;
+    }
+
+    [Fact]
+    public void Objects_loaded_with_a_scene_all_wake_before_the_first_frame_then_start_before_stepping()
+    {
+        var journal = new Journal();
+        var w = TestWorld.WithScene(world =>
+        {
+            Add(world.Create("A"), journal, "a");
+            journal.Add("built A");
+            Add(world.Create("B"), journal, "b");
+            journal.Add("built B");
+        });
+        Assert.Equal(new[] { "built A", "built B", "a:Awake:0", "a:Enable", "b:Awake:0", "b:Enable" }, journal);
+        journal.Clear();
+        w.Tick(0.02f);
+        Assert.Equal(new[] { "a:Start:0", "b:Start:0", "a:Fixed", "b:Fixed", "a:Update", "b:Update", "a:Late", "b:Late" }, journal);
+    }
+
     [Fact]
     public void A_copy_made_mid_frame_wakes_at_once_and_starts_next_frame_seeing_fields_set_after_the_copy()
     {
@@ -46,9 +92,110 @@ public class LifeOrderTests
             s.Template = t; s.Journal = journal;
         });
         w.Tick(0.02f);
-        Assert.Equal(new[] { "copy:Awake:0", "copied" }, journal);
+        Assert.Equal(new[] { "copy:Awake:0", "copy:Enable", "copied" }, journal);
         journal.Clear();
         w.Tick(0.02f);
         Assert.Equal(new[] { "copy:Start:7", "copy:Fixed", "copy:Update", "copy:Late" }, journal);
+    }
+
+    [Fact]
+    public void A_component_added_during_play_wakes_at_once_and_starts_before_its_next_frame()
+    {
+        var journal = new Journal();
+        GameObject? host = null;
+        var w = TestWorld.WithScene(world => host = world.Create("Host"));
+        var holder = host!.AddComponent<JournalHolder>();
+        holder.Journal = journal; holder.Tag = "added";
+        var probe = host.AddComponent<Probe>();
+        w.Tick(0.02f);
+        probe.OnUpdate = p =>
+        {
+            Add(p.GameObject, journal, "added").Setting = 3;
+            journal.Add("after add");
+        };
+        w.Tick(0.02f);
+        Assert.Equal(new[] { "added:Awake:0", "added:Enable", "after add" }, journal);
+        journal.Clear();
+        w.Tick(0.02f);
+        Assert.Equal(new[] { "added:Start:3", "added:Fixed", "added:Update", "added:Late" }, journal);
+    }
+
+    [Fact]
+    public void An_object_created_inactive_sleeps_until_activated_then_wakes_and_starts()
+    {
+        var journal = new Journal();
+        GameObject? sleeper = null;
+        var w = TestWorld.WithScene(world =>
+        {
+            var parent = world.Create("Parent");
+            parent.SetActive(false);
+            sleeper = world.Create("Sleeper", parent);
+            Add(sleeper, journal, "s");
+        });
+        w.Frames(3);
+        Assert.Empty(journal);
+        Assert.Null(w.Find("Sleeper"));
+        sleeper!.Transform.Parent!.GameObject.SetActive(true);
+        Assert.Equal(new[] { "s:Awake:0", "s:Enable" }, journal);
+        journal.Clear();
+        w.Tick(0.02f);
+        Assert.Equal(new[] { "s:Start:0", "s:Fixed", "s:Update", "s:Late" }, journal);
+        journal.Clear();
+        sleeper.SetActive(false);
+        sleeper.SetActive(true);
+        w.Tick(0.02f);
+        Assert.Equal(new[] { "s:Disable", "s:Enable", "s:Fixed", "s:Update", "s:Late" }, journal);
+    }
+
+    [Fact]
+    public void A_removed_object_and_its_children_exist_for_the_rest_of_the_frame_and_go_at_its_end()
+    {
+        var journal = new Journal();
+        GameObject? parent = null, child = null;
+        var w = TestWorld.WithScene(world =>
+        {
+            parent = world.Create("Parent");
+            child = world.Create("Child", parent);
+            Add(parent, journal, "p");
+            Add(child, journal, "c");
+            var remover = world.Create("Remover").AddComponent<Probe>();
+            remover.OnUpdate = p => world.Destroy(parent);
+            var witness = world.Create("Witness").AddComponent<Probe>();
+            witness.OnUpdate = p => journal.Add($"witness sees parent:{parent.Exists()} child:{child.Exists()} found:{world.Find("Child") is not null}");
+        });
+        journal.Clear();
+        w.Tick(0.02f);
+        Assert.Equal(new[]
+        {
+            "p:Start:0", "c:Start:0", "p:Fixed", "c:Fixed", "p:Update", "c:Update",
+            "witness sees parent:True child:True found:True",
+            "p:Late", "c:Late", "p:Disable", "p:Destroy", "c:Disable", "c:Destroy",
+        }, journal);
+        Assert.False(parent.Exists());
+        Assert.False(child.Exists());
+        Assert.Null(w.Find("Parent"));
+        Assert.DoesNotContain(parent, w.Objects);
+        Assert.DoesNotContain(child, w.Objects);
+        journal.Clear();
+        w.Tick(0.02f);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void A_removal_after_a_delay_counts_game_time_and_waits_while_the_game_is_paused()
+    {
+        var journal = new Journal();
+        GameObject? doomed = null;
+        var w = TestWorld.WithScene(world => { doomed = world.Create("Doomed"); Add(doomed, journal, "d"); });
+        w.Destroy(doomed, 0.5f);
+        w.Frames(10, 0.04f); // 0.4 s
+        Assert.True(doomed.Exists());
+        w.Time.TimeScale = 0f;
+        w.Frames(100, 0.04f);
+        Assert.True(doomed.Exists());
+        w.Time.TimeScale = 1f;
+        w.Frames(3, 0.04f);
+        Assert.False(doomed.Exists());
+        Assert.Contains("d:Destroy", journal);
     }
 }

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Myrmex.Bench.TriggerStepBenchmark).Assembly).Run(args);

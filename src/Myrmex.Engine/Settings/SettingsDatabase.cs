@@ -1,0 +1,127 @@
+using Microsoft.Data.Sqlite;
+
+namespace Myrmex.Engine;
+
+/// <summary>
+/// One open settings database: table settings(key, kind, int, text). A float is kept as its 32-bit pattern in the
+/// int column, so every float (0.1f, NaN, -0) comes back bit for bit, which an SQL REAL would not promise.
+/// </summary>
+internal sealed class SettingsDatabase : IDisposable
+{
+    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    private const string Columns = "key,kind,int,text";
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int INTEGER, text TEXT) WITHOUT ROWID";
+    private const string Upsert =
+        "INSERT INTO settings (key, kind, int, text) VALUES ($key, $kind, $int, $text) " +
+        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int = excluded.int, text = excluded.text";
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _key, _kind, _int, _text;
+
+    private SettingsDatabase(SqliteConnection connection)
+    {
+        _connection = connection;
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText = Upsert;
+        // a write waits at most a second for another holder of the file, then stays pending for the next frame
+        _upsert.CommandTimeout = 1;
+        _key = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _kind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
+        _int = _upsert.Parameters.Add("$int", SqliteType.Integer);
+        _text = _upsert.Parameters.Add("$text", SqliteType.Text);
+    }
+
+    /// <summary>Opens or creates the file and checks it; throws, with <see cref="IsDamage"/> true when it is damaged.</summary>
+    public static SettingsDatabase Open(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var text = new SqliteConnectionStringBuilder
+        {
+            DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 5,
+        }.ToString();
+        var connection = new SqliteConnection(text);
+        try
+        {
+            connection.Open();
+            Scalar(connection, "PRAGMA journal_mode = WAL");
+            Scalar(connection, "PRAGMA synchronous = NORMAL");
+            string check = Scalar(connection, "PRAGMA quick_check");
+            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+            Scalar(connection, CreateTable);
+            string columns = Scalar(connection, "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('settings') ORDER BY cid)");
+            if (columns != Columns) throw new InvalidDataException($"settings table has columns ({columns})");
+            connection.DefaultTimeout = 1;
+            return new SettingsDatabase(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A fault that means the file itself is bad, not that it is busy, full or out of reach.</summary>
+    public static bool IsDamage(Exception e) =>
+        e is InvalidDataException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    /// <summary>Adds every readable row to <paramref name="rows"/>; the number of rows skipped as unreadable.</summary>
+    public int ReadAll(List<KeyValuePair<string, SettingValue>> rows)
+    {
+        using var read = _connection.CreateCommand();
+        read.CommandText = "SELECT key, kind, int, text FROM settings";
+        using var reader = read.ExecuteReader();
+        int skipped = 0;
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is string key && ToValue(reader.GetValue(1), reader.GetValue(2), reader.GetValue(3)) is { } value)
+                rows.Add(new(key, value));
+            else skipped++;
+        }
+        return skipped;
+    }
+
+    private static SettingValue? ToValue(object kind, object number, object text) => (kind, number, text) switch
+    {
+        ((long)SettingKind.Int, long n, _) when n is >= int.MinValue and <= int.MaxValue => SettingValue.Of((int)n),
+        ((long)SettingKind.Float, long n, _) when n is >= int.MinValue and <= int.MaxValue => SettingValue.Of(BitConverter.Int32BitsToSingle((int)n)),
+        ((long)SettingKind.Text, _, string s) => SettingValue.Of(s),
+        _ => null,
+    };
+
+    /// <summary>Writes the batch in one transaction: all of it or, on any fault, none.</summary>
+    public void Write(IReadOnlyList<KeyValuePair<string, SettingValue>> changes)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        for (int i = 0; i < changes.Count; i++)
+        {
+            var (key, value) = changes[i];
+            _key.Value = key;
+            _kind.Value = (long)value.Kind;
+            _int.Value = value.Kind switch
+            {
+                SettingKind.Int => value.Int,
+                SettingKind.Float => BitConverter.SingleToInt32Bits(value.Float),
+                _ => DBNull.Value,
+            };
+            _text.Value = value.Kind == SettingKind.Text ? value.Text ?? "" : DBNull.Value;
+            _upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private static string Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar()) ?? "";
+    }
+
+    public void Dispose()
+    {
+        _upsert.Dispose();
+        _connection.Dispose();
+    }
+}

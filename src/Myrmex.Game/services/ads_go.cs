@@ -1,0 +1,9 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Services;
+
+/// <summary>The advert controller on "ADS"; so far only whether a rewarded advert is loaded.</summary>
+public sealed class ads_go : Component
+{
+    public bool rewardReady;
+}

@@ -1,0 +1,222 @@
+using Microsoft.Data.Sqlite;
+using Myrmex.Engine;
+
+namespace Myrmex.Tests.Engine;
+
+public class SqliteSettingsBackendTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+    private readonly Log _log = new(toStderr: false, keepInMemory: true);
+
+    public void Dispose() => _dir.Dispose();
+
+    private string DataDir => _dir["data"];
+    private string DbPath => Path.Combine(DataDir, SqliteSettingsBackend.FileName);
+
+    private SettingsStore OpenStore() => new(SqliteSettingsBackend.Open(DataDir, _log), _log);
+
+    private static readonly int[] Ints = { 0, 1, -1, 42, int.MinValue, int.MaxValue };
+    private static readonly float[] Floats =
+        { 0.1f, -0f, float.MaxValue, float.MinValue, float.Epsilon, 1f / 3f, float.NaN, float.PositiveInfinity };
+    private static readonly string[] Texts =
+    {
+        "", "Player48213", "Муравей", "蚂蚁王", "🐜 ants 🐜", "e\u0301 \u202Eright-to-left", "tab\tnew\nline",
+        "a\0b", "'; DROP TABLE settings; --", "-637000000000000000",
+    };
+
+    [Fact]
+    public void AllThreeKindsSurviveAReopenBitForBit()
+    {
+        using (var store = OpenStore())
+        {
+            for (int i = 0; i < Ints.Length; i++) store.WriteInt($"i{i}", Ints[i]);
+            for (int i = 0; i < Floats.Length; i++) store.WriteFloat($"f{i}", Floats[i]);
+            for (int i = 0; i < Texts.Length; i++) store.WriteString($"t{i}", Texts[i]);
+            store.WriteInt("it's \"odd\"; --", 7);
+        }
+
+        using var reopened = OpenStore();
+        for (int i = 0; i < Ints.Length; i++) Assert.Equal(Ints[i], reopened.ReadInt($"i{i}"));
+        for (int i = 0; i < Floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(Floats[i]), BitConverter.SingleToInt32Bits(reopened.ReadFloat($"f{i}")));
+        for (int i = 0; i < Texts.Length; i++) Assert.Equal(Texts[i], reopened.ReadString($"t{i}"));
+        Assert.Equal(7, reopened.ReadInt("it's \"odd\"; --"));
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
+    [Fact]
+    public void MissingKeysAndKeysOfAnotherKindReadAsMissingAfterAReopen()
+    {
+        using (var store = OpenStore())
+        {
+            store.WriteInt("Gold", 150);
+            store.WriteFloat("TotalTime", 2.5f);
+            store.WriteString("Nickname", "Player40000");
+            store.WriteInt("Gold", 160);
+        }
+
+        using var reopened = OpenStore();
+        Assert.Equal((0, 0f, ""), (reopened.ReadInt("never"), reopened.ReadFloat("never"), reopened.ReadString("never")));
+        Assert.Equal((0f, ""), (reopened.ReadFloat("Gold"), reopened.ReadString("Gold")));
+        Assert.Equal((0, ""), (reopened.ReadInt("TotalTime"), reopened.ReadString("TotalTime")));
+        Assert.Equal((0, 0f), (reopened.ReadInt("Nickname"), reopened.ReadFloat("Nickname")));
+        Assert.Equal(160, reopened.ReadInt("Gold"));
+    }
+
+    [Fact]
+    public void AKilledGameLosesOnlyTheFrameThatWasNotCommitted()
+    {
+        var abandoned = OpenStore();
+        abandoned.WriteInt("Gold", 10);
+        abandoned.WriteString("Nickname", "Player50000");
+        abandoned.Commit();
+        abandoned.WriteInt("Gold", 99);
+        abandoned.WriteInt("t_food", 5);
+        // no Dispose: the process is gone before the frame ends
+
+        using var reopened = OpenStore();
+        Assert.Equal(10, reopened.ReadInt("Gold"));
+        Assert.Equal("Player50000", reopened.ReadString("Nickname"));
+        Assert.Equal(0, reopened.ReadInt("t_food"));
+        GC.KeepAlive(abandoned);
+    }
+
+    public static TheoryData<string> DamagedFiles => new() { "random bytes", "truncated", "wrong table" };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsMovedAsideAndAFreshOneWorks(string damage)
+    {
+        using (var store = OpenStore())
+            for (int i = 0; i < 300; i++) store.WriteString($"key{i}", new string('x', 200));
+        Damage(damage);
+
+        using (var store = OpenStore())
+        {
+            Assert.Equal("", store.ReadString("key1"));
+            store.WriteInt("Gold", 5);
+        }
+
+        Assert.Single(Directory.GetFiles(DataDir, "settings.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Contains(_log.Lines, l => l.Contains("moved to") && l.Contains("settings.db.corrupt-"));
+        using var reopened = OpenStore();
+        Assert.Equal(5, reopened.ReadInt("Gold"));
+    }
+
+    [Fact]
+    public void MovingAsideTakesTheJournalAlongAndNeverOverwritesAnEarlierCopy()
+    {
+        var when = new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        foreach (string round in new[] { "first", "second" })
+        {
+            foreach (string suffix in new[] { "", "-wal", "-shm" }) File.WriteAllText(_dir["settings.db" + suffix], round + suffix);
+            DamagedSettingsFile.MoveAside(_dir["settings.db"], when, _log);
+        }
+
+        string first = _dir["settings.db.corrupt-20250304T050607Z"], second = first + "-2";
+        Assert.Equal(("first", "first-wal", "first-shm"), (File.ReadAllText(first), File.ReadAllText(first + "-wal"), File.ReadAllText(first + "-shm")));
+        Assert.Equal(("second", "second-wal"), (File.ReadAllText(second), File.ReadAllText(second + "-wal")));
+        Assert.False(File.Exists(_dir["settings.db"]) || File.Exists(_dir["settings.db-wal"]) || File.Exists(_dir["settings.db-shm"]));
+    }
+
+    private void Damage(string how)
+    {
+        switch (how)
+        {
+            case "random bytes":
+                var bytes = new byte[4096];
+                new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(DbPath, bytes);
+                break;
+            case "truncated":
+                using (var file = new FileStream(DbPath, FileMode.Open)) file.SetLength(file.Length / 3);
+                break;
+            default:
+                File.Delete(DbPath);
+                using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    other.Open();
+                    using var create = other.CreateCommand();
+                    create.CommandText = "CREATE TABLE settings (name TEXT, value BLOB)";
+                    create.ExecuteNonQuery();
+                }
+                break;
+        }
+    }
+
+    [Fact]
+    public void UnreadableRowsAreSkippedAndTheRestLoads()
+    {
+        using (var store = OpenStore()) store.WriteInt("Gold", 3);
+        Execute("INSERT INTO settings VALUES ('bad kind', 9, 1, NULL), ('too big', 1, 5000000000, NULL), ('no text', 3, NULL, NULL)");
+
+        using var reopened = OpenStore();
+        Assert.Equal(3, reopened.ReadInt("Gold"));
+        Assert.Contains(_log.Lines, l => l.Contains("3 unreadable values skipped"));
+    }
+
+    [Fact]
+    public void AWriteBlockedByAnotherHolderStaysPendingAndLandsLater()
+    {
+        using var store = OpenStore();
+        store.WriteInt("Gold", 1);
+        store.Commit();
+        using (var holder = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            holder.Open();
+            using var hold = holder.CreateCommand();
+            hold.CommandText = "BEGIN EXCLUSIVE";
+            hold.ExecuteNonQuery();
+
+            store.WriteInt("Gold", 2);
+            store.Commit();
+            Assert.Equal(1, store.PendingWrites);
+        }
+        store.Commit();
+        Assert.Equal(0, store.PendingWrites);
+        store.Dispose();
+
+        using var reopened = OpenStore();
+        Assert.Equal(2, reopened.ReadInt("Gold"));
+    }
+
+    [Fact]
+    public void AFileThatVanishesWhilePlayingIsWrittenAgainInFull()
+    {
+        using (var store = OpenStore())
+        {
+            store.WriteInt("Gold", 7);
+            store.WriteString("Nickname", "Player60000");
+            store.Commit();
+            foreach (var f in Directory.GetFiles(DataDir)) File.Delete(f);
+            store.WriteInt("t_food", 3);
+        }
+
+        using var reopened = OpenStore();
+        Assert.Equal((7, "Player60000", 3), (reopened.ReadInt("Gold"), reopened.ReadString("Nickname"), reopened.ReadInt("t_food")));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMadeLeavesTheGameRunningFromMemory()
+    {
+        File.WriteAllText(DataDir, "a file where the folder should be");
+
+        using var store = OpenStore();
+        store.WriteInt("Gold", 4);
+        store.Commit();
+
+        Assert.Equal(4, store.ReadInt("Gold"));
+        Assert.Equal(1, store.PendingWrites);
+        Assert.Equal("a file where the folder should be", File.ReadAllText(DataDir));
+        Assert.True(_log.ErrorCount > 0);
+    }
+
+    private void Execute(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Myrmex.Engine;
+
+namespace Myrmex.Tests.Engine;
+
+public class UiTests
+{
+    // the window is 540×960 pixels, so one pixel is two canvas units and the canvas centre is pixel (270, 480)
+    private static readonly Vector2 Centre = new(270, 480), Arena = new(100, 850);
+
+    private sealed class Ui
+    {
+        public World W = null!;
+        public GameObject Back = null!, Front = null!, Button = null!;
+        public int Clicks;
+    }
+
+    private static Ui Build()
+    {
+        var ui = new Ui();
+        ui.W = TestWorld.WithScene(world =>
+        {
+            var canvas = world.Create("Canvas");
+            canvas.AddComponent<Canvas>();
+            ui.Back = Piece(world, canvas, "Back", new Vector2(400, 400));
+            ui.Front = Piece(world, canvas, "Front", new Vector2(200, 200));
+            ui.Button = Piece(world, canvas, "Button", new Vector2(100, 100));
+            ui.Button.Transform.LocalPosition = new Vector2(0, 600);
+            ui.Button.AddComponent<UIButton>().AddListener(() => ui.Clicks++);
+        });
+        return ui;
+    }
+
+    private static GameObject Piece(World w, GameObject parent, string name, Vector2 size)
+    {
+        var go = w.Create(name, parent);
+        go.AddComponent<UIRect>().Size = size;
+        go.AddComponent<UIImage>();
+        return go;
+    }
+
+    private static void Frame(World w, bool held, Vector2 at)
+    {
+        w.Input.SetPointer(held, at);
+        w.Tick(1f / 60f);
+    }
+
+    private static readonly Vector2 ButtonPixel = Centre - new Vector2(0, 300);
+
+    [Fact]
+    public void The_front_most_piece_under_the_pointer_takes_it_and_inactive_pieces_are_passed_over()
+    {
+        var ui = Build();
+        Assert.Same(ui.Front.GetComponent<UIRect>(), ui.W.Ui.HitTest(Centre));
+        Assert.Same(ui.Back.GetComponent<UIRect>(), ui.W.Ui.HitTest(Centre + new Vector2(75, 0)));
+        ui.Front.SetActive(false);
+        Assert.Same(ui.Back.GetComponent<UIRect>(), ui.W.Ui.HitTest(Centre));
+        ui.Back.GetComponent<UIImage>()!.RaycastTarget = false;
+        Assert.Null(ui.W.Ui.HitTest(Centre));
+        Assert.Same(ui.Button.GetComponent<UIRect>(), ui.W.Ui.HitTest(ButtonPixel));
+        Assert.Null(ui.W.Ui.HitTest(Arena));
+    }
+
+    [Fact]
+    public void A_child_is_in_front_of_its_parent()
+    {
+        var ui = Build();
+        var inner = Piece(ui.W, ui.Back, "Inner", new Vector2(50, 50));
+        inner.Transform.LocalPosition = new Vector2(150, 0);
+        Assert.Same(inner.GetComponent<UIRect>(), ui.W.Ui.HitTest(Centre + new Vector2(75, 0)));
+    }
+
+    [Theory]
+    [InlineData(true, true, true, 1)]
+    [InlineData(true, false, true, 0)]  // dragged off before the release
+    [InlineData(false, true, true, 0)]  // pressed elsewhere, released over it
+    [InlineData(true, true, false, 0)]  // not interactable
+    public void A_click_needs_a_press_and_a_release_over_the_button(bool pressOver, bool releaseOver, bool interactable, int clicks)
+    {
+        var ui = Build();
+        ui.Button.GetComponent<UIButton>()!.Interactable = interactable;
+        Vector2 off = Centre;
+        Frame(ui.W, true, pressOver ? ButtonPixel : off);
+        Frame(ui.W, true, releaseOver ? ButtonPixel : off);
+        Frame(ui.W, false, releaseOver ? ButtonPixel : off);
+        Assert.Equal(clicks, ui.Clicks);
+    }
+
+    [Fact]
+    public void A_press_on_the_interface_is_captured_and_leaves_the_joystick_at_rest()
+    {
+        var ui = Build();
+        Frame(ui.W, true, Centre);
+        Assert.True(ui.W.Ui.PointerCapturedByUi);
+        Frame(ui.W, true, Centre + new Vector2(200, -200));
+        Assert.True(ui.W.Ui.PointerCapturedByUi);
+        Assert.Equal(0f, ui.W.Input.GetAxis("Horizontal"));
+        Assert.Equal(0f, ui.W.Input.GetAxis("Vertical"));
+        Assert.False(ui.W.Input.Joystick.Active);
+        Frame(ui.W, false, Centre);
+        Assert.False(ui.W.Ui.PointerCapturedByUi);
+    }
+
+    [Fact]
+    public void The_joystick_reads_the_drag_from_where_the_press_landed_with_y_up_and_clamped_to_one()
+    {
+        var ui = Build();
+        var input = ui.W.Input;
+        Frame(ui.W, false, Arena);
+        Assert.Equal((0f, 0f), (input.GetAxis("Horizontal"), input.GetAxis("Vertical")));
+        Frame(ui.W, true, Arena);
+        Assert.False(ui.W.Ui.PointerCapturedByUi);
+        Assert.True(input.Joystick.Active);
+        Assert.Equal((0f, 0f), (input.GetAxis("Horizontal"), input.GetAxis("Vertical")));
+        float r = input.Joystick.Radius;
+        Frame(ui.W, true, Arena + new Vector2(r / 2, 0));
+        Assert.Equal(0.5f, input.GetAxis("Horizontal"), 4);
+        Frame(ui.W, true, Arena + new Vector2(0, -r / 4)); // up the screen
+        Assert.Equal(0.25f, input.GetAxis("Vertical"), 4);
+        Frame(ui.W, true, Arena + new Vector2(-3 * r, 4 * r));
+        Assert.Equal(-0.6f, input.GetAxis("Horizontal"), 4);
+        Assert.Equal(-0.8f, input.GetAxis("Vertical"), 4);
+        Assert.True(input.Touching);
+        Frame(ui.W, false, Arena + new Vector2(-3 * r, 4 * r));
+        Assert.Equal((0f, 0f), (input.GetAxis("Horizontal"), input.GetAxis("Vertical")));
+        Assert.False(input.Touching);
+    }
+
+    [Fact]
+    public void Keys_steer_with_unit_length_and_count_as_touching()
+    {
+        var ui = Build();
+        ui.W.Input.SetKeys(new Vector2(1, 1));
+        Frame(ui.W, false, Arena);
+        Assert.Equal(1f, new Vector2(ui.W.Input.Horizontal, ui.W.Input.Vertical).Length(), 4);
+        Assert.True(ui.W.Input.Touching);
+    }
+}
