@@ -54,4 +54,9 @@ public sealed partial class Controll : Component
     public Metrica? metrica;
     public int s_double;
     public int gold_coef;
+    /// <summary>
+    /// Set by whoever creates a leader to bring the player's crowd back: its set-up then keeps the
+    /// <see cref="Count"/> it was given instead of starting from the upgrades.
+    /// </summary>
+    public bool revived;
 }

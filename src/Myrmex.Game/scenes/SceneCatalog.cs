@@ -5,10 +5,11 @@ namespace Myrmex.Game.Scenes;
 /// <summary>Every scene of the game, registered by name, and the one a run opens with.</summary>
 public static class SceneCatalog
 {
-    /// <summary>The scene the desktop opens when no other is asked for; null until the game has one.</summary>
-    public static string? FirstScene => null;
+    /// <summary>The scene the desktop opens when no other is asked for: the arena, until the menu exists.</summary>
+    public static string? FirstScene => "Game";
 
     public static void Register(World world)
     {
+        ArenaScene.Register(world);
     }
 }

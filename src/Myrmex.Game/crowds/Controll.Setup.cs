@@ -1,0 +1,115 @@
+using Myrmex.Engine;
+using Myrmex.Game.Foundation;
+using Myrmex.Game.Match;
+
+namespace Myrmex.Game.Crowds;
+
+public sealed partial class Controll
+{
+    public const float HiddenOffset = 9999f;
+
+    private OnCountField? _countLabel;
+    private PullingMinions? _pool;
+    private Controll? _playerLeader;
+
+    private bool IsPlayerLeader => !Bot && !EnemyUnit && !GameMenu;
+
+    public override void Start()
+    {
+        InvulEffect?.SetActive(false);
+        eatBonusUpgrade = 1f;
+        eatCoef = 1f;
+        animator = Model?.GetComponent<Animator>();
+        GM = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        uniqueName = World.Random.Range(11111111, 99999999).ToString();
+        GameObject.Name = "Main" + uniqueName;
+        PullingMinions = World.Find("PullingMinions");
+        _pool = PullingMinions?.GetComponent<PullingMinions>();
+        _countLabel = CountField?.GetComponent<OnCountField>();
+
+        if (GameMenu)
+        {
+            if (AttackZoneTrigger is not null) AttackZoneTrigger.Transform.LocalPosition.Y += HiddenOffset;
+            if (CountField is not null) CountField.Transform.LocalPosition.Y += HiddenOffset;
+        }
+        else
+        {
+            AttackZoneTrigger?.GetComponent<AttackZoneTrigger>()?.Activate();
+            _countLabel?.Activate(GameObject);
+        }
+
+        if (Bot || EnemyUnit) SetUpRival();
+        else SetUpPlayer();
+    }
+
+    private void SetUpRival()
+    {
+        ControlActive = true;
+        World.Destroy(AttackRange);
+        if (Bot)
+        {
+            var colours = GM?.SkinColor;
+            if (colours is { Count: > 0 }) Paint(colours[World.Random.Range(0, colours.Count)]);
+            ShowNickname(GM?.GenerateNickname() ?? "");
+            EatForKillUnit = GM?.eatPerMother ?? 0;
+        }
+        else
+        {
+            Transform.Rotate(World.Random.Range(0, 270));
+            ShowNickname(UnitName);
+        }
+        Player = GM?.Player;
+        _playerLeader = Player?.GetComponent<Controll>();
+        if (Bot) botPivot = World.Create("botPivot_" + uniqueName);
+    }
+
+    private void SetUpPlayer()
+    {
+        var settings = World.Settings;
+        gold_coef = settings.ReadInt(Keys.SkillGold);
+        s_double = 2 * settings.ReadInt(Keys.SkillDouble);
+        scoreText = GM?.scoreText;
+        eatProgress = World.Find("eatProgress");
+        if (GM is not null) GM.Player = GameObject;
+        SetAttackRange(attackRange);
+        if (settings.ReadInt(Keys.HideCharUI) == 1) World.Destroy(AttackRange);
+        ShowNickname(settings.ReadString(Keys.Nickname));
+        PaintSkin(settings.ReadInt(Keys.SkinColor));
+        Speed = SpeedFor(settings.ReadInt(Keys.UpgradeSpeed));
+        eatBonusUpgrade = GrowthFactorFor(settings.ReadInt(Keys.UpgradeEat));
+        if (!revived) Count = settings.ReadInt(Keys.UpgradeGrow) + settings.ReadInt(Keys.BonusAnts);
+        settings.WriteInt(Keys.BonusAnts, 0);
+        metrica = World.Find("Metrica")?.GetComponent<Metrica>();
+    }
+
+    /// <summary>3.5 units a second, plus 1% for each level of the speed upgrade.</summary>
+    internal static float SpeedFor(int upgradeSpeed) => (upgradeSpeed + 100) * 3.5f / 100f;
+
+    /// <summary>The growth upgrade pays in whole steps: 1 up to 99, 2 from 100.</summary>
+    internal static float GrowthFactorFor(int upgradeEat) => 1f * ((upgradeEat + 100) / 100);
+
+    private void PaintSkin(int index)
+    {
+        var colours = GM?.SkinColor;
+        if (colours is null || colours.Count == 0) return;
+        if (index < 0 || index >= colours.Count)
+        {
+            World.Log.Warn($"skin colour {index} is not in the list; the first is used");
+            index = 0;
+        }
+        Paint(colours[index]);
+    }
+
+    private void Paint(Color colour)
+    {
+        AntColor = colour;
+        var sprite = Model?.GetComponent<SpriteRenderer>();
+        if (sprite is not null) sprite.Color = colour;
+    }
+
+    private void ShowNickname(string text)
+    {
+        var mesh = TextNickname?.GetComponent<TextMesh>();
+        if (mesh is not null) mesh.Text = text;
+    }
+}

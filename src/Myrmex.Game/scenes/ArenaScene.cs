@@ -1,0 +1,42 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Game.Content;
+using Myrmex.Game.Match;
+
+namespace Myrmex.Game.Scenes;
+
+/// <summary>The three arenas, "Game", "GameYellow" and "GameBlue": one builder, each with its own look.</summary>
+public static class ArenaScene
+{
+    public static void Register(World world)
+    {
+        foreach (var look in ArenaLooks.All) world.RegisterScene(look.SceneName, w => Build(w, look));
+    }
+
+    public static void Build(World world, ArenaLook look)
+    {
+        Layers.Apply(world.Physics);
+        var gmObject = world.Create(GameManager.ObjectName);
+        var gm = gmObject.AddComponent<GameManager>();
+        gmObject.AddComponent<AudioSource>().Clip = SoundNames.Boost;
+        EventHudBuilder.AddEventSystem(gmObject);
+        gm.DayNightSystem = look.DayNightSystem;
+        gm.DayLength = ArenaTuning.DayLength;
+        gm.MaxEnemyOnScene = ArenaTuning.MaxEnemyOnScene;
+        gm.eatPerMinion = ArenaTuning.EatPerMinion;
+        gm.eatPerMother = ArenaTuning.EatPerMother;
+        gm.SkinColor = new List<Color>(ArenaTuning.SkinColors);
+        gm.EatPrefabs = FoodTemplates.Build(world);
+        gm.BoostPrefabs = BoostTemplates.Build(world);
+        gm.EnemyPrefabs = LeaderTemplates.BuildEnemies(world);
+        gm.Character = LeaderTemplates.BuildBot(world);
+        (gm.HoleStart, gm.HoleEnd) = HoleTemplates.Build(world);
+        gm.scoreText = FloatingTextTemplate.Build(world);
+
+        ArenaGround.Build(world, look);
+        ArenaPools.Build(world);
+        ArenaHud.Build(world, gm);
+        world.Instantiate(LeaderTemplates.BuildPlayer(world), Vector2.Zero, 0f);
+        ArenaCamera.Build(world, gm);
+    }
+}

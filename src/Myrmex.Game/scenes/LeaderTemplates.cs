@@ -1,0 +1,98 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Game.Content;
+using Myrmex.Game.Crowds;
+
+namespace Myrmex.Game.Scenes;
+
+/// <summary>
+/// The crowd leaders: the player's, the bot template `Character` (also used to bring the player back), and one
+/// enemy unit per kind. Each has a body, a model with its animations, an attack zone, a range marker, an
+/// invulnerability glow, a shadow and the labels that follow it.
+/// </summary>
+public static class LeaderTemplates
+{
+    public static GameObject BuildPlayer(World world)
+    {
+        var t = Leader(world, "Player", SpriteNames.Ant, ArenaTuning.LeaderSize, ArenaTuning.LeaderBodyRadius);
+        var c = t.GetComponent<Controll>()!;
+        c.attackSpeed = ArenaTuning.PlayerAttackSpeed;
+        c.attackRange = ArenaTuning.PlayerAttackRange;
+        c.ControlActive = true;
+        LeaderWidgets.AddTo(world, t, true);
+        return t;
+    }
+
+    public static GameObject BuildBot(World world)
+    {
+        var t = Leader(world, "Character", SpriteNames.Ant, ArenaTuning.LeaderSize, ArenaTuning.LeaderBodyRadius);
+        var c = t.GetComponent<Controll>()!;
+        c.Speed = ArenaTuning.BotSpeed;
+        c.attackSpeed = ArenaTuning.BotAttackSpeed;
+        c.attackRange = ArenaTuning.PlayerAttackRange;
+        LeaderWidgets.AddTo(world, t, false);
+        return t;
+    }
+
+    public static List<GameObject> BuildEnemies(World world)
+    {
+        var list = new List<GameObject>(EnemyKinds.All.Length);
+        foreach (var kind in EnemyKinds.All)
+        {
+            var t = Leader(world, kind.UnitName, kind.Sprite, kind.Size, kind.BodyRadius);
+            t.AddComponent<EnemyUnit>();
+            var c = t.GetComponent<Controll>()!;
+            c.EnemyUnit = true;
+            c.UnitName = kind.UnitName;
+            c.UnitCrowd = kind.UnitCrowd;
+            c.EatForKillUnit = kind.EatForKillUnit;
+            c.attackSpeed = kind.AttackSpeed;
+            LeaderWidgets.AddTo(world, t, false);
+            list.Add(t);
+        }
+        return list;
+    }
+
+    private static GameObject Leader(World world, string name, string sprite, float size, float bodyRadius)
+    {
+        var t = world.CreateTemplate(name);
+        t.Tag = "AnimalTag";
+        t.Layer = Layers.Leader;
+        t.AddComponent<CircleCollider2D>().Radius = bodyRadius;
+        var c = t.AddComponent<Controll>();
+
+        var shadow = world.CreateTemplate("Shadow", t);
+        shadow.Transform.LocalPosition = new Vector2(0.08f, -0.1f);
+        AddSprite(shadow, SpriteNames.Shadow, new Color(0f, 0f, 0f, 0.35f), SortingOrders.Shadow, size * 0.9f);
+
+        var model = world.CreateTemplate("Model", t);
+        AddSprite(model, sprite, Color.White, SortingOrders.Leader, size);
+        model.AddComponent<Animator>().Controller = CreatureAnimations.Controller;
+        c.Model = model;
+
+        var zone = world.CreateTemplate("AttackZoneTrigger", t);
+        zone.Layer = Layers.Zone;
+        zone.AddComponent<CircleCollider2D>().Radius = ArenaTuning.AttackZoneRadius * size / ArenaTuning.LeaderSize;
+        zone.AddComponent<AttackZoneTrigger>();
+        c.AttackZoneTrigger = zone;
+
+        var range = world.CreateTemplate("AttackRange", t);
+        AddSprite(range, SpriteNames.Ring, new Color(1f, 1f, 1f, 0.35f), SortingOrders.Shadow, ArenaTuning.RangeMarkerSize);
+        c.AttackRange = range;
+
+        var invul = world.CreateTemplate("InvulEffect", t);
+        AddSprite(invul, SpriteNames.Shield, new Color(0.6f, 0.85f, 1f, 0.7f), SortingOrders.Effect, size * 1.6f);
+        invul.SetActive(false);
+        c.InvulEffect = invul;
+        return t;
+    }
+
+    private static void AddSprite(GameObject go, string sprite, Color colour, int order, float size)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = colour;
+        r.SortingOrder = order;
+        r.Size = new Vector2(size, size);
+    }
+}

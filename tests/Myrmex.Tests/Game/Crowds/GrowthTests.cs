@@ -1,0 +1,97 @@
+using Myrmex.Engine;
+using Myrmex.Game.Crowds;
+using Myrmex.Game.Foundation;
+
+namespace Myrmex.Tests.Game.Crowds;
+
+public class GrowthTests
+{
+    private static (ArenaFixture a, Controll p) Player(Action<SettingsStore>? settings = null)
+    {
+        var a = new ArenaFixture(settings: settings);
+        a.Step();
+        return (a, a.Player);
+    }
+
+    private static List<string> FloatingTexts(ArenaFixture a)
+        => a.World.Objects.Where(o => o.Name == "scoreText(Clone)").Select(o => o.GetComponent<TextMesh>()!.Text).ToList();
+
+    [Theory]
+    [InlineData(35, 20, 1f, 6f)]    // divisor 3
+    [InlineData(9, 20, 1f, 20f)]    // under 10, the full value
+    [InlineData(200, 1, 1f, 1f)]    // never less than one point
+    [InlineData(200, 30, 1f, 1f)]   // 30 / 20 = 1.5 → 1
+    [InlineData(35, 20, 2f, 13f)]   // the eat boost doubles before the cut
+    public void Food_points_are_divided_by_a_tenth_of_the_crowd(int count, int cnt, float eatCoef, float points)
+    {
+        var (_, p) = Player();
+        p.Count = count;
+        p.eatCoef = eatCoef;
+        p.eatCount = 0f;
+        p.GetEat(cnt);
+        Assert.Equal(points, p.eatCount);
+        Assert.Equal(count, p.Count);
+    }
+
+    [Fact]
+    public void A_big_meal_crosses_a_hundred_several_times_in_one_call()
+    {
+        var (a, p) = Player();
+        p.Count = 5;
+        p.eatCount = 0f;
+        int score = a.GM.totalScore;
+        p.GetEat(250);
+        Assert.Equal(50f, p.eatCount);
+        Assert.InRange(p.Count, 7, 9);
+        Assert.Equal(new[] { "+250" }, FloatingTexts(a));
+        Assert.Equal(score + 250, a.GM.totalScore);
+        Assert.Equal("250", a.GM.t_score!.Text);
+    }
+
+    [Fact]
+    public void The_extra_member_chance_is_twice_the_skill_level()
+    {
+        var (_, p) = Player(s => s.WriteInt(Keys.SkillDouble, 50));
+        p.Count = 5;
+        p.GetEat(300);
+        // a draw of 0 to 99 is never above 100: every crossing brings two members
+        Assert.Equal(11, p.Count);
+    }
+
+    [Fact]
+    public void A_bot_grows_but_shows_and_scores_nothing()
+    {
+        var (a, _) = Player();
+        a.Seconds(5.2f);
+        var bot = Assert.Single(a.Leaders(c => c.Bot));
+        int count = bot.Count, score = a.GM.totalScore;
+        bot.eatCount = 0f;
+        bot.GetEat(100);
+        Assert.True(bot.Count > count);
+        Assert.Empty(FloatingTexts(a));
+        Assert.Equal(score, a.GM.totalScore);
+    }
+
+    [Fact]
+    public void Gold_and_leaves_are_banked_at_once_for_the_player_only()
+    {
+        var (a, p) = Player(s => { s.WriteInt(Keys.Gold, 100); s.WriteInt(Keys.Leaves, 7); s.WriteInt(Keys.SkillGold, 2); });
+        p.GetGold(5);
+        p.GetLeaves(3);
+        var settings = a.World.Settings;
+        Assert.Equal(107, settings.ReadInt(Keys.Gold));
+        Assert.Equal(10, settings.ReadInt(Keys.Leaves));
+        Assert.Equal(7, a.GM.goldIncome);
+        Assert.Equal(3, a.GM.leavesIncome);
+        Assert.Equal(new[] { "+7", "+3" }, FloatingTexts(a));
+
+        a.Seconds(5.2f);
+        var bot = Assert.Single(a.Leaders(c => c.Bot));
+        int textsBefore = FloatingTexts(a).Count;
+        bot.GetGold(5);
+        bot.GetLeaves(3);
+        Assert.Equal(107, settings.ReadInt(Keys.Gold));
+        Assert.Equal(10, settings.ReadInt(Keys.Leaves));
+        Assert.Equal(textsBefore, FloatingTexts(a).Count);
+    }
+}
