@@ -18,7 +18,7 @@ public static class Program
         }
         if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (options.ShowVersion) { Console.WriteLine($"myrmex {Version}"); return 0; }
-        try { return Run(options); }
+        try { return Run(options, args); }
         catch (Exception e)
         {
             Console.Error.WriteLine($"myrmex: {e}");
@@ -28,10 +28,11 @@ public static class Program
 
     private static string Version => typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
-    private static int Run(Options options)
+    private static int Run(Options options, IReadOnlyList<string> args)
     {
-        string dataDir = DataPaths.DataDir(options.DataDir, Environment.GetEnvironmentVariable);
-        using var log = new Log(DataPaths.LogFile(Environment.GetEnvironmentVariable));
+        var paths = DataPaths.Resolve(args);
+        string dataDir = paths.DataDir;
+        using var log = new Log(paths.LogFile);
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e)
         {
@@ -63,8 +64,8 @@ public static class Program
         return 0;
     }
 
-    /// <summary>The settings store; it keeps values in memory until the durable backend is in.</summary>
-    private static SettingsStore CreateSettings(string dataDir, Log log) => new(null, log);
+    /// <summary>The settings store, kept in "settings.db" in the data folder; disposing it commits the last writes.</summary>
+    private static SettingsStore CreateSettings(string dataDir, Log log) => new(SqliteSettingsBackend.Open(dataDir, log), log);
 
     private static int TimeSeed() => (int)(DateTime.UtcNow.Ticks ^ (DateTime.UtcNow.Ticks >> 32));
 
