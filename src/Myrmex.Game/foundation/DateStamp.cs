@@ -20,13 +20,13 @@ public static class DateStamp
     /// <summary>The stamp of the clock's present moment.</summary>
     public static string Now(IWallClock clock)
     {
-        DateTime local = LocalNow(clock);
-        long utcTicks = local.Ticks - clock.Zone.GetUtcOffset(local).Ticks;
+        long utcTicks = DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc).Ticks;
         return (utcTicks | LocalFlag).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
-    /// Seconds from the stamp to now, measured between local times; <see cref="NoStampSeconds"/> for "0".
+    /// Seconds from the stamp to now; <see cref="NoStampSeconds"/> for "0". Measured on the UTC moments, so a
+    /// build timer does not jump by an hour when the clocks change for summer time.
     /// Text that is no stamp at all is never written by the game; it is logged and read as no stamp.
     /// </summary>
     public static float SecondsSince(string text, IWallClock clock, Log log)
@@ -37,7 +37,8 @@ public static class DateStamp
             log.Warn($"date stamp \"{text}\" is not a stamp; read as none");
             return NoStampSeconds;
         }
-        double seconds = (LocalNow(clock) - stampLocal).TotalSeconds;
+        DateTime stampUtc = TimeZoneInfo.ConvertTimeToUtc(stampLocal, clock.Zone);
+        double seconds = (DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc) - stampUtc).TotalSeconds;
         return (float)seconds;
     }
 
@@ -53,7 +54,4 @@ public static class DateStamp
         catch (ArgumentException) { return false; }
         return true;
     }
-
-    private static DateTime LocalNow(IWallClock clock)
-        => TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc), clock.Zone);
 }

@@ -157,7 +157,7 @@ public class BoostTests
         var arena = Arena();
         var bot = arena.World.Create("Main87654321");
         bot.Tag = "AnimalTag";
-        bot.Transform.Position = new Vector2(-20, 20);
+        bot.Transform.Position = new Vector2(-8, 8); // near enough to the player not to stray off
         bot.AddComponent<CircleCollider2D>();
         var botLeader = bot.AddComponent<Controll>();
         botLeader.Bot = true;

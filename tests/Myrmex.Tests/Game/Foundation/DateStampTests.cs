@@ -65,6 +65,20 @@ public class DateStampTests
     }
 
     [Fact]
+    public void A_stamp_across_the_change_to_summer_time_measures_real_time_not_an_hour_more()
+    {
+        // clocks go forward one hour at 02:00 local on the last Sunday of March
+        var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday));
+        var summer = TimeZoneInfo.CreateCustomTimeZone("Summer", TimeSpan.FromHours(1), "Summer", "Summer", "Summer+1", new[] { rule });
+        var (gm, _, clock) = Manager(new DateTime(2024, 3, 31, 0, 30, 0, DateTimeKind.Utc), summer);
+        gm.SaveDate("t_time_leaves");
+        clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(3600f, gm.CheckDate("t_time_leaves"), 0.01f);
+    }
+
+    [Fact]
     public void A_stamp_in_the_future_measures_negative()
     {
         var (gm, _, clock) = Manager(new DateTime(2024, 1, 10, 8, 0, 0, DateTimeKind.Utc), Plus3);
