@@ -6,11 +6,13 @@ namespace Myrmex.Desktop.Hosting;
 public sealed class FrameTimes
 {
     private readonly List<double> _ms = new(4096);
+    private readonly List<long> _allocated = new(4096);
     public int LastSprites { get; private set; }
 
     public void Add(long ticks, int sprites)
     {
         _ms.Add(ticks * 1000.0 / Stopwatch.Frequency);
+        _allocated.Add(GC.GetAllocatedBytesForCurrentThread());
         LastSprites = sprites;
     }
 
@@ -22,6 +24,8 @@ public sealed class FrameTimes
         double mean = data.Average();
         double median = data[data.Length / 2];
         double p95 = data[Math.Min(data.Length - 1, (int)(data.Length * 0.95))];
-        return $"{LastSprites} sprites drawn: frame time mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms over {data.Length} frames";
+        int from = Math.Min(skip, _allocated.Count - 1);
+        double bytesPerFrame = (double)(_allocated[^1] - _allocated[from]) / Math.Max(1, _allocated.Count - 1 - from);
+        return $"{LastSprites} sprites drawn: frame time mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms over {data.Length} frames; {bytesPerFrame:F0} bytes allocated a frame";
     }
 }
