@@ -1,0 +1,23 @@
+namespace Myrmex.Desktop.Art;
+
+/// <summary>Every picture the game draws, and the few the host itself uses.</summary>
+public static class ArtCatalog
+{
+    /// <summary>A white rounded square, nine-sliced for plain rounded panels.</summary>
+    public const string RoundedBox = "_rounded_box";
+    /// <summary>A plain white square for flat fills.</summary>
+    public const string WhitePixel = "_white";
+
+    public static List<SpriteArt> All()
+    {
+        var all = new List<SpriteArt>();
+        all.AddRange(AntArt.All());
+        all.AddRange(BugArt.All());
+        all.AddRange(ArachnidArt.All());
+        all.AddRange(PickupArt.All());
+        all.AddRange(DressingArt.All());
+        all.AddRange(EffectArt.All());
+        all.AddRange(InterfaceArt.All());
+        return all;
+    }
+}

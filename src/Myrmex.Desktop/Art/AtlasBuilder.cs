@@ -1,0 +1,79 @@
+namespace Myrmex.Desktop.Art;
+
+/// <summary>The painted atlas: straight RGBA pixels and the frames of every picture.</summary>
+public sealed class AtlasPixels
+{
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+    public required byte[] Rgba { get; init; }
+    public required Dictionary<string, SpriteFrames> Sprites { get; init; }
+}
+
+/// <summary>
+/// Paints every picture once and packs the frames into one texture, shelf by shelf, with a border of repeated edge
+/// pixels around each frame so filtering never reads a neighbour.
+/// </summary>
+public static class AtlasBuilder
+{
+    private const int Pad = 3;
+
+    public static AtlasPixels Build(IReadOnlyList<SpriteArt> arts, int width = 2048)
+    {
+        var jobs = new List<(SpriteArt art, string state, int frame, int frames)>();
+        foreach (var art in arts)
+            foreach (var s in art.States)
+                for (int f = 0; f < s.Frames; f++) jobs.Add((art, s.Name, f, s.Frames));
+
+        var painted = new Painter[jobs.Count];
+        Parallel.For(0, jobs.Count, i =>
+        {
+            var j = jobs[i];
+            var p = new Painter(j.art.CellSize);
+            j.art.PaintFrame(p, j.state, j.frame, j.frames);
+            painted[i] = p;
+        });
+
+        var places = Pack(painted, width, out int height);
+        var rgba = new byte[width * height * 4];
+        Parallel.For(0, painted.Length, i => painted[i].CopyTo(rgba, width, places[i].X, places[i].Y, Pad));
+
+        var sprites = new Dictionary<string, SpriteFrames>(StringComparer.Ordinal);
+        int k = 0;
+        foreach (var art in arts)
+        {
+            var frames = new SpriteFrames(art.Key);
+            foreach (var s in art.States)
+            {
+                var regions = new AtlasRegion[s.Frames];
+                for (int f = 0; f < s.Frames; f++, k++) regions[f] = places[k];
+                frames.Add(s.Name, regions);
+            }
+            sprites[art.Key] = frames;
+        }
+        return new AtlasPixels { Width = width, Height = height, Rgba = rgba, Sprites = sprites };
+    }
+
+    private static AtlasRegion[] Pack(Painter[] cells, int width, out int height)
+    {
+        var order = Enumerable.Range(0, cells.Length).OrderByDescending(i => cells[i].Size).ToArray();
+        var places = new AtlasRegion[cells.Length];
+        int x = 0, y = 0, shelf = 0;
+        foreach (int i in order)
+        {
+            int s = cells[i].Size, step = s + Pad * 2;
+            if (x + step > width) { x = 0; y += shelf; shelf = 0; }
+            places[i] = new AtlasRegion(x + Pad, y + Pad, s, s);
+            x += step;
+            shelf = Math.Max(shelf, step);
+        }
+        height = NextPowerOfTwo(y + shelf);
+        return places;
+    }
+
+    private static int NextPowerOfTwo(int v)
+    {
+        int p = 1;
+        while (p < v) p <<= 1;
+        return p;
+    }
+}

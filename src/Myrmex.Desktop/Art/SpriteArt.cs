@@ -1,0 +1,31 @@
+namespace Myrmex.Desktop.Art;
+
+/// <summary>One animation state of a picture and how many frames it has.</summary>
+public readonly record struct ArtState(string Name, int Frames);
+
+/// <summary>How to paint one named picture: its cell size in pixels, its states, and the painting of one frame.</summary>
+public sealed class SpriteArt
+{
+    public static readonly ArtState[] Still = { new("Still", 1) };
+
+    public SpriteArt(string key, int cellSize, ArtState[] states, Action<Painter, string, int, int> paint)
+    {
+        Key = key;
+        CellSize = cellSize;
+        States = states;
+        PaintFrame = paint;
+    }
+
+    public string Key { get; }
+    public int CellSize { get; }
+    public ArtState[] States { get; }
+    /// <summary>Paints (painter, state, frame, frames in the state).</summary>
+    public Action<Painter, string, int, int> PaintFrame { get; }
+
+    public static SpriteArt Single(string key, int cellSize, Action<Painter> paint) =>
+        new(key, cellSize, Still, (p, _, _, _) => paint(p));
+
+    /// <summary>The states every creature has: walking, striking and dying.</summary>
+    public static ArtState[] CreatureStates(int run = 6, int attack = 4, int death = 4) =>
+        new ArtState[] { new("Run", run), new("Attack", attack), new("Death", death) };
+}

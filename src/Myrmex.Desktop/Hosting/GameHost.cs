@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Numerics;
+using Myrmex.Desktop.Art;
+using Myrmex.Desktop.Audio;
+using Myrmex.Desktop.Rendering;
+using Myrmex.Engine;
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Hosting;
+
+/// <summary>The window and its loop: input in, one world frame, drawing, sounds out.</summary>
+public sealed class GameHost
+{
+    private readonly World _world;
+    private readonly Options _options;
+    private readonly string _dataDir;
+    private readonly Log _log;
+    private int _appliedFps = -1;
+
+    public GameHost(World world, Options options, string dataDir, Log log)
+    {
+        _world = world;
+        _options = options;
+        _dataDir = dataDir;
+        _log = log;
+    }
+
+    /// <summary>Whole frame times of a sprite bench (input to shown frame, no frame cap), filled when one runs.</summary>
+    public FrameTimes? Bench { get; private set; }
+
+    public void Run(AtlasPixels atlas, Action openScene)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (_world.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, "Myrmex");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(240, 320);
+        FrameRenderer? renderer = null;
+        SoundBank? sounds = null;
+        try
+        {
+            renderer = new FrameRenderer(atlas, _log);
+            sounds = new SoundBank(_log);
+            openScene();
+            if (_options.BenchSprites > 0) Bench = new FrameTimes();
+            Loop(renderer, sounds);
+        }
+        finally
+        {
+            // textures, fonts and sounds go before the window and its GL context do
+            sounds?.Dispose();
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop(FrameRenderer renderer, SoundBank sounds)
+    {
+        long frames = 0;
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose())
+        {
+            long start = clock.ElapsedTicks;
+            ApplyFrameRate();
+            _world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            InputFeeder.Feed(_world.Input);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool snap = Raylib.IsKeyPressed(KeyboardKey.F12);
+            _world.Tick(Raylib.GetFrameTime());
+            sounds.Drain(_world.Audio);
+
+            frames++;
+            bool last = _options.Frames > 0 && frames >= _options.Frames;
+            Raylib.BeginDrawing();
+            renderer.Draw(_world);
+            if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
+            if (last && _options.Screenshot is not null) Screenshots.Save(_options.Screenshot, _log);
+            Raylib.EndDrawing();
+            Bench?.Add(clock.ElapsedTicks - start, renderer.Sprites.Drawn);
+            if (last) break;
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        // a bench measures the frame itself, so it runs without the frame cap
+        int fps = _options.BenchSprites > 0 ? 0 : Math.Max(0, _world.TargetFrameRate);
+        if (fps == _appliedFps) return;
+        Raylib.SetTargetFPS(fps);
+        _appliedFps = fps;
+    }
+}

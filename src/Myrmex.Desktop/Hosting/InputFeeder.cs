@@ -1,0 +1,65 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Hosting;
+
+/// <summary>Hands the window's mouse or touch, keys, gamepad stick and typed text to the game before each frame.</summary>
+public static class InputFeeder
+{
+    private const float StickDeadZone = 0.2f;
+
+    public static void Feed(InputState input)
+    {
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        bool held = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+        Vector2 pointer = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        input.SetPointer(held, pointer);
+        input.SetKeys(Keys());
+        input.SetStick(Stick());
+
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0xFFFF) input.Type((char)c);
+            else
+            {
+                // letters beyond the basic plane travel as a surrogate pair
+                string pair = char.ConvertFromUtf32(c);
+                input.Type(pair[0]);
+                input.Type(pair[1]);
+            }
+        }
+        if (Pressed(KeyboardKey.Backspace)) input.PressBackspace();
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.PressEnter();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
+    }
+
+    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+
+    private static Vector2 Keys()
+    {
+        float x = 0, y = 0;
+        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) x -= 1;
+        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) x += 1;
+        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) y -= 1;
+        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) y += 1;
+        return new Vector2(x, y);
+    }
+
+    private static Vector2 Stick()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
+        // the pad's y grows downwards; the game's grows upwards
+        var v = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        return DeadZone(v, StickDeadZone);
+    }
+
+    /// <summary>Zero inside the dead zone, then rescaled so that the push grows smoothly from 0 to 1 beyond it.</summary>
+    public static Vector2 DeadZone(Vector2 v, float zone)
+    {
+        float len = v.Length();
+        if (!(len > zone)) return Vector2.Zero;
+        float k = MathF.Min(1f, (len - zone) / (1f - zone));
+        return v / len * k;
+    }
+}

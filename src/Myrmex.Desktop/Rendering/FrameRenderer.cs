@@ -1,0 +1,49 @@
+using Myrmex.Desktop.Art;
+using Myrmex.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>Draws one frame of the world: background, sprites, world texts, interface, joystick.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private static readonly Color NoCamera = new(34, 30, 26, 255);
+
+    public FrameRenderer(AtlasPixels pixels, Log log)
+    {
+        Atlas = new TextureAtlas(pixels, log);
+        Text = TextRenderer.Load(log);
+        Sprites = new SpriteDrawer(Atlas);
+        WorldTexts = new WorldTextDrawer(Text);
+        Ui = new UiDrawer(Atlas, Text);
+        Joystick = new JoystickDrawer(Atlas);
+    }
+
+    public TextureAtlas Atlas { get; }
+    public TextRenderer Text { get; }
+    public SpriteDrawer Sprites { get; }
+    public WorldTextDrawer WorldTexts { get; }
+    public UiDrawer Ui { get; }
+    public JoystickDrawer Joystick { get; }
+
+    public void Draw(World world)
+    {
+        var camera = world.Render.MainCamera;
+        Raylib.ClearBackground(camera is null ? NoCamera : camera.Background.ToRaylib());
+        var view = new Viewport(camera, world.ScreenSize);
+        if (camera is not null)
+        {
+            Sprites.Draw(world.Render.Sprites, view);
+            WorldTexts.Draw(world.Render.Texts, view);
+        }
+        Ui.Draw(world.Render.Canvases, world);
+        Joystick.Draw(world.Input.Joystick);
+    }
+
+    public void Dispose()
+    {
+        Text.Dispose();
+        Atlas.Dispose();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Myrmex.Desktop.Art;
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>Textured quads from the atlas: stretched, nine-sliced, cut by a fill amount, or swept as a radial fill.</summary>
+public static class Quads
+{
+    public static void Stretch(Texture2D tex, AtlasRegion r, Rectangle dst, Color tint) =>
+        Raylib.DrawTexturePro(tex, TextureAtlas.Source(r), dst, Vector2.Zero, 0f, tint);
+
+    /// <summary>Nine slices: corners of <paramref name="border"/> source pixels drawn <paramref name="corner"/> pixels wide.</summary>
+    public static void NineSlice(Texture2D tex, AtlasRegion r, float border, Rectangle dst, float corner, Color tint)
+    {
+        corner = MathF.Max(0f, MathF.Min(corner, MathF.Min(dst.Width, dst.Height) * 0.5f));
+        Span<float> sx = stackalloc float[] { r.X, r.X + border, r.X + r.Width - border, r.X + r.Width };
+        Span<float> sy = stackalloc float[] { r.Y, r.Y + border, r.Y + r.Height - border, r.Y + r.Height };
+        Span<float> dx = stackalloc float[] { dst.X, dst.X + corner, dst.X + dst.Width - corner, dst.X + dst.Width };
+        Span<float> dy = stackalloc float[] { dst.Y, dst.Y + corner, dst.Y + dst.Height - corner, dst.Y + dst.Height };
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
+                if (w <= 0.01f || h <= 0.01f) continue;
+                var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
+                Raylib.DrawTexturePro(tex, src, new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0f, tint);
+            }
+    }
+
+    /// <summary>
+    /// A picture swept clockwise from the top over <paramref name="amount"/> of a full turn, as a fan of textured
+    /// triangles (a square's edge mapped onto the rectangle).
+    /// </summary>
+    public static void Radial(Texture2D tex, AtlasRegion r, Rectangle dst, float amount, Color tint)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0f) return;
+        const int Steps = 48;
+        int n = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Vector2 prev = EdgePoint(0f);
+        for (int i = 1; i <= n; i++)
+        {
+            Vector2 next = EdgePoint(amount * i / n);
+            Vertex(tex, r, dst, new Vector2(0.5f, 0.5f));
+            Vertex(tex, r, dst, next);
+            Vertex(tex, r, dst, prev);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // a point on the unit square's edge (0..1, y down) at a fraction of a clockwise turn from the top
+    private static Vector2 EdgePoint(float turn)
+    {
+        float a = turn * MathF.Tau;
+        float x = MathF.Sin(a), y = -MathF.Cos(a);
+        float m = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+        return new Vector2(0.5f + 0.5f * x / m, 0.5f + 0.5f * y / m);
+    }
+
+    private static void Vertex(Texture2D tex, AtlasRegion r, Rectangle dst, Vector2 f)
+    {
+        Rlgl.TexCoord2f((r.X + f.X * r.Width) / tex.Width, (r.Y + f.Y * r.Height) / tex.Height);
+        Rlgl.Vertex2f(dst.X + f.X * dst.Width, dst.Y + f.Y * dst.Height);
+    }
+}

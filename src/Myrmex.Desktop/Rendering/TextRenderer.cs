@@ -1,0 +1,164 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// Draws texts glyph by glyph from a font found on the system, with an optional dark outline. Glyphs are looked up
+/// in a table built at load, so drawing allocates nothing.
+/// </summary>
+public sealed class TextRenderer : IDisposable
+{
+    private const int BaseSize = 64;
+    private readonly Font _font;
+    private readonly bool _owned;
+    private readonly Dictionary<int, int> _glyphIndex = new();
+    private readonly Rectangle[] _recs;
+    private readonly GlyphInfo[] _glyphs;
+    private readonly int _fallbackGlyph;
+
+    // sixteen directions keep a thick outline round on big titles; small texts use every other one
+    private static readonly Vector2[] OutlineOffsets = Enumerable.Range(0, 16)
+        .Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16))).ToArray();
+
+    private unsafe TextRenderer(Font font, bool owned)
+    {
+        _font = font;
+        _owned = owned;
+        _recs = new Rectangle[font.GlyphCount];
+        _glyphs = new GlyphInfo[font.GlyphCount];
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            _recs[i] = font.Recs[i];
+            _glyphs[i] = font.Glyphs[i];
+            _glyphIndex.TryAdd(_glyphs[i].Value, i);
+        }
+        _fallbackGlyph = _glyphIndex.TryGetValue('?', out int q) ? q : 0;
+    }
+
+    public static TextRenderer Load(Log log)
+    {
+        string? path = FontLocator.Find("DejaVu Sans:bold", log);
+        if (path is not null)
+        {
+            int[] codepoints = GlyphRanges.Codepoints();
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                log.Info($"font {path}: {font.GlyphCount} glyphs");
+                return new TextRenderer(font, owned: true);
+            }
+            log.Warn($"font {path} could not be loaded");
+        }
+        log.Warn("using raylib's built-in font: letters beyond ASCII will show as '?'");
+        return new TextRenderer(Raylib.GetFontDefault(), owned: false);
+    }
+
+    private int Glyph(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int i) ? i : _fallbackGlyph;
+
+    private static int CodepointAt(string s, ref int i)
+    {
+        char c = s[i];
+        if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) return char.ConvertToUtf32(c, s[++i]);
+        return c;
+    }
+
+    private float Advance(int glyph, float scale)
+    {
+        float a = _glyphs[glyph].AdvanceX;
+        return (a == 0 ? _recs[glyph].Width : a) * scale;
+    }
+
+    /// <summary>Width in pixels of the line of <paramref name="s"/> that starts at <paramref name="start"/>; <paramref name="end"/> is where it stops.</summary>
+    public float LineWidth(string s, int start, float size, out int end)
+    {
+        float scale = size / _font.BaseSize, w = 0f;
+        int i = start;
+        for (; i < s.Length && s[i] != '\n'; i++)
+        {
+            int cp = CodepointAt(s, ref i);
+            w += Advance(Glyph(cp), scale) + Spacing(size);
+        }
+        end = i;
+        return w > 0 ? w - Spacing(size) : 0f;
+    }
+
+    private static float Spacing(float size) => size * 0.02f;
+
+    public int LineCount(string s)
+    {
+        int n = 1;
+        foreach (char c in s) if (c == '\n') n++;
+        return n;
+    }
+
+    /// <summary>Draws a text in a box: lines aligned left, centre or right, the block centred vertically.</summary>
+    public void DrawInBox(string s, Rectangle box, float size, TextAlign align, Color color, bool outline)
+    {
+        if (s.Length == 0 || size < 1f || color.A == 0) return;
+        float lineHeight = size * 1.1f;
+        float y = box.Y + box.Height * 0.5f - LineCount(s) * lineHeight * 0.5f + (lineHeight - size) * 0.5f;
+        if (outline) DrawLines(s, box, size, align, y, lineHeight, OutlineColor(color), MathF.Max(1f, size * 0.07f));
+        DrawLines(s, box, size, align, y, lineHeight, color, 0f);
+    }
+
+    /// <summary>Draws a text centred on a point.</summary>
+    public void DrawCentered(string s, Vector2 center, float size, Color color, bool outline)
+    {
+        float w = 4096f;
+        DrawInBox(s, new Rectangle(center.X - w * 0.5f, center.Y - size, w, size * 2f), size, TextAlign.Center, color, outline);
+    }
+
+    private static Color OutlineColor(Color c) => new((byte)20, (byte)16, (byte)14, (byte)(c.A * 0.85f));
+
+    private void DrawLines(string s, Rectangle box, float size, TextAlign align, float y, float lineHeight, Color color, float offset)
+    {
+        int start = 0;
+        while (start <= s.Length)
+        {
+            float w = LineWidth(s, start, size, out int end);
+            float x = align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.Width - w,
+                _ => box.X + (box.Width - w) * 0.5f,
+            };
+            if (offset > 0f)
+            {
+                int stride = offset > 2.5f ? 1 : 2;
+                for (int k = 0; k < OutlineOffsets.Length; k += stride) DrawRun(s, start, end, new Vector2(x, y) + OutlineOffsets[k] * offset, size, color);
+            }
+            else DrawRun(s, start, end, new Vector2(x, y), size, color);
+            y += lineHeight;
+            start = end + 1;
+        }
+    }
+
+    private void DrawRun(string s, int start, int end, Vector2 pos, float size, Color color)
+    {
+        float scale = size / _font.BaseSize;
+        float pad = _font.GlyphPadding;
+        for (int i = start; i < end; i++)
+        {
+            int g = Glyph(CodepointAt(s, ref i));
+            var rec = _recs[g];
+            if (rec.Width > 0 && rec.Height > 0)
+            {
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dst = new Rectangle(pos.X + (_glyphs[g].OffsetX - pad) * scale, pos.Y + (_glyphs[g].OffsetY - pad) * scale,
+                    src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, color);
+            }
+            pos.X += Advance(g, scale) + Spacing(size);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(_font);
+    }
+}

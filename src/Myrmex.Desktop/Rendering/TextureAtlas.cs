@@ -1,0 +1,75 @@
+using Myrmex.Desktop.Art;
+using Myrmex.Engine;
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// Every picture on one texture, so that thousands of sprites are plain textured quads in one batch. A key the
+/// atlas lacks shows the soft circle, and is logged once.
+/// </summary>
+public sealed class TextureAtlas : IDisposable
+{
+    private readonly Dictionary<string, SpriteFrames> _sprites;
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private string? _lastKey;
+    private SpriteFrames? _lastFrames;
+
+    public TextureAtlas(AtlasPixels pixels, Log log)
+    {
+        _log = log;
+        _sprites = pixels.Sprites;
+        Texture = Upload(pixels);
+        Fallback = _sprites[Myrmex.Game.Content.SpriteNames.Circle];
+        White = _sprites[ArtCatalog.WhitePixel].First;
+        RoundedBox = _sprites[ArtCatalog.RoundedBox].First;
+    }
+
+    public Texture2D Texture { get; }
+    public SpriteFrames Fallback { get; }
+    public AtlasRegion White { get; }
+    public AtlasRegion RoundedBox { get; }
+
+    private static unsafe Texture2D Upload(AtlasPixels pixels)
+    {
+        fixed (byte* data = pixels.Rgba)
+        {
+            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+    }
+
+    /// <summary>Writes the painted atlas to a PNG for looking at every picture.</summary>
+    public static unsafe bool ExportSheet(AtlasPixels pixels, string path)
+    {
+        fixed (byte* data = pixels.Rgba)
+        {
+            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.ExportImage(image, path);
+        }
+    }
+
+    /// <summary>The frames of a picture; the same key asked twice in a row costs no look-up.</summary>
+    public SpriteFrames Find(string key)
+    {
+        if (ReferenceEquals(key, _lastKey)) return _lastFrames!;
+        if (!_sprites.TryGetValue(key, out var frames))
+        {
+            if (_reportedMissing.Add(key)) _log.Warn($"no picture named \"{key}\"; drawing a soft circle instead");
+            frames = Fallback;
+        }
+        _lastKey = key;
+        _lastFrames = frames;
+        return frames;
+    }
+
+    public bool Has(string key) => _sprites.ContainsKey(key);
+
+    public static Rectangle Source(AtlasRegion r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+}

@@ -1,0 +1,164 @@
+using Myrmex.Desktop.Art;
+using Myrmex.Engine;
+using Myrmex.Game.Content;
+using Raylib_cs;
+using Transform = Myrmex.Engine.Transform;
+using EngineColor = Myrmex.Engine.Color;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// Draws each canvas's interface tree, parents before children and siblings in order, scaled from the reference
+/// layout to the window. A button that cannot be pressed is greyed with its children; a held one darkens.
+/// </summary>
+public sealed class UiDrawer
+{
+    private const float PanelBorder = 40f;
+    private readonly TextureAtlas _atlas;
+    private readonly TextRenderer _text;
+    private Canvas[] _order = new Canvas[8];
+    private float _scale, _height, _time;
+
+    public UiDrawer(TextureAtlas atlas, TextRenderer text)
+    {
+        _atlas = atlas;
+        _text = text;
+    }
+
+    public void Draw(List<Canvas> canvases, World world)
+    {
+        int n = SortCanvases(canvases);
+        _time = world.Time.UnscaledTime;
+        for (int i = 0; i < n; i++)
+        {
+            var canvas = _order[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            _scale = canvas.Scale;
+            _height = world.ScreenSize.Y;
+            DrawChildren(canvas.Transform, EngineColor.White);
+        }
+    }
+
+    // insertion sort keeps canvases of equal order in list order
+    private int SortCanvases(List<Canvas> canvases)
+    {
+        int n = canvases.Count;
+        if (_order.Length < n) _order = new Canvas[n * 2];
+        for (int i = 0; i < n; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _order[j].SortingOrder > c.SortingOrder) { _order[j + 1] = _order[j]; j--; }
+            _order[j + 1] = c;
+        }
+        return n;
+    }
+
+    private void DrawChildren(Transform parent, EngineColor tint)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            var go = child.GameObject;
+            if (!go.ActiveInHierarchy) continue;
+            var rect = go.GetComponent<UIRect>();
+            var childTint = tint;
+            if (rect is not null) childTint = DrawPiece(go, rect, tint);
+            DrawChildren(child, childTint);
+        }
+    }
+
+    private EngineColor DrawPiece(GameObject go, UIRect rect, EngineColor tint)
+    {
+        var button = go.GetComponent<UIButton>();
+        if (button is not null && button.Enabled)
+        {
+            if (!button.Interactable) tint = tint.Times(button.DisabledTint);
+            else if (button.IsPressed) tint = tint.Times(new EngineColor(0.82f, 0.82f, 0.82f));
+        }
+        var box = ToPixels(rect.ScreenRect);
+        var image = go.GetComponent<UIImage>();
+        if (image is not null && image.Enabled) DrawImage(image, box, tint);
+        var text = go.GetComponent<UIText>();
+        if (text is not null && text.Enabled)
+            _text.DrawInBox(text.Text, box, text.FontSize * _scale * MathF.Abs(rect.DrawScale.Y), text.Align, text.Color.Times(tint).ToRaylib(), text.Outline);
+        var field = go.GetComponent<UIInputField>();
+        if (field is not null && field.IsFocused) DrawCaret(field, box, tint);
+        return tint;
+    }
+
+    private Rectangle ToPixels(Rect r) => new(r.X * _scale, _height - (r.Y + r.Height) * _scale, r.Width * _scale, r.Height * _scale);
+
+    private void DrawImage(UIImage image, Rectangle box, EngineColor tint)
+    {
+        var color = image.Color.Times(tint);
+        if (color.A <= 0f || box.Width <= 0f || box.Height <= 0f) return;
+        var c = color.ToRaylib();
+        var tex = _atlas.Texture;
+        float fill = image.Method == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        bool sliced = image.Sprite.Length == 0 ? image.CornerRadius > 0f : image.Sprite == SpriteNames.Panel || image.Sprite == SpriteNames.Bar;
+        var region = image.Sprite.Length == 0 ? (sliced ? _atlas.RoundedBox : _atlas.White) : _atlas.Find(image.Sprite).First;
+
+        if (image.Method == FillMethod.Radial360) { Quads.Radial(tex, region, box, fill, c); return; }
+        if (sliced)
+        {
+            float corner = image.Sprite.Length == 0 ? image.CornerRadius * _scale
+                : image.Sprite == SpriteNames.Bar ? MathF.Min(box.Width, box.Height) * 0.5f : 36f * _scale;
+            Quads.NineSlice(tex, region, PanelBorder, Cut(box, image, fill), corner, c);
+            return;
+        }
+        var src = TextureAtlas.Source(region);
+        var dst = box;
+        if (fill < 1f) CutBoth(ref src, ref dst, image, fill);
+        Raylib.DrawTexturePro(tex, src, dst, System.Numerics.Vector2.Zero, 0f, c);
+    }
+
+    private static Rectangle Cut(Rectangle r, UIImage image, float fill)
+    {
+        if (image.Method == FillMethod.Horizontal)
+        {
+            float w = r.Width * fill;
+            return new Rectangle(image.FillFromEnd ? r.X + r.Width - w : r.X, r.Y, w, r.Height);
+        }
+        if (image.Method == FillMethod.Vertical)
+        {
+            float h = r.Height * fill;
+            return new Rectangle(r.X, image.FillFromEnd ? r.Y : r.Y + r.Height - h, r.Width, h);
+        }
+        return r;
+    }
+
+    private static void CutBoth(ref Rectangle src, ref Rectangle dst, UIImage image, float fill)
+    {
+        var cutDst = Cut(dst, image, fill);
+        float fx = (cutDst.X - dst.X) / dst.Width, fy = (cutDst.Y - dst.Y) / dst.Height;
+        src = new Rectangle(src.X + src.Width * fx, src.Y + src.Height * fy, src.Width * cutDst.Width / dst.Width, src.Height * cutDst.Height / dst.Height);
+        dst = cutDst;
+    }
+
+    private void DrawCaret(UIInputField field, Rectangle box, EngineColor tint)
+    {
+        if ((int)(_time * 2f) % 2 == 1) return;
+        var label = field.TextComponent;
+        float size = (label?.FontSize ?? 48f) * _scale;
+        var area = box;
+        var align = TextAlign.Center;
+        if (label is not null)
+        {
+            var lr = label.GameObject.GetComponent<UIRect>();
+            if (lr is not null) area = ToPixels(lr.ScreenRect);
+            align = label.Align;
+        }
+        float w = _text.LineWidth(field.Text, 0, size, out _);
+        float x = align switch
+        {
+            TextAlign.Left => area.X + w,
+            TextAlign.Right => area.X + area.Width,
+            _ => area.X + (area.Width + w) * 0.5f,
+        };
+        var color = (label?.Color ?? EngineColor.White).Times(tint).ToRaylib();
+        float h = size * 1.05f;
+        Quads.Stretch(_atlas.Texture, _atlas.White, new Rectangle(x + size * 0.06f, area.Y + (area.Height - h) * 0.5f, MathF.Max(2f, size * 0.07f), h), color);
+    }
+}

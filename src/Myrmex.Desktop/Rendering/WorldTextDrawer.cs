@@ -1,0 +1,29 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>Draws the arena's text meshes over the sprites, lowest sorting order first, in arrays kept between frames.</summary>
+public sealed class WorldTextDrawer
+{
+    private readonly TextRenderer _text;
+    private long[] _keys = new long[256];
+
+    public WorldTextDrawer(TextRenderer text) => _text = text;
+
+    public void Draw(IReadOnlyList<TextMesh> texts, in Viewport view)
+    {
+        int n = texts.Count;
+        if (_keys.Length < n) _keys = new long[n * 2];
+        for (int i = 0; i < n; i++) _keys[i] = ((long)texts[i].SortingOrder << 32) | (uint)i;
+        Array.Sort(_keys, 0, n);
+        for (int k = 0; k < n; k++)
+        {
+            var t = texts[(int)(_keys[k] & 0xFFFFFFFF)];
+            if (!t.IsActiveAndEnabled || t.Text.Length == 0) continue;
+            var p = view.ToScreen(t.Transform.Position);
+            float size = t.CharacterSize * MathF.Abs(t.Transform.LossyScale.Y) * view.PixelsPerUnit;
+            if (size < 2f || !view.Sees(p, size * t.Text.Length)) continue;
+            _text.DrawCentered(t.Text, p, size, t.Color.ToRaylib(), t.Outline);
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Reflection;
+using Myrmex.Desktop.Art;
+using Myrmex.Game.Content;
+
+namespace Myrmex.Tests.Desktop;
+
+public class AtlasTests
+{
+    private static readonly Lazy<AtlasPixels> Atlas = new(() => AtlasBuilder.Build(ArtCatalog.All()));
+
+    public static IEnumerable<object[]> SpriteKeys() => typeof(SpriteNames)
+        .GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral)
+        .Select(f => new object[] { (string)f.GetRawConstantValue()! });
+
+    [Theory]
+    [MemberData(nameof(SpriteKeys))]
+    public void EveryNamedPictureIsPaintedAndVisible(string key)
+    {
+        var atlas = Atlas.Value;
+        Assert.True(atlas.Sprites.TryGetValue(key, out var frames), $"no picture for {key}");
+        var r = frames!.First;
+        int opaque = 0;
+        for (int y = r.Y; y < r.Y + r.Height; y++)
+            for (int x = r.X; x < r.X + r.Width; x++)
+                if (atlas.Rgba[(y * atlas.Width + x) * 4 + 3] > 128) opaque++;
+        Assert.True(opaque > 0 || key == SpriteNames.Vignette, $"{key} paints nothing");
+    }
+
+    [Theory]
+    [InlineData(SpriteNames.Ant)]
+    [InlineData(SpriteNames.YoungLarva)]
+    [InlineData(SpriteNames.GiantLarva)]
+    [InlineData(SpriteNames.Bee)]
+    [InlineData(SpriteNames.Termite)]
+    [InlineData(SpriteNames.Spider)]
+    [InlineData(SpriteNames.Scorpion)]
+    [InlineData(SpriteNames.Crab)]
+    [InlineData(SpriteNames.PoisonSpider)]
+    public void CreaturesHaveWalkStrikeAndDeathFrames(string key)
+    {
+        var frames = Atlas.Value.Sprites[key];
+        foreach (var state in new[] { "Run", "Attack", "Death" })
+            Assert.True(frames.Find(state) is { Length: > 1 }, $"{key} lacks {state} frames");
+        // a quarter stride from the start the legs are at their widest swing; equal frames would make it slide
+        var run = frames.Find("Run")!;
+        Assert.False(SamePixels(run[0], run[Math.Max(1, run.Length / 4)]), $"{key} does not move its legs");
+    }
+
+    [Fact]
+    public void FramesNeverOverlap()
+    {
+        var all = Atlas.Value.Sprites.Values.SelectMany(f => f.States.Values.SelectMany(r => r)).ToArray();
+        for (int i = 0; i < all.Length; i++)
+            for (int j = i + 1; j < all.Length; j++)
+            {
+                var a = all[i]; var b = all[j];
+                bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                Assert.False(overlap, $"{a} overlaps {b}");
+            }
+    }
+
+    [Theory]
+    [InlineData(8, 0f, 0)]
+    [InlineData(8, 0.124f, 0)]
+    [InlineData(8, 0.125f, 1)]
+    [InlineData(8, 0.999f, 7)]
+    [InlineData(8, 1f, 7)]
+    [InlineData(4, float.NaN, 0)]
+    [InlineData(4, -0.5f, 0)]
+    [InlineData(1, 0.7f, 0)]
+    public void NormalisedTimePicksTheFrameAndHoldsTheLast(int count, float time, int expected) =>
+        Assert.Equal(expected, SpriteFrames.FrameAt(count, time));
+
+    [Fact]
+    public void AStateThePictureLacksShowsFrameZero()
+    {
+        var coin = Atlas.Value.Sprites[SpriteNames.Coin];
+        Assert.Equal(coin.First, coin.Pick("Run", 0.5f));
+        var ant = Atlas.Value.Sprites[SpriteNames.Ant];
+        Assert.Equal(ant.First, ant.Pick("Idle", 0.9f));
+    }
+
+    private static bool SamePixels(AtlasRegion a, AtlasRegion b)
+    {
+        var atlas = Atlas.Value;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width * 4; x++)
+                if (atlas.Rgba[((a.Y + y) * atlas.Width + a.X) * 4 + x] != atlas.Rgba[((b.Y + y) * atlas.Width + b.X) * 4 + x]) return false;
+        return true;
+    }
+}
