@@ -52,6 +52,7 @@ public static class Program
             return 2;
         }
 
+        SceneCatalog.Launch(world);
         var atlas = AtlasBuilder.Build(ArtCatalog.All());
         if (options.AtlasSheet is not null && !TextureAtlas.ExportSheet(atlas, options.AtlasSheet))
             log.Error($"atlas sheet could not be written to {options.AtlasSheet}");

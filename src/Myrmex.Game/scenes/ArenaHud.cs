@@ -39,7 +39,7 @@ public static class ArenaHud
 
         var dayLabel = Piece(world, canvasUI, "textDay", Top, new Vector2(-40, -120), new Vector2(160, 60));
         Text(dayLabel, "DAY", 44, TextAlign.Right);
-        Text(Piece(world, canvasUI, "t_day", Top, new Vector2(70, -120), new Vector2(120, 60)), "1", 44, TextAlign.Left);
+        Text(Piece(world, canvasUI, "t_day", Top, new Vector2(110, -120), new Vector2(120, 60)), "1", 44, TextAlign.Left);
 
         InfoPlaneBuilder.Build(world, canvasUI);
         LeaderboardBuilder.Build(world, canvasUI);

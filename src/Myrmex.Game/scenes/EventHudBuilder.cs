@@ -8,11 +8,11 @@ namespace Myrmex.Game.Scenes;
 /// <summary>The kill-event label ("EventText") of the arena's interface, and the event chain that fills it.</summary>
 public static class EventHudBuilder
 {
-    /// <summary>"EventText" under the top-right corner: "Kill" and the creature's name, and the gold it pays beside a coin.</summary>
+    /// <summary>"EventText" under the score at the top left, clear of the leaderboard: "Kill" and the creature's name, and the gold it pays beside a coin.</summary>
     public static GameObject Build(World world, GameObject canvasUI)
     {
-        var topRight = new Vector2(1, 1);
-        var panel = HudPiece.Rect(world, "EventText", canvasUI, topRight, new Vector2(-24, -300), new Vector2(430, 130));
+        var topLeft = new Vector2(0, 1);
+        var panel = HudPiece.Rect(world, "EventText", canvasUI, topLeft, new Vector2(24, -150), new Vector2(430, 130));
         var back = panel.AddComponent<UIImage>();
         back.Sprite = SpriteNames.Panel;
         back.Color = new Color(0, 0, 0, 0.45f);

@@ -12,4 +12,13 @@ public static class SceneCatalog
     {
         ArenaScene.Register(world);
     }
+
+    /// <summary>
+    /// What a launch does before its first scene. The game opens straight into the arena until the menu exists,
+    /// so a new player gets the menu's first-start values (nickname, starting crowd) here.
+    /// </summary>
+    public static void Launch(World world)
+    {
+        if (world.Settings.ReadInt(Foundation.Keys.FirstStart) == 0) Foundation.Seeding.FirstMenuStart(world.Settings, world.Random);
+    }
 }
