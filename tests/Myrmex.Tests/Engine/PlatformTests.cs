@@ -67,6 +67,8 @@ public class PlatformTests : IDisposable
     [Fact]
     public void AFetchReadsTheStatusAndTheStartOfTheBody()
     {
+        // a busy machine may take longer than the stall tests' short time-out to answer the first fetch
+        _platform.FetchTimeout = TimeSpan.FromSeconds(10);
         Serve("HTTP/1.1 404 Not Found\r\nContent-Length: 11\r\nConnection: close\r\n\r\nnot here ;(");
         Assert.Equal(new FetchResult(404, "not here ;("), _platform.Fetch(Address + "/page"));
 
