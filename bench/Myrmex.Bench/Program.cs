@@ -1,3 +1,5 @@
 using BenchmarkDotNet.Running;
 
+if (args.Length > 0 && args[0] == "frame") return Myrmex.Bench.StressFrame.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Myrmex.Bench.TriggerStepBenchmark).Assembly).Run(args);
+return 0;

@@ -10,7 +10,7 @@ public static class MemberTuning
     /// Members made when the arena loads, shared by every crowd. Above the largest total of crowd counts a long
     /// match reaches: a take beyond it steals a member that is still in play from another crowd.
     /// </summary>
-    public const int PoolSize = 2000;
+    public const int PoolSize = 3600;
 
     /// <summary>Opening food items made when the arena loads; the match serves nine of them.</summary>
     public const int FoodPoolSize = 12;

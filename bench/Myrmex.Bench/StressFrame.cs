@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Myrmex.Engine;
+using Myrmex.Game.Crowds;
+using Myrmex.Game.Match;
+using Myrmex.Game.Scenes;
+
+namespace Myrmex.Bench;
+
+/// <summary>
+/// Whole frames of the stress arena ("Game" filled by <see cref="StressArena"/>), timed one by one after a
+/// warm-up: median, 99th percentile, bytes allocated a frame and collections, which BenchmarkDotNet does not
+/// give per frame. Run with `-- frame [frames] [warm-up]`.
+/// </summary>
+public static class StressFrame
+{
+    public const float Dt = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 1 ? int.Parse(args[1]) : 3600;
+        int warmUp = args.Length > 2 ? int.Parse(args[2]) : 600;
+        var log = new Log(toStderr: false, keepInMemory: true);
+        var world = new World(new SettingsStore(null, log), new Platform(log), seed: 5);
+        SceneCatalog.Register(world);
+        var load = Stopwatch.StartNew();
+        world.LoadSceneNow("Game");
+        double loadMs = load.Elapsed.TotalMilliseconds;
+        StressArena.Populate(world);
+        for (int i = 0; i < warmUp; i++)
+        {
+            world.Tick(Dt);
+            if (Environment.GetEnvironmentVariable("STRESS_TRACE") is not null && i % 120 == 0)
+            {
+                Console.WriteLine($"{i}: members {MembersInPlay(world)} objects {world.Objects.Count}");
+                if (i % 600 == 0) foreach (var g in world.Objects.GroupBy(o => o.Name).OrderByDescending(g => g.Count()).Take(8)) Console.WriteLine($"   {g.Key} {g.Count()}");
+            }
+        }
+
+        var ms = new double[frames];
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long heapBefore = GC.GetTotalMemory(false);
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            world.Tick(Dt);
+            ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        gen0 = GC.CollectionCount(0) - gen0; gen1 = GC.CollectionCount(1) - gen1; gen2 = GC.CollectionCount(2) - gen2;
+        long heapAfter = GC.GetTotalMemory(false);
+        Array.Sort(ms);
+        double median = ms[frames / 2], p99 = ms[Math.Min(frames - 1, (int)(frames * 0.99))];
+        Console.WriteLine($"stress arena: scene load {loadMs:F1} ms (pool of {PoolSize(world)} members); " +
+                          $"{MembersInPlay(world)} members, {world.Physics.BodyCount} bodies, {world.Objects.Count} objects in play at the end");
+        Console.WriteLine($"frame over {frames} frames after {warmUp} warm-up: median {median:F3} ms, p99 {p99:F3} ms " +
+                          $"({p99 / median:F2}x median), mean {ms.Average():F3} ms, max {ms[^1]:F3} ms");
+        Console.WriteLine($"allocated {bytes / (double)frames:F1} bytes a frame ({bytes} in all); collections gen0 {gen0}, gen1 {gen1}, gen2 {gen2}; " +
+                          $"heap {heapBefore / 1048576.0:F1} -> {heapAfter / 1048576.0:F1} MB");
+        Console.WriteLine($"log: {log.ErrorCount} errors");
+        foreach (var line in log.Lines) if (line.Contains("[error]")) { Console.WriteLine(line); break; }
+        return log.ErrorCount == 0 ? 0 : 1;
+    }
+
+    private static int PoolSize(World world) => world.Find("PullingMinions")?.GetComponent<PullingMinions>()?.Minions.Length ?? 0;
+
+    private static int MembersInPlay(World world)
+    {
+        var pool = world.Find("PullingMinions")?.GetComponent<PullingMinions>();
+        if (pool is null) return 0;
+        int n = 0;
+        foreach (var m in pool.Minions) if (m.ActiveSelf && m.GetComponent<Minion>() is { letsGo: true }) n++;
+        return n;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Game.Crowds;
+using Myrmex.Game.Match;
+
+namespace Myrmex.Game.Scenes;
+
+/// <summary>
+/// Fills a freshly loaded arena to the brim for measuring it: 15 bot crowds around the player, 3,000 members in
+/// play counting the player's, 300 pickups lying about and a few enemy units. Everything comes from the arena's
+/// own templates, so a frame of it is a frame of the real game at its busiest; a <see cref="StressKeeper"/> holds
+/// the numbers up while the crowds fight.
+/// </summary>
+public static class StressArena
+{
+    public const int Bots = 15, Members = 3000, Pickups = 300, Units = 6;
+    /// <summary>Bots stand on rings 7 to 19 units out: inside the 26 at which a bot leaves, inside the view.</summary>
+    private const float InnerRing = 7f, RingStep = 4f;
+
+    /// <summary>Populates the arena just loaded (before or after its first frame); false when it is not an arena.</summary>
+    public static bool Populate(World world)
+    {
+        var gm = world.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        var player = gm is null ? null : FindPlayer(world, gm);
+        if (gm?.Character is null || player is null) return false;
+        var random = world.Random;
+        int perBot = Members / (Bots + 1);
+        gm.MaxEnemyOnScene = Bots;
+        for (int i = 0; i < Bots; i++) AddBot(world, gm, BotPlace(player.Transform.Position, i), perBot);
+        player.revived = true; // keeps the count given here when its set-up has not run yet
+        player.Count = Members - Bots * perBot;
+        for (int i = 0; i < Pickups; i++)
+        {
+            var at = player.Transform.Position + new Vector2(random.Range(-24f, 24f), random.Range(-24f, 24f));
+            var item = world.Instantiate(gm.EatPrefabs[i % gm.EatPrefabs.Count], at, 0f).GetComponent<OnEat>();
+            if (item is not null) item.timer = float.MinValue / 2; // they lie there for the whole run instead of expiring
+        }
+        for (int i = 0; i < Units && gm.EnemyPrefabs.Count > 0; i++)
+        {
+            var at = player.Transform.Position + new Vector2(random.Range(-20f, 20f), random.Range(-20f, 20f));
+            var unit = world.Instantiate(gm.EnemyPrefabs[i % gm.EnemyPrefabs.Count], at, 0f).GetComponent<Controll>();
+            if (unit is null) continue;
+            unit.Count = unit.UnitCrowd;
+            unit.SetAttackRange(2f);
+        }
+        gm.GameObject.AddComponent<StressKeeper>().Share = perBot;
+        return true;
+    }
+
+    /// <summary>A bot from the arena's own template, as the match manager sends them in.</summary>
+    internal static void AddBot(World world, GameManager gm, Vector2 at, int count)
+    {
+        var bot = world.Instantiate(gm.Character!, at, world.Random.Range(0f, 360f)).GetComponent<Controll>()!;
+        bot.Bot = true;
+        bot.Count = count;
+        bot.SetAttackRange(2f);
+        gm.EnemyCount += 1;
+    }
+
+    /// <summary>A point on the rings around the player where the <paramref name="i"/>-th bot stands.</summary>
+    internal static Vector2 BotPlace(Vector2 player, int i)
+    {
+        float angle = i * MathF.Tau / Bots;
+        float ring = InnerRing + RingStep * (i % 4);
+        return player + ring * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    // before its first frame the player has not yet told the match manager who it is
+    private static Controll? FindPlayer(World world, GameManager gm)
+    {
+        if (gm.Player.Exists()) return gm.Player!.GetComponent<Controll>();
+        foreach (var go in world.Objects)
+        {
+            var c = go.GetComponent<Controll>();
+            if (c is not null && !c.Bot && !c.EnemyUnit && !c.GameMenu && go.Exists()) return c;
+        }
+        return null;
+    }
+}
