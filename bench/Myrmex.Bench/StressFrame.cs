@@ -36,6 +36,8 @@ public static class StressFrame
             }
         }
 
+        using var sampler = Environment.GetEnvironmentVariable("STRESS_ALLOC") is null ? null : new AllocationSampler();
+        if (sampler is not null) sampler.Recording = true;
         var ms = new double[frames];
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -58,6 +60,7 @@ public static class StressFrame
         Console.WriteLine($"allocated {bytes / (double)frames:F1} bytes a frame ({bytes} in all); collections gen0 {gen0}, gen1 {gen1}, gen2 {gen2}; " +
                           $"heap {heapBefore / 1048576.0:F1} -> {heapAfter / 1048576.0:F1} MB");
         Console.WriteLine($"log: {log.ErrorCount} errors");
+        if (sampler is not null) { sampler.Recording = false; Console.WriteLine("allocation samples by type:"); sampler.Print(); }
         foreach (var line in log.Lines) if (line.Contains("[error]")) { Console.WriteLine(line); break; }
         return log.ErrorCount == 0 ? 0 : 1;
     }

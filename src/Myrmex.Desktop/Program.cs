@@ -3,6 +3,7 @@ using Myrmex.Desktop.Hosting;
 using Myrmex.Desktop.Rendering;
 using Myrmex.Desktop.Scenes;
 using Myrmex.Engine;
+using Myrmex.Game.Match;
 using Myrmex.Game.Scenes;
 
 namespace Myrmex.Desktop;
@@ -18,6 +19,7 @@ public static class Program
         }
         if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (options.ShowVersion) { Console.WriteLine($"myrmex {Version}"); return 0; }
+        if (options.BareWindow) { BootBench.BareWindow(options); return 0; }
         try { return Run(options, args); }
         catch (Exception e)
         {
@@ -39,6 +41,7 @@ public static class Program
             Console.Error.WriteLine($"myrmex: cannot use the data folder {dataDir}: {e.Message}");
             return 2;
         }
+        if (options.BenchBoot) return BootBench.Run(dataDir);
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
 
@@ -53,6 +56,12 @@ public static class Program
         }
 
         SceneCatalog.Launch(world);
+        if (options.Headless)
+        {
+            OpenScene(world, options, scene, log);
+            HeadlessRun.Run(world, options, log);
+            return 0;
+        }
         var atlas = AtlasBuilder.Build(ArtCatalog.All());
         if (options.AtlasSheet is not null && !TextureAtlas.ExportSheet(atlas, options.AtlasSheet))
             log.Error($"atlas sheet could not be written to {options.AtlasSheet}");
@@ -60,9 +69,32 @@ public static class Program
         // raylib's own F12 capture writes into the working folder; keep it in the data folder
         Environment.CurrentDirectory = dataDir;
         var host = new GameHost(world, options, dataDir, log);
-        host.Run(atlas, () => world.LoadSceneNow(scene));
-        if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
+        host.Run(atlas, () => OpenScene(world, options, scene, log));
+        if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe);
+        else if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
+        if (options.Frames == 1) Console.WriteLine($"{BootBench.BootPrefix}{host.BootMs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} ms");
         return 0;
+    }
+
+    /// <summary>The first scene, filled for a stress run, with the autopilot at the stick when asked.</summary>
+    private static void OpenScene(World world, Options options, string scene, Log log)
+    {
+        world.LoadSceneNow(scene);
+        Action<World>? fill = options.Stress ? w => { if (!StressArena.Populate(w)) log.Warn($"--stress: \"{w.SceneName}\" is not an arena"); } : null;
+        if (options.Autoplay) Autopilot.Engage(world, fill); // fills each arena it meets, the first included
+        else fill?.Invoke(world);
+    }
+
+    private static void PrintRenderBench(FrameTimes arena, FrameTimes probe)
+    {
+        var (am, a99) = arena.MeanAndP99();
+        var (pm, p99) = probe.MeanAndP99();
+        Console.WriteLine($"bench-render: stress arena {arena.MeanSprites():F0} sprites a frame, mean {am:F2} ms ({1000 / am:F0} fps), p99 {a99:F2} ms");
+        Console.WriteLine($"bench-render: bare quads   {probe.MeanSprites():F0} quads a frame,   mean {pm:F2} ms ({1000 / pm:F0} fps), p99 {p99:F2} ms");
+        // sprites a frame each could draw at 60 fps if the time grows with the count
+        double arenaAt60 = arena.MeanSprites() * (1000.0 / 60) / am, probeAt60 = probe.MeanSprites() * (1000.0 / 60) / pm;
+        Console.WriteLine($"bench-render: arena/bare time {am / pm:F2}x; sprites at 60 fps, arena {arenaAt60:F0} vs bare {probeAt60:F0}: {arenaAt60 / probeAt60:F2}x");
+        Console.WriteLine($"bench-render: arena {arena.Summary()}");
     }
 
     /// <summary>The settings store, kept in "settings.db" in the data folder; disposing it commits the last writes.</summary>
@@ -75,6 +107,8 @@ public static class Program
         error = "";
         SceneCatalog.Register(world);
         world.RegisterScene(StartScene.Name, StartScene.Build);
+        if (options.Stress || options.BenchRender > 0) options.Scene ??= "Game";
+        if (options.BenchRender > 0) options.Stress = true;
         if (options.BenchSprites > 0)
         {
             BenchScene.Register(world, options.BenchSprites);

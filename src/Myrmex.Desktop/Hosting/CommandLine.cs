@@ -17,6 +17,11 @@ public static class CommandLine
           --frames N           quit after N frames
           --screenshot FILE    write a PNG of the last frame to FILE when quitting
           --size WxH           window size in pixels (default 540x960)
+          --autoplay           the crowd plays by itself; a lost crowd starts the arena again
+          --headless           no window: run the game as fast as it goes (frames of 1/60 s)
+          --stress             fill the arena: 16 crowds, 3,000 ants, 300 pickups
+          --bench-render N     draw the stress arena N frames, then N frames of bare quads; print both
+          --bench-boot         time the start to the first frame against a bare window's
 
         Keys: Esc goes back, F11 toggles full screen, F12 saves a screenshot in the data folder.
         """;
@@ -37,6 +42,11 @@ public static class CommandLine
             {
                 case "--help": case "-h": options.ShowHelp = true; continue;
                 case "--version": options.ShowVersion = true; continue;
+                case "--autoplay": options.Autoplay = true; continue;
+                case "--headless": options.Headless = true; continue;
+                case "--stress": options.Stress = true; continue;
+                case "--bench-boot": options.BenchBoot = true; continue;
+                case "--bare-window": options.BareWindow = true; continue;
             }
             if (!TakesValue(name)) { error = $"unknown option \"{arg}\" (see --help)"; return false; }
             if (!inline)
@@ -50,7 +60,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames"
-        or "--screenshot" or "--size" or "--atlas-sheet" or "--bench-sprites";
+        or "--screenshot" or "--size" or "--atlas-sheet" or "--bench-sprites" or "--bench-render";
 
     private static bool Apply(Options o, string name, string value, out string error)
     {
@@ -71,14 +81,19 @@ public static class CommandLine
                 { error = $"--frames wants a positive whole number, not \"{value}\""; return false; }
                 o.Frames = frames;
                 return true;
-            case "--bench-sprites":
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > 200_000)
-                { error = $"--bench-sprites wants a number from 1 to 200000, not \"{value}\""; return false; }
-                o.BenchSprites = n;
-                return true;
+            case "--bench-sprites": return TryParseCount(value, name, 200_000, out o.BenchSprites, out error);
+            case "--bench-render": return TryParseCount(value, name, 1_000_000, out o.BenchRender, out error);
             case "--size": return TryParseSize(value, o, out error);
         }
         error = $"unknown option \"{name}\"";
+        return false;
+    }
+
+    private static bool TryParseCount(string value, string name, int most, out int into, out string error)
+    {
+        error = "";
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out into) && into >= 1 && into <= most) return true;
+        error = $"{name} wants a number from 1 to {most}, not \"{value}\"";
         return false;
     }
 

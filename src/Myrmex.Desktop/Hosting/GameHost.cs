@@ -28,6 +28,12 @@ public sealed class GameHost
     /// <summary>Whole frame times of a sprite bench (input to shown frame, no frame cap), filled when one runs.</summary>
     public FrameTimes? Bench { get; private set; }
 
+    /// <summary>The bare quads of a render bench, drawn after the game's frames, as many a frame as the game drew.</summary>
+    public FrameTimes? Probe { get; private set; }
+
+    /// <summary>Milliseconds from the process's start to the first frame shown.</summary>
+    public double BootMs { get; private set; }
+
     public void Run(AtlasPixels atlas, Action openScene)
     {
         var flags = ConfigFlags.ResizableWindow;
@@ -44,8 +50,9 @@ public sealed class GameHost
             renderer = new FrameRenderer(atlas, _log);
             sounds = new SoundBank(_log);
             openScene();
-            if (_options.BenchSprites > 0) Bench = new FrameTimes();
-            Loop(renderer, sounds);
+            if (_options.Uncapped) Bench = new FrameTimes();
+            Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames);
+            if (_options.BenchRender > 0 && !Raylib.WindowShouldClose()) RunProbe(renderer);
         }
         finally
         {
@@ -56,7 +63,7 @@ public sealed class GameHost
         }
     }
 
-    private void Loop(FrameRenderer renderer, SoundBank sounds)
+    private void Loop(FrameRenderer renderer, SoundBank sounds, long frameLimit)
     {
         long frames = 0;
         var clock = Stopwatch.StartNew();
@@ -65,28 +72,52 @@ public sealed class GameHost
             long start = clock.ElapsedTicks;
             ApplyFrameRate();
             _world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            InputFeeder.Feed(_world.Input);
+            // the autopilot holds the stick itself
+            if (!_options.Autoplay) InputFeeder.Feed(_world.Input);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool snap = Raylib.IsKeyPressed(KeyboardKey.F12);
             _world.Tick(Raylib.GetFrameTime());
             sounds.Drain(_world.Audio);
 
             frames++;
-            bool last = _options.Frames > 0 && frames >= _options.Frames;
+            bool last = frameLimit > 0 && frames >= frameLimit;
             Raylib.BeginDrawing();
             renderer.Draw(_world);
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
             if (last && _options.Screenshot is not null) Screenshots.Save(_options.Screenshot, _log);
             Raylib.EndDrawing();
             Bench?.Add(clock.ElapsedTicks - start, renderer.Sprites.Drawn);
+            if (frames == 1) BootMs = SinceProcessStart();
             if (last) break;
         }
+    }
+
+    /// <summary>As many bare quads as the game drew a frame, for as many frames.</summary>
+    private void RunProbe(FrameRenderer renderer)
+    {
+        var probe = new QuadProbe(renderer.Atlas, Game.Content.SpriteNames.Ant, (int)Math.Round(Bench!.MeanSprites()), _options.Width, _options.Height);
+        Probe = new FrameTimes();
+        var clock = Stopwatch.StartNew();
+        for (int f = 0; f < _options.BenchRender && !Raylib.WindowShouldClose(); f++)
+        {
+            long start = clock.ElapsedTicks;
+            Raylib.BeginDrawing();
+            probe.Draw(f);
+            Raylib.EndDrawing();
+            Probe.Add(clock.ElapsedTicks - start, probe.Count);
+        }
+    }
+
+    public static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private void ApplyFrameRate()
     {
         // a bench measures the frame itself, so it runs without the frame cap
-        int fps = _options.BenchSprites > 0 ? 0 : Math.Max(0, _world.TargetFrameRate);
+        int fps = _options.Uncapped ? 0 : Math.Max(0, _world.TargetFrameRate);
         if (fps == _appliedFps) return;
         Raylib.SetTargetFPS(fps);
         _appliedFps = fps;

@@ -17,4 +17,19 @@ public sealed class Options
     public string? AtlasSheet;
     /// <summary>Hidden: fill the screen with this many walking ants and report the frame time.</summary>
     public int BenchSprites;
+    /// <summary>The player's crowd is steered by the autopilot; a lost crowd restarts the arena.</summary>
+    public bool Autoplay;
+    /// <summary>No window and no drawing: frames of 1/60 s as fast as the machine runs them.</summary>
+    public bool Headless;
+    /// <summary>The arena filled to its busiest: 16 crowds, 3,000 members, 300 pickups.</summary>
+    public bool Stress;
+    /// <summary>Draw the stress arena this many frames, then as many bare quads as many frames, and report both.</summary>
+    public int BenchRender;
+    /// <summary>Time the boot to the first frame against a bare window's, each in fresh processes.</summary>
+    public bool BenchBoot;
+    /// <summary>Hidden, for the boot bench: open a bare window, show one frame, report its time and quit.</summary>
+    public bool BareWindow;
+
+    /// <summary>A measurement runs without the frame cap.</summary>
+    public bool Uncapped => BenchSprites > 0 || BenchRender > 0;
 }

@@ -8,19 +8,21 @@ namespace Myrmex.Game.Match;
 /// <summary>
 /// Plays the arena by itself, through the joystick as a player would: like a bot it chases a smaller crowd for
 /// the first seconds of each cycle, runs from a bigger one close by, else goes for the nearest food, else wanders
-/// to random points. It outlives scene loads; once the player's crowd is lost it reloads the arena after a short
-/// pause, so an unattended run goes through match after match.
+/// to random points. It outlives scene loads; once the player's crowd is lost, or a match has gone on for
+/// <see cref="MatchSeconds"/>, it reloads the arena, so an unattended run goes through match after match.
 /// </summary>
 public sealed class Autopilot : Component
 {
     public const string ObjectName = "Autopilot";
     public const float RestartDelay = 3f;
+    /// <summary>A match this long is started afresh: a careful pilot can outlive every rival for hours.</summary>
+    public const float MatchSeconds = 360f;
     private const float SightRange = 18f, DangerRange = 6f, WanderReach = 50f;
 
     private readonly List<GameObject> _seen = new(64);
     private GameManager? _gm;
     private Vector2 _goal;
-    private float _timerDecide, _timerChase, _timerRestart;
+    private float _timerDecide, _timerChase, _timerRestart, _timerMatch;
     private bool _ledACrowd;
 
     /// <summary>Matches restarted so far.</summary>
@@ -54,6 +56,8 @@ public sealed class Autopilot : Component
         _ledACrowd = true;
         _timerRestart = 0f;
         float dt = World.Time.DeltaTime;
+        _timerMatch += dt;
+        if (_timerMatch > MatchSeconds) { StartAgain("the match has run its time"); return; }
         _timerDecide -= dt;
         _timerChase += dt;
         if (_timerDecide < 0f) Decide(leader);
@@ -67,6 +71,7 @@ public sealed class Autopilot : Component
         if (_gm is null || _gm.GameMenu) { _gm = null; return false; }
         _timerRestart = 0f;
         _timerDecide = 0f;
+        _timerMatch = 0f;
         _ledACrowd = false;
         ArenaFound?.Invoke(World);
         return true;
@@ -76,10 +81,15 @@ public sealed class Autopilot : Component
     {
         _timerRestart += World.Time.DeltaTime;
         if (_timerRestart < RestartDelay) return;
+        StartAgain("the crowd is lost");
+    }
+
+    private void StartAgain(string why)
+    {
         _timerRestart = 0f;
         _ledACrowd = false;
         Restarts++;
-        World.Log.Info($"autoplay: the crowd is lost; arena \"{World.SceneName}\" starts again (restart {Restarts})");
+        World.Log.Info($"autoplay: {why}; arena \"{World.SceneName}\" starts again (restart {Restarts})");
         World.LoadScene(World.SceneName);
     }
 

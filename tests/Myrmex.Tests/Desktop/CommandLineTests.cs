@@ -38,6 +38,8 @@ public class CommandLineTests
     [InlineData("--size", "540x960x2")]
     [InlineData("--size", "99999x960")]
     [InlineData("--bench-sprites", "0")]
+    [InlineData("--bench-render", "0")]
+    [InlineData("--bench-render", "many")]
     [InlineData("--data-dir", "")]
     [InlineData("--colour", "red")]
     public void RefusesBadValuesWithAMessage(string option, string value)
@@ -54,6 +56,16 @@ public class CommandLineTests
     {
         Assert.False(CommandLine.TryParse(new[] { option }, out _, out string error));
         Assert.Contains(option, error);
+    }
+
+    [Fact]
+    public void UnattendedRunsAndMeasurementsAreFlags()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--autoplay", "--headless", "--stress", "--frames", "5", "--bench-render=300", "--bench-boot" }, out var o, out string error), error);
+        Assert.True(o.Autoplay && o.Headless && o.Stress && o.BenchBoot);
+        Assert.Equal(300, o.BenchRender);
+        Assert.True(o.Uncapped);
+        Assert.Equal(5, o.Frames);
     }
 
     [Fact]

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Myrmex.Engine;
+using Myrmex.Game.Crowds;
+using Myrmex.Game.Match;
+
+namespace Myrmex.Desktop.Hosting;
+
+/// <summary>
+/// The game without a window: every frame is 1/60 s of game time, run back to back as fast as the machine
+/// allows, with nothing drawn and no graphics library touched. Sounds asked for are dropped.
+/// </summary>
+public static class HeadlessRun
+{
+    public const float FrameTime = 1f / 60f;
+    private const long ReportEvery = 60 * 60;
+
+    public static void Run(World world, Options options, Log log)
+    {
+        long frames = 0;
+        var clock = Stopwatch.StartNew();
+        while (options.Frames == 0 || frames < options.Frames)
+        {
+            world.Tick(FrameTime);
+            while (world.Audio.TryDequeue(out _)) { }
+            frames++;
+            if (frames % ReportEvery == 0) log.Info(Progress(world, frames, clock.Elapsed));
+        }
+        log.Info(Progress(world, frames, clock.Elapsed));
+        Console.WriteLine($"headless: {frames} frames ({frames * FrameTime:F0} s of game time) in {clock.Elapsed.TotalSeconds:F1} s, " +
+                          $"{frames / Math.Max(1e-9, clock.Elapsed.TotalSeconds):F0} frames a second; {log.ErrorCount} errors logged");
+    }
+
+    private static string Progress(World world, long frames, TimeSpan elapsed)
+    {
+        using var self = Process.GetCurrentProcess();
+        var gm = world.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        var player = gm?.Player.Exists() == true ? gm.Player!.GetComponent<Controll>() : null;
+        string match = gm is null ? "no match" : $"day {gm.dayCount}, score {gm.totalScore}, crowd {(player is null ? "lost" : player.Count.ToString())}";
+        return $"headless: frame {frames}, game time {frames * FrameTime / 60:F1} min, {match}, {world.Objects.Count} objects, " +
+               $"managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB, resident {self.WorkingSet64 / 1048576.0:F0} MB, " +
+               $"gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}, {elapsed.TotalSeconds:F0} s";
+    }
+}

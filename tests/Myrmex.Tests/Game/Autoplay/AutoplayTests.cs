@@ -1,0 +1,80 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Game.Crowds;
+using Myrmex.Game.Match;
+using Myrmex.Game.Scenes;
+
+namespace Myrmex.Tests.Game.Autoplay;
+
+/// <summary>The arena played unattended: the autopilot at the stick, restarts, and the stress arena.</summary>
+public class AutoplayTests
+{
+    private static void NoErrors(World w) => Assert.DoesNotContain(w.Log.Lines, l => l.Contains("[error]"));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void A_few_minutes_of_unattended_play_keep_the_match_going_without_a_fault(int seed)
+    {
+        var a = new ArenaFixture(seed: seed);
+        var pilot = Autopilot.Engage(a.World);
+        a.Step();
+        var start = a.Player.Transform.Position;
+        a.Seconds(150);
+
+        var gm = a.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        NoErrors(a.World);
+        Assert.True(gm.GameStarted || pilot.Restarts > 0);
+        Assert.True(gm.Player.Exists() || pilot.Restarts > 0);
+        if (pilot.Restarts == 0)
+        {
+            Assert.True(gm.totalScore > 0, "the pilot ate nothing");
+            Assert.True(Vector2.Distance(start, gm.Player!.Transform.Position) > 5f, "the pilot never moved");
+        }
+    }
+
+    [Fact]
+    public void A_lost_crowd_starts_the_arena_again_and_the_pilot_plays_on()
+    {
+        var a = new ArenaFixture();
+        var pilot = Autopilot.Engage(a.World);
+        a.Step();
+        a.Player.Count = -1; // the crowd is destroyed
+        a.Seconds(Autopilot.RestartDelay + 1f);
+
+        var gm = a.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        Assert.NotSame(a.GM, gm);
+        Assert.Equal(1, pilot.Restarts);
+        Assert.True(gm.Player.Exists());
+        a.Seconds(20);
+        Assert.True(a.World.Input.Touching, "the pilot does not steer the new match");
+        NoErrors(a.World);
+    }
+
+    [Fact]
+    public void A_match_that_runs_its_time_is_started_afresh()
+    {
+        var a = new ArenaFixture();
+        var pilot = Autopilot.Engage(a.World);
+        a.Seconds(Autopilot.MatchSeconds + 2f, dt: 0.05f);
+        Assert.True(pilot.Restarts >= 1);
+        NoErrors(a.World);
+    }
+
+    [Fact]
+    public void The_stress_arena_holds_sixteen_crowds_of_three_thousand_through_their_fights()
+    {
+        var a = new ArenaFixture();
+        Assert.True(StressArena.Populate(a.World));
+        a.Step();
+        Assert.True(a.Leaders(c => c.EnemyUnit).Count >= StressArena.Units);
+        a.Seconds(10);
+
+        var crowds = a.Leaders(c => !c.EnemyUnit);
+        Assert.Equal(StressArena.Bots + 1, crowds.Count);
+        Assert.Equal(StressArena.Members, crowds.Sum(c => Math.Max(0, c.Count)), tolerance: 250);
+        int inPlay = a.World.Find("PullingMinions")!.GetComponent<PullingMinions>()!.Minions.Count(m => m.ActiveSelf && m.GetComponent<Minion>()!.letsGo);
+        Assert.InRange(inPlay, 2500, StressArena.Members);
+        NoErrors(a.World);
+    }
+}
