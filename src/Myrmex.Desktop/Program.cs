@@ -62,7 +62,9 @@ public static class Program
             HeadlessRun.Run(world, options, log);
             return 0;
         }
+        var painting = System.Diagnostics.Stopwatch.StartNew();
         var atlas = AtlasBuilder.Build(ArtCatalog.All());
+        log.Info($"boot: pictures painted in {painting.ElapsedMilliseconds} ms, {GameHost.SinceProcessStart():F0} ms after the start");
         if (options.AtlasSheet is not null && !TextureAtlas.ExportSheet(atlas, options.AtlasSheet))
             log.Error($"atlas sheet could not be written to {options.AtlasSheet}");
 
@@ -79,7 +81,9 @@ public static class Program
     /// <summary>The first scene, filled for a stress run, with the autopilot at the stick when asked.</summary>
     private static void OpenScene(World world, Options options, string scene, Log log)
     {
+        var loading = System.Diagnostics.Stopwatch.StartNew();
         world.LoadSceneNow(scene);
+        log.Info($"boot: scene \"{scene}\" built in {loading.ElapsedMilliseconds} ms, {GameHost.SinceProcessStart():F0} ms after the start");
         Action<World>? fill = options.Stress ? w => { if (!StressArena.Populate(w)) log.Warn($"--stress: \"{w.SceneName}\" is not an arena"); } : null;
         if (options.Autoplay) Autopilot.Engage(world, fill); // fills each arena it meets, the first included
         else fill?.Invoke(world);

@@ -16,14 +16,28 @@ public sealed class SerializeFieldAttribute : Attribute { }
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    private static readonly Func<Type, FieldInfo[]> CollectFields = Collect;
+
+    // the working map and pairs are kept between copies (copies made during play are many: corpses, food, texts);
+    // one set per thread, as worlds in tests run side by side
+    [ThreadStatic] private static Dictionary<object, object>? _map;
+    [ThreadStatic] private static List<(Component from, Component to)>? _pairs;
 
     public static GameObject Clone(World world, GameObject original)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component from, Component to)>();
-        var root = CloneTree(world, original, map, pairs);
-        foreach (var (from, to) in pairs) CopyFields(from, to, map);
-        return root;
+        var map = _map ??= new Dictionary<object, object>(64, ReferenceEqualityComparer.Instance);
+        var pairs = _pairs ??= new List<(Component from, Component to)>(32);
+        try
+        {
+            var root = CloneTree(world, original, map, pairs);
+            for (int i = 0; i < pairs.Count; i++) CopyFields(pairs[i].from, pairs[i].to, map);
+            return root;
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+        }
     }
 
     private static GameObject CloneTree(World world, GameObject src, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -57,7 +71,7 @@ internal static class Cloner
 
     private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
-        foreach (var f in Fields.GetOrAdd(from.GetType(), Collect))
+        foreach (var f in Fields.GetOrAdd(from.GetType(), CollectFields))
             f.SetValue(to, CopyValue(f.GetValue(from), map));
     }
 
