@@ -60,6 +60,7 @@ public static class Program
         // raylib's own F12 capture writes into the working folder; keep it in the data folder
         Environment.CurrentDirectory = dataDir;
         var host = new GameHost(world, options, dataDir, log);
+        if (options.DemoFight) host.Demo = FightDemo.Engage(world);
         host.Run(atlas, () => world.LoadSceneNow(scene));
         if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
         return 0;

@@ -37,6 +37,7 @@ public static class CommandLine
             {
                 case "--help": case "-h": options.ShowHelp = true; continue;
                 case "--version": options.ShowVersion = true; continue;
+                case "--demo-fight": options.DemoFight = true; continue;
             }
             if (!TakesValue(name)) { error = $"unknown option \"{arg}\" (see --help)"; return false; }
             if (!inline)

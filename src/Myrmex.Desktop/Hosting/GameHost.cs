@@ -28,6 +28,9 @@ public sealed class GameHost
     /// <summary>Whole frame times of a sprite bench (input to shown frame, no frame cap), filled when one runs.</summary>
     public FrameTimes? Bench { get; private set; }
 
+    /// <summary>A staged fight whose stick overrides the window's while it steers (the hidden --demo-fight).</summary>
+    public Myrmex.Game.Scenes.FightDemo? Demo { get; set; }
+
     public void Run(AtlasPixels atlas, Action openScene)
     {
         var flags = ConfigFlags.ResizableWindow;
@@ -66,6 +69,7 @@ public sealed class GameHost
             ApplyFrameRate();
             _world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             InputFeeder.Feed(_world.Input);
+            if (Demo.Exists() && Demo!.Stick != Vector2.Zero) _world.Input.SetStick(Demo.Stick);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool snap = Raylib.IsKeyPressed(KeyboardKey.F12);
             _world.Tick(Raylib.GetFrameTime());

@@ -17,4 +17,6 @@ public sealed class Options
     public string? AtlasSheet;
     /// <summary>Hidden: fill the screen with this many walking ants and report the frame time.</summary>
     public int BenchSprites;
+    /// <summary>Hidden: stage a fight next to the player's crowd once the arena is in play.</summary>
+    public bool DemoFight;
 }
