@@ -1,0 +1,30 @@
+using Myrmex.Engine;
+using Myrmex.Game.Content;
+using Myrmex.Game.Crowds;
+
+namespace Myrmex.Tests.Game.Combat;
+
+/// <summary>What every leader of a real arena carries into a fight.</summary>
+public class FightTemplateTests
+{
+    [Fact]
+    public void Every_leader_bleeds_the_members_blood_and_squishes_as_members_do_and_has_a_tagged_zone()
+    {
+        var arena = new ArenaFixture();
+        arena.Step();
+        var member = arena.World.Find("PullingMinions")!.GetComponent<PullingMinions>()!.Minions[0].GetComponent<Minion>()!;
+        var memberBlood = member.Blood;
+        Assert.NotNull(memberBlood);
+        Assert.Equal(SoundNames.Death, member.Model!.GetComponent<AudioSource>()!.Clip);
+        var leaders = new List<GameObject>(arena.GM.EnemyPrefabs) { arena.GM.Character!, arena.GM.Player! };
+
+        foreach (var leader in leaders)
+        {
+            var c = leader.GetComponent<Controll>()!;
+            Assert.Same(memberBlood, c.Blood);
+            Assert.Equal(SoundNames.Death, leader.GetComponent<AudioSource>()!.Clip);
+            Assert.Equal(Tags.Zone, c.AttackZoneTrigger!.Tag);
+            Assert.InRange(c.attackSpeed, 0.4f, 1.5f);
+        }
+    }
+}
