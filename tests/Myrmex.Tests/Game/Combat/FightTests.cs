@@ -94,17 +94,19 @@ public class FightTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)] // a finger on the screen holds every leader's heading
-    public void A_leader_turns_to_its_attacker_and_bites_unless_the_screen_is_touched(bool touched, bool turns)
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)] // a finger on the screen holds every leader's heading
+    [InlineData(true, true, true)]   // but an enemy unit turns to whoever attacks it, always
+    public void A_leader_turns_to_its_attacker_and_bites_unless_the_screen_is_touched(bool unit, bool touched, bool turns)
     {
         var arena = new CombatArena();
-        var self = arena.Player(Vector2.Zero, 10);
+        var self = unit ? arena.Unit(Vector2.Zero, 10) : arena.Player(Vector2.Zero, 10);
         var other = arena.Bot(new Vector2(-0.8f, 0f), 5);
         // a finger resting on the screen: the joystick reads 0, so the player's leader does not move
         arena.World.Input.SetPointer(touched, new Vector2(270, 480));
         arena.Step();
-        arena.Seconds(0.6f);
+        self.Transform.Rotation = 0f;
+        arena.Seconds(unit ? 1.25f : 0.6f);
 
         Assert.Equal(turns, MathF.Abs(self.Transform.Rotation - 90f) < 1f); // the attacker lies to the left
         var model = self.Model!.GetComponent<Animator>()!;
