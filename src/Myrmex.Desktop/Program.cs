@@ -71,6 +71,7 @@ public static class Program
         // raylib's own F12 capture writes into the working folder; keep it in the data folder
         Environment.CurrentDirectory = dataDir;
         var host = new GameHost(world, options, dataDir, log);
+        if (options.DemoFight) host.Demo = FightDemo.Engage(world);
         host.Run(atlas, () => OpenScene(world, options, scene, log));
         if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe);
         else if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");

@@ -47,6 +47,7 @@ public static class CommandLine
                 case "--stress": options.Stress = true; continue;
                 case "--bench-boot": options.BenchBoot = true; continue;
                 case "--bare-window": options.BareWindow = true; continue;
+                case "--demo-fight": options.DemoFight = true; continue;
             }
             if (!TakesValue(name)) { error = $"unknown option \"{arg}\" (see --help)"; return false; }
             if (!inline)

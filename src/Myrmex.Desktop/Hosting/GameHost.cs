@@ -34,6 +34,9 @@ public sealed class GameHost
     /// <summary>Milliseconds from the process's start to the first frame shown.</summary>
     public double BootMs { get; private set; }
 
+    /// <summary>A staged fight whose stick overrides the window's while it steers (the hidden --demo-fight).</summary>
+    public Myrmex.Game.Scenes.FightDemo? Demo { get; set; }
+
     public void Run(AtlasPixels atlas, Action openScene)
     {
         var flags = ConfigFlags.ResizableWindow;
@@ -74,6 +77,7 @@ public sealed class GameHost
             _world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // the autopilot holds the stick itself
             if (!_options.Autoplay) InputFeeder.Feed(_world.Input);
+            if (Demo.Exists() && Demo!.Stick != Vector2.Zero) _world.Input.SetStick(Demo.Stick);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool snap = Raylib.IsKeyPressed(KeyboardKey.F12);
             _world.Tick(Raylib.GetFrameTime());

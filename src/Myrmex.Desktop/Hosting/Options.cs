@@ -32,4 +32,6 @@ public sealed class Options
 
     /// <summary>A measurement runs without the frame cap.</summary>
     public bool Uncapped => BenchSprites > 0 || BenchRender > 0;
+    /// <summary>Hidden: stage a fight next to the player's crowd once the arena is in play.</summary>
+    public bool DemoFight;
 }

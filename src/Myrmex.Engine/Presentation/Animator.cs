@@ -3,8 +3,12 @@ namespace Myrmex.Engine;
 /// <summary>One state of an animation: its length in seconds and whether it loops.</summary>
 public sealed record AnimState(string Name, float Length, bool Loop = true);
 
-/// <summary>A transition taken when a bool parameter holds a value; <see cref="From"/> null means from any state.</summary>
-public sealed record AnimTransition(string? From, string To, string Parameter, bool When);
+/// <summary>
+/// A transition taken when a bool parameter holds a value; <see cref="From"/> null means from any state. With an
+/// <see cref="ExitTime"/> above 0 it waits until the current state has played that many of its lengths since it
+/// began, so a short motion such as a bite is seen to its end even when its flag drops a frame later.
+/// </summary>
+public sealed record AnimTransition(string? From, string To, string Parameter, bool When, float ExitTime = 0f);
 
 /// <summary>The shared description of an animation state machine; many animators use one controller.</summary>
 public sealed class AnimatorController
@@ -34,6 +38,7 @@ public sealed class Animator : Component
     private const int Layers = 2;
     private readonly AnimState?[] _state = new AnimState?[Layers];
     private readonly float[] _normalized = new float[Layers];
+    private float _played; // lengths of the layer-0 state played since it began, never wrapped
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
 
     public override void Awake()
@@ -57,6 +62,7 @@ public sealed class Animator : Component
         }
         _state[layer] = s;
         _normalized[layer] = normalizedTime;
+        if (layer == 0) _played = normalizedTime;
     }
 
     public override void Update()
@@ -69,8 +75,10 @@ public sealed class Animator : Component
             if (_state[0]?.Name == t.To) continue;
             if (t.From is not null && _state[0]?.Name != t.From) continue;
             if (GetBool(t.Parameter) != t.When) continue;
+            if (t.ExitTime > 0f && _played < t.ExitTime) continue;
             _state[0] = Controller.States[t.To];
             _normalized[0] = 0f;
+            _played = 0f;
             break;
         }
         float dt = World.Time.DeltaTime * Speed;
@@ -79,6 +87,7 @@ public sealed class Animator : Component
             var s = _state[l];
             if (s is null || s.Length <= 0f) continue;
             float n = _normalized[l] + dt / s.Length;
+            if (l == 0) _played += dt / s.Length;
             _normalized[l] = s.Loop ? n % 1f : MathF.Min(n, 1f);
         }
     }

@@ -4,7 +4,8 @@ namespace Myrmex.Game.Content;
 
 /// <summary>
 /// The animation states every creature has, driven by the flags "Run", "Attack" and "Death". Death wins from
-/// anywhere and is never left; attacking interrupts standing and running.
+/// anywhere and is never left; attacking interrupts standing and running, and a bite is played to its end: a
+/// leader raises "Attack" for the one frame of its strike.
 /// </summary>
 public static class CreatureAnimations
 {
@@ -22,7 +23,7 @@ public static class CreatureAnimations
             new AnimTransition(null, "Death", "Death", true),
             new AnimTransition("Idle", "Attack", "Attack", true),
             new AnimTransition("Run", "Attack", "Attack", true),
-            new AnimTransition("Attack", "Run", "Attack", false),
+            new AnimTransition("Attack", "Run", "Attack", false, ExitTime: 1f),
             new AnimTransition("Idle", "Run", "Run", true),
             new AnimTransition("Run", "Idle", "Run", false),
         });

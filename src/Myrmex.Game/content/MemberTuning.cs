@@ -36,5 +36,5 @@ public static class MemberTuning
     public static readonly Color BloodColor = new(1f, 1f, 1f, 0.9f);
     public static readonly Color ShieldColor = new(0.45f, 0.8f, 1f, 0.6f);
 
-    public const string DeathClip = "ant_death";
+    public const string DeathClip = SoundNames.Death;
 }

@@ -28,6 +28,8 @@ public sealed partial class Controll
     {
         float dt = World.Time.DeltaTime;
         timerAttack += dt;
+        // a member killed a moment ago waits switched off in the pool, far away: it is no longer a body to fight
+        if (Attacker.Exists() && !Attacker.ActiveInHierarchy) Attacker = null;
         if (Attacker.Exists())
         {
             bool touched = World.Input.Touching;
@@ -141,6 +143,9 @@ public sealed partial class Controll
     {
         if (!Model.Exists()) return;
         Model.Transform.SetParent(null, keepWorld: true);
+        // the corpse lies on the ground: under the living, over its blood
+        var look = Model.GetComponent<SpriteRenderer>();
+        if (look is not null) look.SortingOrder = MemberTuning.CorpseOrder;
         Model.AddComponent<OnDeathAnt>();
         Model.GetComponent<Animator>()?.SetBool("Death", true);
         if (Blood is not null)

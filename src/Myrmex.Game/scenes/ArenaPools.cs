@@ -11,12 +11,13 @@ namespace Myrmex.Game.Scenes;
 /// </summary>
 public static class ArenaPools
 {
-    public static void Build(World world) => Build(world, MemberTuning.PoolSize);
+    /// <summary>The arena's pools; the members splash <paramref name="blood"/> where they die, as leaders do.</summary>
+    public static void Build(World world, GameObject blood) => Build(world, MemberTuning.PoolSize, blood);
 
     /// <summary>The same with a chosen number of members, for small arenas.</summary>
-    public static PullingMinions Build(World world, int members)
+    public static PullingMinions Build(World world, int members, GameObject? blood = null)
     {
-        var member = MemberTemplate(world, BloodTemplate(world));
+        var member = MemberTemplate(world, blood ?? BloodTemplate(world));
         var pool = world.Create("PullingMinions").AddComponent<PullingMinions>();
         pool.Egg = EggTemplate(world);
         pool.Minions = new GameObject[members];
@@ -58,7 +59,8 @@ public static class ArenaPools
         return t;
     }
 
-    private static GameObject BloodTemplate(World world)
+    /// <summary>The splash a dying member or leader leaves on its corpse; it fades with the corpse.</summary>
+    public static GameObject BloodTemplate(World world)
     {
         var t = world.CreateTemplate("Blood");
         Picture(t, SpriteNames.Blood, MemberTuning.BloodSize, MemberTuning.BloodColor, MemberTuning.BloodOrder);

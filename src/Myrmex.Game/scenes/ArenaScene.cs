@@ -28,15 +28,16 @@ public static class ArenaScene
         gm.SkinColor = new List<Color>(ArenaTuning.SkinColors);
         gm.EatPrefabs = FoodTemplates.Build(world);
         gm.BoostPrefabs = BoostTemplates.Build(world);
-        gm.EnemyPrefabs = LeaderTemplates.BuildEnemies(world);
-        gm.Character = LeaderTemplates.BuildBot(world);
+        var blood = ArenaPools.BloodTemplate(world);
+        gm.EnemyPrefabs = LeaderTemplates.BuildEnemies(world, blood);
+        gm.Character = LeaderTemplates.BuildBot(world, blood);
         (gm.HoleStart, gm.HoleEnd) = HoleTemplates.Build(world);
         gm.scoreText = FloatingTextTemplate.Build(world);
 
         ArenaGround.Build(world, look);
-        ArenaPools.Build(world);
+        ArenaPools.Build(world, blood);
         ArenaHud.Build(world, gm);
-        world.Instantiate(LeaderTemplates.BuildPlayer(world), Vector2.Zero, 0f);
+        world.Instantiate(LeaderTemplates.BuildPlayer(world, blood), Vector2.Zero, 0f);
         ArenaCamera.Build(world, gm);
     }
 }

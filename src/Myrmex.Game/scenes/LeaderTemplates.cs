@@ -8,13 +8,14 @@ namespace Myrmex.Game.Scenes;
 /// <summary>
 /// The crowd leaders: the player's, the bot template `Character` (also used to bring the player back), and one
 /// enemy unit per kind. Each has a body, a model with its animations, an attack zone, a range marker, an
-/// invulnerability glow, a shadow and the labels that follow it.
+/// invulnerability glow, a shadow, the labels that follow it, the death squish and the blood splash (the members'
+/// own) it leaves on its corpse.
 /// </summary>
 public static class LeaderTemplates
 {
-    public static GameObject BuildPlayer(World world)
+    public static GameObject BuildPlayer(World world, GameObject? blood = null)
     {
-        var t = Leader(world, "Player", SpriteNames.Ant, ArenaTuning.LeaderSize, ArenaTuning.LeaderBodyRadius);
+        var t = Leader(world, "Player", SpriteNames.Ant, ArenaTuning.LeaderSize, ArenaTuning.LeaderBodyRadius, blood);
         var c = t.GetComponent<Controll>()!;
         c.attackSpeed = ArenaTuning.PlayerAttackSpeed;
         c.attackRange = ArenaTuning.PlayerAttackRange;
@@ -23,9 +24,9 @@ public static class LeaderTemplates
         return t;
     }
 
-    public static GameObject BuildBot(World world)
+    public static GameObject BuildBot(World world, GameObject? blood = null)
     {
-        var t = Leader(world, "Character", SpriteNames.Ant, ArenaTuning.LeaderSize, ArenaTuning.LeaderBodyRadius);
+        var t = Leader(world, "Character", SpriteNames.Ant, ArenaTuning.LeaderSize, ArenaTuning.LeaderBodyRadius, blood);
         var c = t.GetComponent<Controll>()!;
         c.Speed = ArenaTuning.BotSpeed;
         c.attackSpeed = ArenaTuning.BotAttackSpeed;
@@ -34,12 +35,12 @@ public static class LeaderTemplates
         return t;
     }
 
-    public static List<GameObject> BuildEnemies(World world)
+    public static List<GameObject> BuildEnemies(World world, GameObject? blood = null)
     {
         var list = new List<GameObject>(EnemyKinds.All.Length);
         foreach (var kind in EnemyKinds.All)
         {
-            var t = Leader(world, kind.UnitName, kind.Sprite, kind.Size, kind.BodyRadius);
+            var t = Leader(world, kind.UnitName, kind.Sprite, kind.Size, kind.BodyRadius, blood);
             t.AddComponent<EnemyUnit>();
             var c = t.GetComponent<Controll>()!;
             c.EnemyUnit = true;
@@ -53,13 +54,15 @@ public static class LeaderTemplates
         return list;
     }
 
-    private static GameObject Leader(World world, string name, string sprite, float size, float bodyRadius)
+    private static GameObject Leader(World world, string name, string sprite, float size, float bodyRadius, GameObject? blood)
     {
         var t = world.CreateTemplate(name);
-        t.Tag = "AnimalTag";
+        t.Tag = Tags.Animal;
         t.Layer = Layers.Leader;
         t.AddComponent<CircleCollider2D>().Radius = bodyRadius;
         var c = t.AddComponent<Controll>();
+        c.Blood = blood;
+        t.AddComponent<AudioSource>().Clip = SoundNames.Death;
 
         var shadow = world.CreateTemplate("Shadow", t);
         shadow.Transform.LocalPosition = new Vector2(0.08f, -0.1f);
@@ -72,6 +75,7 @@ public static class LeaderTemplates
 
         var zone = world.CreateTemplate("AttackZoneTrigger", t);
         zone.Layer = Layers.Zone;
+        zone.Tag = Tags.Zone;
         zone.AddComponent<CircleCollider2D>().Radius = ArenaTuning.AttackZoneRadius * size / ArenaTuning.LeaderSize;
         zone.AddComponent<AttackZoneTrigger>();
         c.AttackZoneTrigger = zone;
