@@ -1,6 +1,4 @@
-using Myrmex.Desktop.Art;
 using Myrmex.Desktop.Hosting;
-using Myrmex.Desktop.Rendering;
 using Myrmex.Desktop.Scenes;
 using Myrmex.Engine;
 using Myrmex.Game.Match;
@@ -44,40 +42,65 @@ public static class Program
         if (options.BenchBoot) return BootBench.Run(dataDir);
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
+        BootSteps.Mark("runtime");
+        if (options.Headless) return RunHeadless(options, dataDir, log);
 
-        using var settings = CreateSettings(dataDir, log);
-        int seed = options.Seed ?? TimeSeed();
-        var world = new World(settings, new Platform(log), seed);
-        log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
-        if (!ChooseScene(world, options, out string scene, out string error))
+        var jobs = new BootJobs(options, dataDir, log, () => Prepare(options, dataDir, log));
+        try
         {
-            Console.Error.WriteLine($"myrmex: {error}");
-            return 2;
-        }
-
-        SceneCatalog.Launch(world);
-        if (options.Headless)
-        {
-            OpenScene(world, options, scene, log);
-            HeadlessRun.Run(world, options, log);
+            // raylib's own F12 capture writes into the working folder; keep it in the data folder
+            Environment.CurrentDirectory = dataDir;
+            var host = new GameHost(options, dataDir, log);
+            host.Run(jobs);
+            if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe);
+            else if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
+            if (options.Frames == 1)
+            {
+                Console.WriteLine($"{BootBench.BootPrefix}{host.BootMs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} ms");
+                Console.WriteLine($"{BootBench.StepsPrefix}{BootSteps.Line()}");
+            }
             return 0;
         }
-        var painting = System.Diagnostics.Stopwatch.StartNew();
-        var atlas = AtlasBuilder.Build(ArtCatalog.All());
-        log.Info($"boot: pictures painted in {painting.ElapsedMilliseconds} ms, {GameHost.SinceProcessStart():F0} ms after the start");
-        if (options.AtlasSheet is not null && !TextureAtlas.ExportSheet(atlas, options.AtlasSheet))
-            log.Error($"atlas sheet could not be written to {options.AtlasSheet}");
+        catch (StartError e)
+        {
+            Console.Error.WriteLine($"myrmex: {e.Message}");
+            return 2;
+        }
+        finally { jobs.Finish(log); }
+    }
 
-        // raylib's own F12 capture writes into the working folder; keep it in the data folder
-        Environment.CurrentDirectory = dataDir;
-        var host = new GameHost(world, options, dataDir, log);
-        if (options.DemoFight) host.Demo = FightDemo.Engage(world);
-        host.Run(atlas, () => OpenScene(world, options, scene, log));
-        if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe);
-        else if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
-        if (options.Frames == 1) Console.WriteLine($"{BootBench.BootPrefix}{host.BootMs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} ms");
+    private static int RunHeadless(Options options, string dataDir, Log log)
+    {
+        var game = Prepare(options, dataDir, log);
+        using var settings = game.Settings;
+        HeadlessRun.Run(game.World, options, log);
         return 0;
     }
+
+    /// <summary>The world with its first scene open; needs no window, so the start-up builds it on a worker.</summary>
+    private static GameStart Prepare(Options options, string dataDir, Log log)
+    {
+        var settings = CreateSettings(dataDir, log);
+        try
+        {
+            int seed = options.Seed ?? TimeSeed();
+            var world = new World(settings, new Platform(log), seed);
+            log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
+            if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
+            SceneCatalog.Launch(world);
+            var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
+            OpenScene(world, options, scene, log);
+            return new GameStart(world, settings, demo);
+        }
+        catch
+        {
+            settings.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A start the command line made impossible: said to the player, the game quits with 2.</summary>
+    private sealed class StartError(string message) : Exception(message);
 
     /// <summary>The first scene, filled for a stress run, with the autopilot at the stick when asked.</summary>
     private static void OpenScene(World world, Options options, string scene, Log log)

@@ -5,7 +5,9 @@ public sealed class AtlasPixels
 {
     public required int Width { get; init; }
     public required int Height { get; init; }
+    /// <summary>The full-size pixels, then the smaller levels (when <see cref="Mipmaps"/> counts more than one).</summary>
     public required byte[] Rgba { get; init; }
+    public int Mipmaps { get; init; } = 1;
     public required Dictionary<string, SpriteFrames> Sprites { get; init; }
 }
 

@@ -10,24 +10,31 @@ namespace Myrmex.Desktop.Hosting;
 /// </summary>
 public static class BootBench
 {
-    private const int Runs = 5;
+    private const int Runs = 7;
     public const string BarePrefix = "bare window: first frame after ";
     public const string BootPrefix = "boot: first frame after ";
+    public const string StepsPrefix = "boot steps: ";
 
     public static int Run(string dataDir)
     {
         var bare = new List<double>();
         var game = new List<double>();
+        var steps = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+        var order = new List<string>();
         for (int i = 0; i < Runs; i++)
         {
-            if (!TryChild(BarePrefix, out double b, "--bare-window")) return 1;
-            if (!TryChild(BootPrefix, out double g, "--frames", "1", "--seed", "1", "--data-dir", dataDir)) return 1;
+            // taken in turns, so that a busy moment of the machine weighs on both alike
+            if (!TryChild(out double b, out _, BarePrefix, "--bare-window")) return 1;
+            if (!TryChild(out double g, out string output, BootPrefix, "--frames", "1", "--seed", "1", "--data-dir", dataDir)) return 1;
             bare.Add(b);
             game.Add(g);
+            AddSteps(output, steps, order);
         }
         double bareMs = Median(bare), gameMs = Median(game);
         Console.WriteLine($"bench-boot: first frame of the game after {gameMs:F0} ms, of a bare window after {bareMs:F0} ms " +
                           $"(median of {Runs} fresh processes each): {gameMs / bareMs:F2}x");
+        Console.WriteLine($"bench-boot: runs, game {Joined(game)}; bare {Joined(bare)}");
+        Console.WriteLine("bench-boot: median steps, " + string.Join(", ", order.Select(s => $"{s} {Median(steps[s]):F0} ms")));
         return 0;
     }
 
@@ -43,7 +50,7 @@ public static class BootBench
         Raylib.CloseWindow();
     }
 
-    private static bool TryChild(string prefix, out double ms, params string[] args)
+    private static bool TryChild(out double ms, out string output, string prefix, params string[] args)
     {
         ms = 0;
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -53,19 +60,39 @@ public static class BootBench
         using var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
-        string output = child.StandardOutput.ReadToEnd();
+        output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         foreach (var line in output.Split('\n'))
-            if (line.StartsWith(prefix, StringComparison.Ordinal)
-                && double.TryParse(line[prefix.Length..].Replace(" ms", "").Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out ms))
-                return true;
+            if (line.StartsWith(prefix, StringComparison.Ordinal) && TryMs(line[prefix.Length..], out ms)) return true;
         Console.Error.WriteLine($"myrmex: the boot bench's child ({string.Join(' ', args)}) printed no time: {output}");
         return false;
     }
 
+    // "runtime and settings 170 ms, pictures 12 ms, ..."
+    private static void AddSteps(string output, Dictionary<string, List<double>> steps, List<string> order)
+    {
+        foreach (var line in output.Split('\n'))
+        {
+            if (!line.StartsWith(StepsPrefix, StringComparison.Ordinal)) continue;
+            foreach (var part in line[StepsPrefix.Length..].Split(", "))
+            {
+                int cut = part.LastIndexOf(' ', Math.Max(0, part.Length - 4));
+                if (cut <= 0 || !TryMs(part[(cut + 1)..], out double ms)) continue;
+                string name = part[..cut];
+                if (!steps.TryGetValue(name, out var list)) { steps[name] = list = new List<double>(); order.Add(name); }
+                list.Add(ms);
+            }
+        }
+    }
+
+    private static bool TryMs(string text, out double ms) =>
+        double.TryParse(text.Replace(" ms", "").Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out ms);
+
+    private static string Joined(List<double> v) => string.Join(" ", v.Select(x => x.ToString("F0", CultureInfo.InvariantCulture)));
+
     private static double Median(List<double> v)
     {
-        v.Sort();
-        return v[v.Count / 2];
+        var sorted = v.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 }

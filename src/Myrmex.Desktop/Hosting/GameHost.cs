@@ -11,15 +11,14 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>The window and its loop: input in, one world frame, drawing, sounds out.</summary>
 public sealed class GameHost
 {
-    private readonly World _world;
     private readonly Options _options;
     private readonly string _dataDir;
     private readonly Log _log;
+    private World _world = null!; // known once the start-up's worker has built it, before the first frame
     private int _appliedFps = -1;
 
-    public GameHost(World world, Options options, string dataDir, Log log)
+    public GameHost(Options options, string dataDir, Log log)
     {
-        _world = world;
         _options = options;
         _dataDir = dataDir;
         _log = log;
@@ -35,24 +34,29 @@ public sealed class GameHost
     public double BootMs { get; private set; }
 
     /// <summary>A staged fight whose stick overrides the window's while it steers (the hidden --demo-fight).</summary>
-    public Myrmex.Game.Scenes.FightDemo? Demo { get; set; }
+    public Myrmex.Game.Scenes.FightDemo? Demo { get; private set; }
 
-    public void Run(AtlasPixels atlas, Action openScene)
+    /// <summary>Opens the window while the workers paint and build, then runs the game in it.</summary>
+    public void Run(BootJobs jobs)
     {
-        var flags = ConfigFlags.ResizableWindow;
-        if (_world.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, "Myrmex");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
+        BootSteps.Mark("window");
         FrameRenderer? renderer = null;
         SoundBank? sounds = null;
         try
         {
-            renderer = new FrameRenderer(atlas, _log);
+            renderer = new FrameRenderer(jobs, _log);
             sounds = new SoundBank(_log);
-            openScene();
+            BootSteps.Mark("sounds");
+            var game = jobs.Game();
+            _world = game.World;
+            Demo = game.Demo;
+            BootSteps.Mark("waiting for the arena");
+            if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             if (_options.Uncapped) Bench = new FrameTimes();
             Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames);
             if (_options.BenchRender > 0 && !Raylib.WindowShouldClose()) RunProbe(renderer);
@@ -91,7 +95,12 @@ public sealed class GameHost
             if (last && _options.Screenshot is not null) Screenshots.Save(_options.Screenshot, _log);
             Raylib.EndDrawing();
             Bench?.Add(clock.ElapsedTicks - start, renderer.Sprites.Drawn);
-            if (frames == 1) BootMs = SinceProcessStart();
+            if (frames == 1)
+            {
+                BootMs = SinceProcessStart();
+                BootSteps.Mark("first frame");
+                _log.Info($"boot: {BootSteps.Line()}");
+            }
             if (last) break;
         }
     }

@@ -1,4 +1,4 @@
-using Myrmex.Desktop.Art;
+using Myrmex.Desktop.Hosting;
 using Myrmex.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -10,10 +10,17 @@ public sealed class FrameRenderer : IDisposable
 {
     private static readonly Color NoCamera = new(34, 30, 26, 255);
 
-    public FrameRenderer(AtlasPixels pixels, Log log)
+    /// <summary>Uploads the pictures and the font as soon as the start-up's workers have them.</summary>
+    public FrameRenderer(BootJobs jobs, Log log)
     {
+        var pixels = jobs.Atlas();
+        BootSteps.Mark("waiting for the pictures");
         Atlas = new TextureAtlas(pixels, log);
-        Text = TextRenderer.Load(log);
+        BootSteps.Mark("atlas texture");
+        var font = jobs.Font();
+        BootSteps.Mark("waiting for the font");
+        Text = TextRenderer.Load(font, log);
+        BootSteps.Mark("font texture");
         Sprites = new SpriteDrawer(Atlas);
         WorldTexts = new WorldTextDrawer(Text);
         Ui = new UiDrawer(Atlas, Text);

@@ -11,8 +11,9 @@ namespace Myrmex.Desktop.Rendering;
 /// </summary>
 public sealed class TextRenderer : IDisposable
 {
-    private const int BaseSize = 64;
-    private readonly Font _font;
+    private readonly Texture2D _texture;
+    private readonly int _baseSize;
+    private readonly float _padding;
     private readonly bool _owned;
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly Rectangle[] _recs;
@@ -23,39 +24,42 @@ public sealed class TextRenderer : IDisposable
     private static readonly Vector2[] OutlineOffsets = Enumerable.Range(0, 16)
         .Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16))).ToArray();
 
-    private unsafe TextRenderer(Font font, bool owned)
+    private TextRenderer(Texture2D texture, int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, bool owned)
     {
-        _font = font;
+        _texture = texture;
+        _baseSize = baseSize;
+        _padding = padding;
         _owned = owned;
-        _recs = new Rectangle[font.GlyphCount];
-        _glyphs = new GlyphInfo[font.GlyphCount];
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            _recs[i] = font.Recs[i];
-            _glyphs[i] = font.Glyphs[i];
-            _glyphIndex.TryAdd(_glyphs[i].Value, i);
-        }
+        _recs = recs;
+        _glyphs = glyphs;
+        for (int i = 0; i < glyphs.Length; i++) _glyphIndex.TryAdd(glyphs[i].Value, i);
         _fallbackGlyph = _glyphIndex.TryGetValue('?', out int q) ? q : 0;
     }
 
-    public static TextRenderer Load(Log log)
+    /// <summary>Uploads a rasterised font; without one, raylib's own small font is used.</summary>
+    public static unsafe TextRenderer Load(FontPixels? font, Log log)
     {
-        string? path = FontLocator.Find("DejaVu Sans:bold", log);
-        if (path is not null)
+        if (font is not null)
         {
-            int[] codepoints = GlyphRanges.Codepoints();
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            fixed (byte* data = font.GrayAlpha)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                log.Info($"font {path}: {font.GlyphCount} glyphs");
-                return new TextRenderer(font, owned: true);
+                var image = new Image { Data = data, Width = font.Width, Height = font.Height, Mipmaps = font.Mipmaps, Format = PixelFormat.UncompressedGrayAlpha };
+                var texture = Raylib.LoadTextureFromImage(image);
+                if (texture.Id != 0)
+                {
+                    Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                    log.Info($"font: {font.Glyphs.Length} glyphs");
+                    return new TextRenderer(texture, font.BaseSize, font.Padding, font.Recs, font.Glyphs, owned: true);
+                }
             }
-            log.Warn($"font {path} could not be loaded");
+            log.Warn("the font could not be uploaded");
         }
         log.Warn("using raylib's built-in font: letters beyond ASCII will show as '?'");
-        return new TextRenderer(Raylib.GetFontDefault(), owned: false);
+        var builtIn = Raylib.GetFontDefault();
+        var recs = new Rectangle[builtIn.GlyphCount];
+        var glyphs = new GlyphInfo[builtIn.GlyphCount];
+        for (int i = 0; i < recs.Length; i++) { recs[i] = builtIn.Recs[i]; glyphs[i] = builtIn.Glyphs[i]; }
+        return new TextRenderer(builtIn.Texture, builtIn.BaseSize, builtIn.GlyphPadding, recs, glyphs, owned: false);
     }
 
     private int Glyph(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int i) ? i : _fallbackGlyph;
@@ -76,7 +80,7 @@ public sealed class TextRenderer : IDisposable
     /// <summary>Width in pixels of the line of <paramref name="s"/> that starts at <paramref name="start"/>; <paramref name="end"/> is where it stops.</summary>
     public float LineWidth(string s, int start, float size, out int end)
     {
-        float scale = size / _font.BaseSize, w = 0f;
+        float scale = size / _baseSize, w = 0f;
         int i = start;
         for (; i < s.Length && s[i] != '\n'; i++)
         {
@@ -140,8 +144,8 @@ public sealed class TextRenderer : IDisposable
 
     private void DrawRun(string s, int start, int end, Vector2 pos, float size, Color color)
     {
-        float scale = size / _font.BaseSize;
-        float pad = _font.GlyphPadding;
+        float scale = size / _baseSize;
+        float pad = _padding;
         for (int i = start; i < end; i++)
         {
             int g = Glyph(CodepointAt(s, ref i));
@@ -151,7 +155,7 @@ public sealed class TextRenderer : IDisposable
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new Rectangle(pos.X + (_glyphs[g].OffsetX - pad) * scale, pos.Y + (_glyphs[g].OffsetY - pad) * scale,
                     src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, color);
+                Raylib.DrawTexturePro(_texture, src, dst, Vector2.Zero, 0f, color);
             }
             pos.X += Advance(g, scale) + Spacing(size);
         }
@@ -159,6 +163,6 @@ public sealed class TextRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(_font);
+        if (_owned) Raylib.UnloadTexture(_texture);
     }
 }

@@ -5,6 +5,8 @@ public sealed class Log : IDisposable
 {
     private readonly TextWriter? _file;
     private readonly List<string>? _memory;
+    // the desktop's start-up paints and loads on workers that log too
+    private readonly object _gate = new();
 
     public Log(string? filePath = null, bool toStderr = true, bool keepInMemory = false)
     {
@@ -25,19 +27,29 @@ public sealed class Log : IDisposable
 
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
-    public void Error(string message) { ErrorCount++; Write("error", message); }
+    public void Error(string message)
+    {
+        lock (_gate) ErrorCount++;
+        Write("error", message);
+    }
 
     private void Write(string level, string message)
     {
         string line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
-        try
+        lock (_gate)
         {
-            if (ToStderr) Console.Error.WriteLine(line);
-            _file?.WriteLine(line);
-            _memory?.Add(line);
+            try
+            {
+                if (ToStderr) Console.Error.WriteLine(line);
+                _file?.WriteLine(line);
+                _memory?.Add(line);
+            }
+            catch { /* a log that cannot be written must not stop the game */ }
         }
-        catch { /* a log that cannot be written must not stop the game */ }
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_gate) _file?.Dispose();
+    }
 }

@@ -1,0 +1,78 @@
+using Myrmex.Desktop.Hosting;
+using Myrmex.Desktop.Rendering;
+using Myrmex.Engine;
+
+namespace Myrmex.Desktop.Art;
+
+/// <summary>
+/// The atlas with its smaller levels, read from the data folder when this build of the game painted it before,
+/// painted afresh otherwise (and then kept for the next start).
+/// </summary>
+public static class AtlasStore
+{
+    private const string FileName = "atlas.bin";
+    private static string Key => $"atlas 1 {CacheFile.CodeVersion}";
+
+    /// <summary>The atlas; <paramref name="saving"/> is the writing of a freshly painted one, still under way.</summary>
+    public static AtlasPixels Load(string dataDir, Log log, out Task saving)
+    {
+        string path = CacheFile.PathIn(dataDir, FileName);
+        saving = Task.CompletedTask;
+        var cached = TryRead(path, log);
+        if (cached is not null) return cached;
+        var painted = AtlasBuilder.Build(ArtCatalog.All());
+        var atlas = new AtlasPixels
+        {
+            Width = painted.Width, Height = painted.Height, Sprites = painted.Sprites,
+            Rgba = MipChain.Build(painted.Rgba, painted.Width, painted.Height, 4, out int levels), Mipmaps = levels,
+        };
+        saving = Task.Run(() => CacheFile.Write(path, Key, w => Write(w, atlas), log));
+        return atlas;
+    }
+
+    public static AtlasPixels? TryRead(string path, Log log) => CacheFile.Read(path, Key, log, Read);
+
+    public static void Write(BinaryWriter w, AtlasPixels atlas)
+    {
+        CacheFile.WriteLevels(w, atlas.Width, atlas.Height, atlas.Mipmaps, atlas.Rgba);
+        w.Write(atlas.Sprites.Count);
+        foreach (var frames in atlas.Sprites.Values)
+        {
+            w.Write(frames.Key);
+            w.Write(frames.States.Count);
+            foreach (var (state, regions) in frames.States)
+            {
+                w.Write(state);
+                w.Write(regions.Length);
+                foreach (var g in regions) { w.Write(g.X); w.Write(g.Y); w.Write(g.Width); w.Write(g.Height); }
+            }
+        }
+    }
+
+    private static AtlasPixels Read(BinaryReader r)
+    {
+        var rgba = CacheFile.ReadLevels(r, 4, out int width, out int height, out int mipmaps);
+        var sprites = new Dictionary<string, SpriteFrames>(StringComparer.Ordinal);
+        for (int n = r.ReadInt32(), i = 0; i < n; i++)
+        {
+            var frames = new SpriteFrames(r.ReadString());
+            for (int states = r.ReadInt32(), s = 0; s < states; s++)
+            {
+                string state = r.ReadString();
+                var regions = new AtlasRegion[r.ReadInt32()];
+                for (int f = 0; f < regions.Length; f++) regions[f] = Region(r, width, height);
+                if (regions.Length == 0) throw new InvalidDataException($"{frames.Key} has a state without frames");
+                frames.Add(state, regions);
+            }
+            sprites[frames.Key] = frames;
+        }
+        return new AtlasPixels { Width = width, Height = height, Mipmaps = mipmaps, Rgba = rgba, Sprites = sprites };
+    }
+
+    private static AtlasRegion Region(BinaryReader r, int width, int height)
+    {
+        var g = new AtlasRegion(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+        if (g.X < 0 || g.Y < 0 || g.Width <= 0 || g.Height <= 0 || g.X + g.Width > width || g.Y + g.Height > height) throw new InvalidDataException("frame outside the atlas");
+        return g;
+    }
+}

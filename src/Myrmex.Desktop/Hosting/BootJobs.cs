@@ -1,0 +1,70 @@
+using Myrmex.Desktop.Art;
+using Myrmex.Desktop.Rendering;
+using Myrmex.Engine;
+
+namespace Myrmex.Desktop.Hosting;
+
+/// <summary>The game, ready to run: its world, its settings and the staged fight when one was asked for.</summary>
+public sealed record GameStart(World World, SettingsStore Settings, Myrmex.Game.Scenes.FightDemo? Demo);
+
+/// <summary>
+/// The start-up work that needs no window, begun on workers before the window opens: the pictures, the font and
+/// the world with its first scene. The window's thread waits for each only when it needs it. Files the workers
+/// write for the next start are finished before the game quits.
+/// </summary>
+public sealed class BootJobs
+{
+    private readonly List<Task> _saves = new();
+    private readonly Task<AtlasPixels> _atlas;
+    private readonly Task<FontPixels?> _font;
+    private readonly Task<GameStart> _game;
+
+    public BootJobs(Options options, string dataDir, Log log, Func<GameStart> game)
+    {
+        _atlas = Task.Run(() => LoadAtlas(options, dataDir, log));
+        _font = Task.Run(() => Timed(log, "font", () => { var f = FontStore.Load(dataDir, log, out var s); Keep(s); return f; }));
+        _game = Task.Run(game);
+    }
+
+    public AtlasPixels Atlas() => _atlas.GetAwaiter().GetResult();
+    public FontPixels? Font() => _font.GetAwaiter().GetResult();
+    public GameStart Game() => _game.GetAwaiter().GetResult();
+
+    /// <summary>Waits for the files being written, and closes the game's settings, whatever became of the rest.</summary>
+    public void Finish(Log log)
+    {
+        Task[] saves;
+        lock (_saves) saves = _saves.ToArray();
+        try
+        {
+            if (!Task.WaitAll(saves, TimeSpan.FromSeconds(10))) log.Warn("the start-up cache is still being written; it will be made again");
+        }
+        catch (AggregateException e) { log.Warn($"the start-up cache could not be written: {e.InnerException?.Message}"); }
+        try
+        {
+            if (_game.Wait(TimeSpan.FromSeconds(30))) _game.Result.Settings.Dispose();
+        }
+        catch (AggregateException) { /* the failure was reported where the game was awaited */ }
+    }
+
+    private AtlasPixels LoadAtlas(Options options, string dataDir, Log log)
+    {
+        var atlas = Timed(log, "pictures", () => { var a = AtlasStore.Load(dataDir, log, out var s); Keep(s); return a; });
+        if (options.AtlasSheet is not null && !TextureAtlas.ExportSheet(atlas, options.AtlasSheet))
+            log.Error($"atlas sheet could not be written to {options.AtlasSheet}");
+        return atlas;
+    }
+
+    private void Keep(Task saving)
+    {
+        lock (_saves) _saves.Add(saving);
+    }
+
+    private static T Timed<T>(Log log, string what, Func<T> work)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var result = work();
+        log.Info($"boot: {what} ready on a worker in {clock.ElapsedMilliseconds} ms, {GameHost.SinceProcessStart():F0} ms after the start");
+        return result;
+    }
+}

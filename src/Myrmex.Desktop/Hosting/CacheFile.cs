@@ -1,0 +1,118 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Myrmex.Engine;
+
+namespace Myrmex.Desktop.Hosting;
+
+/// <summary>
+/// Work kept between runs in the data folder (the painted pictures, the rasterised font), under a key that names
+/// what made it. A missing, stale, cut short or damaged file reads as nothing, and the work is simply done again.
+/// </summary>
+public static class CacheFile
+{
+    private const string Magic = "MYRMEXC1";
+
+    /// <summary>Changes whenever the program is built from other code, so pictures painted by older code are not reused.</summary>
+    public static string CodeVersion { get; } = typeof(CacheFile).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
+    public static string PathIn(string dataDir, string name) => Path.Combine(dataDir, "cache", name);
+
+    /// <summary>The payload written under <paramref name="key"/>, or null when there is none to trust.</summary>
+    public static BinaryReader? Read(string path, string key, Log log)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) { log.Warn($"cache {path} unreadable: {e.Message}"); return null; }
+        try
+        {
+            var reader = new BinaryReader(new MemoryStream(bytes, 0, bytes.Length, false, true), Encoding.UTF8);
+            if (Encoding.ASCII.GetString(reader.ReadBytes(Magic.Length)) != Magic || reader.ReadString() != key) return null;
+            long length = reader.ReadInt64();
+            int start = (int)reader.BaseStream.Position;
+            if (length < 0 || start + length + sizeof(ulong) != bytes.Length) { log.Info($"cache {path} is cut short; making it again"); return null; }
+            ulong sum = BitConverter.ToUInt64(bytes, (int)(start + length));
+            if (sum != Checksum(bytes.AsSpan(start, (int)length))) { log.Info($"cache {path} is damaged; making it again"); return null; }
+            return new BinaryReader(new MemoryStream(bytes, start, (int)length, false, true), Encoding.UTF8);
+        }
+        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or FormatException)
+        {
+            log.Info($"cache {path} unreadable ({e.Message}); making it again");
+            return null;
+        }
+    }
+
+    /// <summary>The payload under <paramref name="key"/> read by <paramref name="parse"/>, or null when it does not hold.</summary>
+    public static T? Read<T>(string path, string key, Log log, Func<BinaryReader, T> parse) where T : class
+    {
+        using var r = Read(path, key, log);
+        if (r is null) return null;
+        try { return parse(r); }
+        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or InvalidDataException)
+        {
+            log.Info($"cache {path} unreadable ({e.Message}); making it again");
+            return null;
+        }
+    }
+
+    /// <summary>A picture with its smaller levels: sizes, then bytes.</summary>
+    public static void WriteLevels(BinaryWriter w, int width, int height, int mipmaps, byte[] pixels)
+    {
+        w.Write(width); w.Write(height); w.Write(mipmaps);
+        w.Write(pixels.Length); w.Write(pixels);
+    }
+
+    /// <summary>A picture written by <see cref="WriteLevels"/>, its sizes checked against its bytes.</summary>
+    public static byte[] ReadLevels(BinaryReader r, int channels, out int width, out int height, out int mipmaps)
+    {
+        width = r.ReadInt32(); height = r.ReadInt32(); mipmaps = r.ReadInt32();
+        int length = r.ReadInt32();
+        if (width <= 0 || height <= 0 || mipmaps != Rendering.MipChain.Levels(width, height) || length < (long)width * height * channels)
+            throw new InvalidDataException("the picture's sizes do not hold");
+        var pixels = r.ReadBytes(length);
+        if (pixels.Length != length) throw new EndOfStreamException();
+        return pixels;
+    }
+
+    /// <summary>Writes the payload under <paramref name="key"/>; a half-written file never takes the old one's place.</summary>
+    public static void Write(string path, string key, Action<BinaryWriter> payload, Log log)
+    {
+        string temp = $"{path}.{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var body = new MemoryStream();
+            using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true)) payload(w);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            using (var w = new BinaryWriter(file, Encoding.UTF8))
+            {
+                w.Write(Encoding.ASCII.GetBytes(Magic));
+                w.Write(key);
+                w.Write(body.Length);
+                var span = body.GetBuffer().AsSpan(0, (int)body.Length);
+                w.Write(span);
+                w.Write(Checksum(span));
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            log.Warn($"cache {path} could not be written: {e.Message}");
+            try { File.Delete(temp); } catch (Exception) { /* nothing more to tidy */ }
+        }
+    }
+
+    /// <summary>A 64-bit sum that any changed, lost or swapped word changes.</summary>
+    public static ulong Checksum(ReadOnlySpan<byte> data)
+    {
+        ulong h = 0x9E3779B97F4A7C15UL ^ (ulong)data.Length;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (ulong v in words) h = (BitOperations.RotateLeft(h ^ v, 27) * 0x100000001B3UL) + 0x52DCE729UL;
+        for (int i = words.Length * sizeof(ulong); i < data.Length; i++) h = (h ^ data[i]) * 0x100000001B3UL;
+        return h;
+    }
+}

@@ -1,0 +1,20 @@
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// A font rasterised on the CPU, ready to upload: white letters in the alpha of two-byte pixels (with the smaller
+/// levels after the full-size ones), and where each glyph sits and how it advances.
+/// </summary>
+public sealed class FontPixels
+{
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+    public required int Mipmaps { get; init; }
+    public required byte[] GrayAlpha { get; init; }
+    public required int BaseSize { get; init; }
+    public required int Padding { get; init; }
+    /// <summary>Codepoint, offsets and advance of each glyph; its picture is not kept.</summary>
+    public required GlyphInfo[] Glyphs { get; init; }
+    public required Rectangle[] Recs { get; init; }
+}

@@ -1,0 +1,112 @@
+using Myrmex.Desktop.Hosting;
+using Myrmex.Engine;
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// The game's font rasterised with every letter it can show, read from the data folder when the same font was
+/// rasterised by this build before, rasterised afresh otherwise (and then kept). Needs no window, so it runs on a
+/// worker while the window opens.
+/// </summary>
+public static class FontStore
+{
+    public const int BaseSize = 64;
+    private const int Padding = 4;
+    private const string FileName = "font.bin";
+
+    /// <summary>The font, or null when the system has none to use; <paramref name="saving"/> writes a fresh one.</summary>
+    public static FontPixels? Load(string dataDir, Log log, out Task saving)
+    {
+        saving = Task.CompletedTask;
+        string? path = FontLocator.Find("DejaVu Sans:bold", log);
+        if (path is null) return null;
+        string key;
+        try
+        {
+            var file = new FileInfo(path);
+            key = $"font 1 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
+        }
+        catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
+        string cache = CacheFile.PathIn(dataDir, FileName);
+        var cached = TryRead(cache, key, log);
+        if (cached is not null) return cached;
+        var font = Rasterise(path, log);
+        if (font is not null) saving = Task.Run(() => CacheFile.Write(cache, key, w => Write(w, font), log));
+        return font;
+    }
+
+    private static unsafe FontPixels? Rasterise(string path, Log log)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
+        int[] codepoints = GlyphRanges.Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, c, codepoints.Length, FontType.Default);
+        if (glyphs is null) { log.Warn($"font {path} could not be loaded"); return null; }
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+        try
+        {
+            if (atlas.Data is null || recs is null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+            {
+                log.Warn($"font {path} gave no usable atlas");
+                return null;
+            }
+            var top = new byte[atlas.Width * atlas.Height * 2];
+            new ReadOnlySpan<byte>(atlas.Data, top.Length).CopyTo(top);
+            var info = new GlyphInfo[codepoints.Length];
+            var rects = new Rectangle[codepoints.Length];
+            for (int i = 0; i < info.Length; i++)
+            {
+                var g = glyphs[i];
+                info[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+                rects[i] = recs[i];
+            }
+            return new FontPixels
+            {
+                Width = atlas.Width, Height = atlas.Height, BaseSize = BaseSize, Padding = Padding, Glyphs = info, Recs = rects,
+                GrayAlpha = MipChain.Build(top, atlas.Width, atlas.Height, 2, out int levels), Mipmaps = levels,
+            };
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            if (recs is not null) Raylib.MemFree(recs);
+        }
+    }
+
+    private static FontPixels? TryRead(string path, string key, Log log) => CacheFile.Read(path, key, log, Read);
+
+    private static FontPixels Read(BinaryReader r)
+    {
+        var pixels = CacheFile.ReadLevels(r, 2, out int width, out int height, out int mipmaps);
+        int count = r.ReadInt32();
+        if (count <= 0) throw new InvalidDataException("no glyphs");
+        var glyphs = new GlyphInfo[count];
+        var recs = new Rectangle[count];
+        for (int i = 0; i < count; i++)
+        {
+            glyphs[i] = new GlyphInfo { Value = r.ReadInt32(), OffsetX = r.ReadInt32(), OffsetY = r.ReadInt32(), AdvanceX = r.ReadInt32() };
+            recs[i] = new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+        }
+        return new FontPixels { Width = width, Height = height, Mipmaps = mipmaps, GrayAlpha = pixels, BaseSize = BaseSize, Padding = Padding, Glyphs = glyphs, Recs = recs };
+    }
+
+    private static void Write(BinaryWriter w, FontPixels font)
+    {
+        CacheFile.WriteLevels(w, font.Width, font.Height, font.Mipmaps, font.GrayAlpha);
+        w.Write(font.Glyphs.Length);
+        for (int i = 0; i < font.Glyphs.Length; i++)
+        {
+            var g = font.Glyphs[i];
+            w.Write(g.Value); w.Write(g.OffsetX); w.Write(g.OffsetY); w.Write(g.AdvanceX);
+            var rec = font.Recs[i];
+            w.Write(rec.X); w.Write(rec.Y); w.Write(rec.Width); w.Write(rec.Height);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using Myrmex.Desktop.Art;
+using Myrmex.Desktop.Hosting;
+using Myrmex.Desktop.Rendering;
+using Myrmex.Engine;
+
+namespace Myrmex.Tests.Desktop;
+
+public sealed class StartupCacheTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "myrmex-cache-" + Guid.NewGuid().ToString("N"));
+    private readonly Log _log = new(toStderr: false, keepInMemory: true);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private string WriteSample(string key)
+    {
+        string path = Path.Combine(_dir, "sample.bin");
+        CacheFile.Write(path, key, w => { w.Write("payload"); w.Write(new byte[1000]); w.Write(42); }, _log);
+        return path;
+    }
+
+    [Fact]
+    public void AWrittenPayloadReadsBackUnderItsKey()
+    {
+        string path = WriteSample("k1");
+        using var r = CacheFile.Read(path, "k1", _log);
+        Assert.NotNull(r);
+        Assert.Equal("payload", r!.ReadString());
+        Assert.Equal(1000, r.ReadBytes(1000).Length);
+        Assert.Equal(42, r.ReadInt32());
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    public static TheoryData<string> Damage => new() { "missing", "other key", "cut short", "flipped byte", "empty", "longer" };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void AMissingStaleOrDamagedFileReadsAsNothing(string damage)
+    {
+        string path = WriteSample("k1");
+        string key = "k1";
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "missing": File.Delete(path); break;
+            case "other key": key = "k2"; break;
+            case "cut short": File.WriteAllBytes(path, bytes[..^9]); break;
+            case "flipped byte": bytes[bytes.Length / 2] ^= 0x10; File.WriteAllBytes(path, bytes); break;
+            case "empty": File.WriteAllBytes(path, Array.Empty<byte>()); break;
+            case "longer": File.WriteAllBytes(path, bytes.Concat(new byte[] { 1, 2, 3 }).ToArray()); break;
+        }
+        Assert.Null(CacheFile.Read(path, key, _log));
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsLoggedAndLeftAlone()
+    {
+        Directory.CreateDirectory(_dir);
+        string blocker = Path.Combine(_dir, "file");
+        File.WriteAllText(blocker, "not a folder");
+        CacheFile.Write(Path.Combine(blocker, "cache.bin"), "k", w => w.Write(1), _log);
+        Assert.Contains(_log.Lines, l => l.Contains("could not be written"));
+    }
+
+    [Fact]
+    public async Task TheAtlasReadFromTheCacheIsThePaintedOne()
+    {
+        var painted = AtlasStore.Load(_dir, _log, out var saving);
+        await saving;
+        var read = AtlasStore.TryRead(CacheFile.PathIn(_dir, "atlas.bin"), _log);
+        Assert.NotNull(read);
+        Assert.Equal((painted.Width, painted.Height, painted.Mipmaps), (read!.Width, read.Height, read.Mipmaps));
+        Assert.Equal(painted.Rgba, read.Rgba);
+        Assert.Equal(painted.Sprites.Keys, read.Sprites.Keys);
+        foreach (var (key, frames) in painted.Sprites)
+        {
+            Assert.Equal(frames.First, read.Sprites[key].First);
+            foreach (var (state, regions) in frames.States) Assert.Equal(regions, read.Sprites[key].Find(state));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 2, 2)]
+    [InlineData(2048, 2048, 12)]
+    [InlineData(4096, 2048, 13)]
+    [InlineData(5, 3, 3)]
+    public void AFullChainEndsAtOnePixel(int w, int h, int levels) => Assert.Equal(levels, MipChain.Levels(w, h));
+
+    [Fact]
+    public void SmallerLevelsAverageColourByAlphaSoClearPixelsNeverDarkenAnEdge()
+    {
+        // a 2x2 picture: one opaque red pixel, three clear black ones
+        var top = new byte[] { 255, 0, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+        var all = MipChain.Build(top, 2, 2, 4, out int levels);
+        Assert.Equal(2, levels);
+        Assert.Equal(new byte[] { 255, 0, 0, 64 }, all[16..]);
+        // wholly clear pixels keep their plain average colour
+        var clear = MipChain.Build(new byte[] { 200, 0, 100, 0 }, 2, 1, 2, out _);
+        Assert.Equal(new byte[] { 150, 0 }, clear[4..]);
+    }
+}
