@@ -68,14 +68,8 @@ public static class AtlasBuilder
             x += step;
             shelf = Math.Max(shelf, step);
         }
-        height = NextPowerOfTwo(y + shelf);
+        // no power of two: the rows below the last shelf would only be uploaded and filtered for nothing
+        height = (y + shelf + 7) / 8 * 8;
         return places;
-    }
-
-    private static int NextPowerOfTwo(int v)
-    {
-        int p = 1;
-        while (p < v) p <<= 1;
-        return p;
     }
 }

@@ -38,9 +38,10 @@ public static class BootBench
         return 0;
     }
 
-    /// <summary>What the child opens for comparison: a window, one cleared frame, nothing else.</summary>
+    /// <summary>What the child opens for comparison: the game's kind of window, one cleared frame, nothing else.</summary>
     public static void BareWindow(Options options)
     {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, "Myrmex");
         Raylib.BeginDrawing();

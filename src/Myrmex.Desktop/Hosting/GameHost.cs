@@ -86,6 +86,7 @@ public sealed class GameHost
             bool snap = Raylib.IsKeyPressed(KeyboardKey.F12);
             _world.Tick(Raylib.GetFrameTime());
             sounds.Drain(_world.Audio);
+            if (frames == 0) BootSteps.Mark("first world frame");
 
             frames++;
             bool last = frameLimit > 0 && frames >= frameLimit;
@@ -93,12 +94,13 @@ public sealed class GameHost
             renderer.Draw(_world);
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
             if (last && _options.Screenshot is not null) Screenshots.Save(_options.Screenshot, _log);
+            if (frames == 1) BootSteps.Mark("first drawing");
             Raylib.EndDrawing();
             Bench?.Add(clock.ElapsedTicks - start, renderer.Sprites.Drawn);
             if (frames == 1)
             {
                 BootMs = SinceProcessStart();
-                BootSteps.Mark("first frame");
+                BootSteps.Mark("first frame shown");
                 _log.Info($"boot: {BootSteps.Line()}");
             }
             if (last) break;

@@ -48,7 +48,8 @@ public static class FontStore
             glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, c, codepoints.Length, FontType.Default);
         if (glyphs is null) { log.Warn($"font {path} could not be loaded"); return null; }
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+        // skyline packing (1) leaves most of raylib's guessed atlas empty; the empty rows are cut off below
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 1);
         try
         {
             if (atlas.Data is null || recs is null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
@@ -56,20 +57,23 @@ public static class FontStore
                 log.Warn($"font {path} gave no usable atlas");
                 return null;
             }
-            var top = new byte[atlas.Width * atlas.Height * 2];
-            new ReadOnlySpan<byte>(atlas.Data, top.Length).CopyTo(top);
             var info = new GlyphInfo[codepoints.Length];
             var rects = new Rectangle[codepoints.Length];
+            float used = 0f;
             for (int i = 0; i < info.Length; i++)
             {
                 var g = glyphs[i];
                 info[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
                 rects[i] = recs[i];
+                used = MathF.Max(used, recs[i].Y + recs[i].Height + Padding);
             }
+            int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(used) + 15) / 16 * 16);
+            var top = new byte[atlas.Width * height * 2];
+            new ReadOnlySpan<byte>(atlas.Data, top.Length).CopyTo(top);
             return new FontPixels
             {
-                Width = atlas.Width, Height = atlas.Height, BaseSize = BaseSize, Padding = Padding, Glyphs = info, Recs = rects,
-                GrayAlpha = MipChain.Build(top, atlas.Width, atlas.Height, 2, out int levels), Mipmaps = levels,
+                Width = atlas.Width, Height = height, BaseSize = BaseSize, Padding = Padding, Glyphs = info, Recs = rects,
+                GrayAlpha = MipChain.Build(top, atlas.Width, height, 2, out int levels), Mipmaps = levels,
             };
         }
         finally
