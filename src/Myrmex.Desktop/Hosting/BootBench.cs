@@ -10,7 +10,7 @@ namespace Myrmex.Desktop.Hosting;
 /// </summary>
 public static class BootBench
 {
-    private const int Runs = 7;
+    private const int Runs = 7, ColdRuns = 3;
     public const string BarePrefix = "bare window: first frame after ";
     public const string BootPrefix = "boot: first frame after ";
     public const string StepsPrefix = "boot steps: ";
@@ -30,10 +30,21 @@ public static class BootBench
             game.Add(g);
             AddSteps(output, steps, order);
         }
-        double bareMs = Median(bare), gameMs = Median(game);
+        var cold = new List<double>();
+        for (int i = 0; i < ColdRuns; i++)
+        {
+            // a first start: an empty data folder, so the pictures are painted and the font rasterised afresh
+            string empty = Path.Combine(Path.GetTempPath(), $"myrmex-boot-{Environment.ProcessId}-{i}");
+            bool ok = TryChild(out double c, out _, BootPrefix, "--frames", "1", "--seed", "1", "--data-dir", empty);
+            try { Directory.Delete(empty, recursive: true); } catch (IOException) { }
+            if (!ok) return 1;
+            cold.Add(c);
+        }
+        double bareMs = Median(bare), gameMs = Median(game), coldMs = Median(cold);
         Console.WriteLine($"bench-boot: first frame of the game after {gameMs:F0} ms, of a bare window after {bareMs:F0} ms " +
                           $"(median of {Runs} fresh processes each): {gameMs / bareMs:F2}x");
-        Console.WriteLine($"bench-boot: runs, game {Joined(game)}; bare {Joined(bare)}");
+        Console.WriteLine($"bench-boot: a first start (nothing kept in the data folder) after {coldMs:F0} ms (median of {ColdRuns}): {coldMs / bareMs:F2}x");
+        Console.WriteLine($"bench-boot: runs, game {Joined(game)}; bare {Joined(bare)}; first starts {Joined(cold)}");
         Console.WriteLine("bench-boot: median steps, " + string.Join(", ", order.Select(s => $"{s} {Median(steps[s]):F0} ms")));
         return 0;
     }

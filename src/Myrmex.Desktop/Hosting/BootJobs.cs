@@ -21,9 +21,11 @@ public sealed class BootJobs
 
     public BootJobs(Options options, string dataDir, Log log, Func<GameStart> game)
     {
+        // the world comes first: opening the settings and building the arena is the longest of the four
+        _game = Task.Run(game);
         _atlas = Task.Run(() => LoadAtlas(options, dataDir, log));
         _font = Task.Run(() => Timed(log, "font", () => { var f = FontStore.Load(dataDir, log, out var s); Keep(s); return f; }));
-        _game = Task.Run(game);
+        Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
     }
 
     public AtlasPixels Atlas() => _atlas.GetAwaiter().GetResult();

@@ -1,0 +1,35 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Myrmex.Desktop.Hosting;
+
+/// <summary>
+/// Compiles the code of the first frames on a worker while the window opens, so the window's thread does not stop
+/// to compile each method the first time it runs it: the world's frame, the game's behaviours and the drawing.
+/// </summary>
+public static class JitWarmer
+{
+    private const int Workers = 4;
+
+    public static int Warm()
+    {
+        var types = new List<Type>();
+        foreach (var assembly in new[] { typeof(Myrmex.Engine.World).Assembly, typeof(Myrmex.Game.Match.GameManager).Assembly, typeof(JitWarmer).Assembly })
+        {
+            try { types.AddRange(assembly.GetTypes()); }
+            catch (ReflectionTypeLoadException e) { types.AddRange(e.Types.OfType<Type>()); }
+        }
+        int compiled = 0;
+        Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = Workers }, type =>
+        {
+            if (type.ContainsGenericParameters) return;
+            foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
+                try { RuntimeHelpers.PrepareMethod(method.MethodHandle); Interlocked.Increment(ref compiled); }
+                catch (Exception) { /* a method that cannot be compiled ahead is compiled when first called */ }
+            }
+        });
+        return compiled;
+    }
+}
