@@ -58,8 +58,9 @@ public sealed class GameHost
             BootSteps.Mark("waiting for the arena");
             if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             if (_options.Uncapped) Bench = new FrameTimes();
-            Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames);
-            if (_options.BenchRender > 0 && !Raylib.WindowShouldClose()) RunProbe(renderer);
+            var lastQuads = new List<SpriteQuad>();
+            Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, lastQuads);
+            if (_options.BenchRender > 0 && !Raylib.WindowShouldClose()) RunProbe(renderer, lastQuads);
         }
         finally
         {
@@ -70,7 +71,7 @@ public sealed class GameHost
         }
     }
 
-    private void Loop(FrameRenderer renderer, SoundBank sounds, long frameLimit)
+    private void Loop(FrameRenderer renderer, SoundBank sounds, long frameLimit, List<SpriteQuad> lastQuads)
     {
         long frames = 0;
         var clock = Stopwatch.StartNew();
@@ -90,6 +91,7 @@ public sealed class GameHost
 
             frames++;
             bool last = frameLimit > 0 && frames >= frameLimit;
+            if (last) renderer.Sprites.RecordInto = lastQuads;
             Raylib.BeginDrawing();
             renderer.Draw(_world);
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
@@ -107,17 +109,17 @@ public sealed class GameHost
         }
     }
 
-    /// <summary>As many bare quads as the game drew a frame, for as many frames.</summary>
-    private void RunProbe(FrameRenderer renderer)
+    /// <summary>The quads of the game's last frame, drawn bare as many frames as the game ran.</summary>
+    private void RunProbe(FrameRenderer renderer, List<SpriteQuad> quads)
     {
-        var probe = new QuadProbe(renderer.Atlas, Game.Content.SpriteNames.Ant, (int)Math.Round(Bench!.MeanSprites()), _options.Width, _options.Height);
+        var probe = new QuadProbe(renderer.Atlas, quads);
         Probe = new FrameTimes();
         var clock = Stopwatch.StartNew();
         for (int f = 0; f < _options.BenchRender && !Raylib.WindowShouldClose(); f++)
         {
             long start = clock.ElapsedTicks;
             Raylib.BeginDrawing();
-            probe.Draw(f);
+            probe.Draw();
             Raylib.EndDrawing();
             Probe.Add(clock.ElapsedTicks - start, probe.Count);
         }

@@ -1,39 +1,29 @@
-using System.Numerics;
-using Myrmex.Desktop.Art;
 using Raylib_cs;
 
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// A bare measure of the window: a number of textured quads from the atlas, turned and tinted, with no game
-/// behind them. Set beside a frame of the game, it tells the drawing's own cost from the machine's.
+/// A bare measure of the window: the very quads the game drew in a frame of its own (the same pictures, sizes,
+/// turns and tints, in the same order), drawn straight through raylib with no game behind them. Set beside the
+/// game's frames, it tells the cost of the game and its interface from the cost of filling the same pixels.
 /// </summary>
 public sealed class QuadProbe
 {
-    private readonly Vector4[] _quads; // x, y, size, angle
-    private readonly Rectangle _source;
+    private static readonly Color Ground = new(92, 74, 52, 255);
+    private readonly SpriteQuad[] _quads;
     private readonly Texture2D _texture;
 
-    public QuadProbe(TextureAtlas atlas, string sprite, int count, int width, int height)
+    public QuadProbe(TextureAtlas atlas, IReadOnlyList<SpriteQuad> quads)
     {
         _texture = atlas.Texture;
-        _source = TextureAtlas.Source(atlas.Find(sprite).First);
-        _quads = new Vector4[count];
-        var rng = new Engine.GameRandom(17);
-        for (int i = 0; i < count; i++)
-            _quads[i] = new Vector4(rng.Range(0f, width), rng.Range(0f, height), rng.Range(20f, 40f), rng.Range(0f, 360f));
+        _quads = quads.ToArray();
     }
 
     public int Count => _quads.Length;
 
-    public void Draw(int frame)
+    public void Draw()
     {
-        Raylib.ClearBackground(new Color(92, 74, 52, 255));
-        for (int i = 0; i < _quads.Length; i++)
-        {
-            var q = _quads[i];
-            float s = q.Z;
-            Raylib.DrawTexturePro(_texture, _source, new Rectangle(q.X, q.Y, s, s), new Vector2(s * 0.5f, s * 0.5f), q.W + frame, Color.White);
-        }
+        Raylib.ClearBackground(Ground);
+        foreach (var q in _quads) q.Draw(_texture);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Myrmex.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Myrmex.Desktop.Rendering;
 
@@ -16,6 +17,9 @@ public sealed class SpriteDrawer
     public SpriteDrawer(TextureAtlas atlas) => _atlas = atlas;
 
     public int Drawn { get; private set; }
+
+    /// <summary>When set, the next frame's quads are copied here (for the render bench's bare quads), then it is cleared.</summary>
+    public List<SpriteQuad>? RecordInto { get; set; }
 
     /// <summary>Fills <paramref name="keys"/> with (order, index) pairs in drawing order and returns how many.</summary>
     public static int SortKeys(IReadOnlyList<SpriteRenderer> sprites, ref long[] keys)
@@ -37,6 +41,7 @@ public sealed class SpriteDrawer
             if (s.IsActiveAndEnabled && DrawOne(s, view)) drawn++;
         }
         Drawn = drawn;
+        RecordInto = null;
     }
 
     private bool DrawOne(SpriteRenderer s, in Viewport view)
@@ -55,7 +60,16 @@ public sealed class SpriteDrawer
         if (s.FlipX != (w < 0)) src.Width = -src.Width;
         if (h < 0) src.Height = -src.Height;
         w = MathF.Abs(w); h = MathF.Abs(h);
-        Raylib.DrawTexturePro(_atlas.Texture, src, new Rectangle(p.X, p.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -t.Rotation, s.Color.ToRaylib());
+        var quad = new SpriteQuad(src, new Rectangle(p.X, p.Y, w, h), -t.Rotation, s.Color.ToRaylib());
+        RecordInto?.Add(quad);
+        quad.Draw(_atlas.Texture);
         return true;
     }
+}
+
+/// <summary>One sprite as drawn: where from in the atlas, where to on the screen (about its middle), turned and tinted.</summary>
+public readonly record struct SpriteQuad(Rectangle Source, Rectangle Dest, float Rotation, Color Tint)
+{
+    public void Draw(Texture2D texture) =>
+        Raylib.DrawTexturePro(texture, Source, Dest, new Vector2(Dest.Width * 0.5f, Dest.Height * 0.5f), Rotation, Tint);
 }
