@@ -8,6 +8,8 @@ public sealed class AtlasPixels
     /// <summary>The full-size pixels, then the smaller levels (when <see cref="Mipmaps"/> counts more than one).</summary>
     public required byte[] Rgba { get; init; }
     public int Mipmaps { get; init; } = 1;
+    /// <summary>The pictures with a wholly clear middle; found once the atlas is made or read.</summary>
+    public Dictionary<string, ClearMiddle> ClearMiddles { get; set; } = new(StringComparer.Ordinal);
     public required Dictionary<string, SpriteFrames> Sprites { get; init; }
 }
 

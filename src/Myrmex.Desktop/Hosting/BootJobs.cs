@@ -52,6 +52,7 @@ public sealed class BootJobs
     private AtlasPixels LoadAtlas(Options options, string dataDir, Log log)
     {
         var atlas = Timed(log, "pictures", () => { var a = AtlasStore.Load(dataDir, log, out var s); Keep(s); return a; });
+        atlas.ClearMiddles = ClearMiddle.FindAll(atlas);
         if (options.AtlasSheet is not null && !TextureAtlas.ExportSheet(atlas, options.AtlasSheet))
             log.Error($"atlas sheet could not be written to {options.AtlasSheet}");
         return atlas;

@@ -17,4 +17,6 @@ public sealed class FontPixels
     /// <summary>Codepoint, offsets and advance of each glyph; its picture is not kept.</summary>
     public required GlyphInfo[] Glyphs { get; init; }
     public required Rectangle[] Recs { get; init; }
+    /// <summary>Where each glyph's outline is (reaching <see cref="GlyphOutlines.Margin"/> beyond the glyph's box); empty for blank glyphs.</summary>
+    public required Rectangle[] OutlineRecs { get; init; }
 }

@@ -25,7 +25,7 @@ public static class FontStore
         try
         {
             var file = new FileInfo(path);
-            key = $"font 1 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
+            key = $"font 2 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
         }
         catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
         string cache = CacheFile.PathIn(dataDir, FileName);
@@ -67,13 +67,14 @@ public static class FontStore
                 rects[i] = recs[i];
                 used = MathF.Max(used, recs[i].Y + recs[i].Height + Padding);
             }
-            int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(used) + 15) / 16 * 16);
-            var top = new byte[atlas.Width * height * 2];
+            int glyphRows = Math.Min(atlas.Height, (int)MathF.Ceiling(used) + 1);
+            var top = new byte[atlas.Width * glyphRows * 2];
             new ReadOnlySpan<byte>(atlas.Data, top.Length).CopyTo(top);
+            var withOutlines = GlyphOutlines.Add(top, atlas.Width, glyphRows, rects, BaseSize, Padding, out int height, out var outlines);
             return new FontPixels
             {
-                Width = atlas.Width, Height = height, BaseSize = BaseSize, Padding = Padding, Glyphs = info, Recs = rects,
-                GrayAlpha = MipChain.Build(top, atlas.Width, height, 2, out int levels), Mipmaps = levels,
+                Width = atlas.Width, Height = height, BaseSize = BaseSize, Padding = Padding, Glyphs = info, Recs = rects, OutlineRecs = outlines,
+                GrayAlpha = MipChain.Build(withOutlines, atlas.Width, height, 2, out int levels), Mipmaps = levels,
             };
         }
         finally
@@ -93,12 +94,26 @@ public static class FontStore
         if (count <= 0) throw new InvalidDataException("no glyphs");
         var glyphs = new GlyphInfo[count];
         var recs = new Rectangle[count];
+        var outlines = new Rectangle[count];
         for (int i = 0; i < count; i++)
         {
             glyphs[i] = new GlyphInfo { Value = r.ReadInt32(), OffsetX = r.ReadInt32(), OffsetY = r.ReadInt32(), AdvanceX = r.ReadInt32() };
-            recs[i] = new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            recs[i] = ReadRect(r, width, height);
+            outlines[i] = ReadRect(r, width, height);
         }
-        return new FontPixels { Width = width, Height = height, Mipmaps = mipmaps, GrayAlpha = pixels, BaseSize = BaseSize, Padding = Padding, Glyphs = glyphs, Recs = recs };
+        return new FontPixels
+        {
+            Width = width, Height = height, Mipmaps = mipmaps, GrayAlpha = pixels, BaseSize = BaseSize, Padding = Padding,
+            Glyphs = glyphs, Recs = recs, OutlineRecs = outlines,
+        };
+    }
+
+    private static Rectangle ReadRect(BinaryReader r, int width, int height)
+    {
+        var rec = new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+        if (!(rec.X >= 0 && rec.Y >= 0 && rec.Width >= 0 && rec.Height >= 0 && rec.X + rec.Width <= width && rec.Y + rec.Height <= height))
+            throw new InvalidDataException("a glyph outside the font's picture");
+        return rec;
     }
 
     private static void Write(BinaryWriter w, FontPixels font)
@@ -109,8 +124,7 @@ public static class FontStore
         {
             var g = font.Glyphs[i];
             w.Write(g.Value); w.Write(g.OffsetX); w.Write(g.OffsetY); w.Write(g.AdvanceX);
-            var rec = font.Recs[i];
-            w.Write(rec.X); w.Write(rec.Y); w.Write(rec.Width); w.Write(rec.Height);
+            foreach (var rec in new[] { font.Recs[i], font.OutlineRecs[i] }) { w.Write(rec.X); w.Write(rec.Y); w.Write(rec.Width); w.Write(rec.Height); }
         }
     }
 }

@@ -13,10 +13,13 @@ public sealed class TextRenderer : IDisposable
 {
     private readonly Texture2D _texture;
     private readonly int _baseSize;
-    private readonly float _padding;
+    private readonly int _padding;
     private readonly bool _owned;
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly Rectangle[] _recs;
+    private readonly Rectangle[] _fillRecs;
+    private readonly Rectangle[]? _outlineRecs;
+    private readonly float _outlineMargin;
     private readonly GlyphInfo[] _glyphs;
     private readonly int _fallbackGlyph;
 
@@ -24,7 +27,7 @@ public sealed class TextRenderer : IDisposable
     private static readonly Vector2[] OutlineOffsets = Enumerable.Range(0, 16)
         .Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16))).ToArray();
 
-    private TextRenderer(Texture2D texture, int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, bool owned)
+    private TextRenderer(Texture2D texture, int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, Rectangle[]? outlineRecs, bool owned)
     {
         _texture = texture;
         _baseSize = baseSize;
@@ -32,6 +35,9 @@ public sealed class TextRenderer : IDisposable
         _owned = owned;
         _recs = recs;
         _glyphs = glyphs;
+        _fillRecs = recs.Select(r => new Rectangle(r.X - padding, r.Y - padding, r.Width + 2 * padding, r.Height + 2 * padding)).ToArray();
+        _outlineRecs = outlineRecs is not null && outlineRecs.Length == recs.Length ? outlineRecs : null;
+        _outlineMargin = GlyphOutlines.Margin(baseSize, padding);
         for (int i = 0; i < glyphs.Length; i++) _glyphIndex.TryAdd(glyphs[i].Value, i);
         _fallbackGlyph = _glyphIndex.TryGetValue('?', out int q) ? q : 0;
     }
@@ -49,7 +55,7 @@ public sealed class TextRenderer : IDisposable
                 {
                     Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                     log.Info($"font: {font.Glyphs.Length} glyphs");
-                    return new TextRenderer(texture, font.BaseSize, font.Padding, font.Recs, font.Glyphs, owned: true);
+                    return new TextRenderer(texture, font.BaseSize, font.Padding, font.Recs, font.Glyphs, font.OutlineRecs, owned: true);
                 }
             }
             log.Warn("the font could not be uploaded");
@@ -59,7 +65,7 @@ public sealed class TextRenderer : IDisposable
         var recs = new Rectangle[builtIn.GlyphCount];
         var glyphs = new GlyphInfo[builtIn.GlyphCount];
         for (int i = 0; i < recs.Length; i++) { recs[i] = builtIn.Recs[i]; glyphs[i] = builtIn.Glyphs[i]; }
-        return new TextRenderer(builtIn.Texture, builtIn.BaseSize, builtIn.GlyphPadding, recs, glyphs, owned: false);
+        return new TextRenderer(builtIn.Texture, builtIn.BaseSize, builtIn.GlyphPadding, recs, glyphs, null, owned: false);
     }
 
     private int Glyph(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int i) ? i : _fallbackGlyph;
@@ -106,8 +112,14 @@ public sealed class TextRenderer : IDisposable
         if (s.Length == 0 || size < 1f || color.A == 0) return;
         float lineHeight = size * 1.1f;
         float y = box.Y + box.Height * 0.5f - LineCount(s) * lineHeight * 0.5f + (lineHeight - size) * 0.5f;
-        if (outline) DrawLines(s, box, size, align, y, lineHeight, OutlineColor(color), MathF.Max(1f, size * 0.07f));
-        DrawLines(s, box, size, align, y, lineHeight, color, 0f);
+        if (outline)
+        {
+            float width = size * GlyphOutlines.Share;
+            // the painted outlines are as wide as the ring of copies, except on letters so small it widens to a pixel
+            if (_outlineRecs is not null && width >= 1f) DrawLines(s, box, size, align, y, lineHeight, PaintedOutlineColor(color), 0f, _outlineRecs, _outlineMargin);
+            else DrawLines(s, box, size, align, y, lineHeight, OutlineColor(color), MathF.Max(1f, width), _fillRecs, _padding);
+        }
+        DrawLines(s, box, size, align, y, lineHeight, color, 0f, _fillRecs, _padding);
     }
 
     /// <summary>Draws a text centred on a point.</summary>
@@ -119,7 +131,14 @@ public sealed class TextRenderer : IDisposable
 
     private static Color OutlineColor(Color c) => new((byte)20, (byte)16, (byte)14, (byte)(c.A * 0.85f));
 
-    private void DrawLines(string s, Rectangle box, float size, TextAlign align, float y, float lineHeight, Color color, float offset)
+    // the ring's copies overlap about three deep along the outline, so one painted outline takes their summed cover
+    private static Color PaintedOutlineColor(Color c)
+    {
+        float clear = 1f - c.A / 255f * 0.85f;
+        return new Color((byte)20, (byte)16, (byte)14, (byte)MathF.Round((1f - clear * clear * clear) * 255f));
+    }
+
+    private void DrawLines(string s, Rectangle box, float size, TextAlign align, float y, float lineHeight, Color color, float offset, Rectangle[] sources, float margin)
     {
         int start = 0;
         while (start <= s.Length)
@@ -134,26 +153,26 @@ public sealed class TextRenderer : IDisposable
             if (offset > 0f)
             {
                 int stride = offset > 2.5f ? 1 : 2;
-                for (int k = 0; k < OutlineOffsets.Length; k += stride) DrawRun(s, start, end, new Vector2(x, y) + OutlineOffsets[k] * offset, size, color);
+                for (int k = 0; k < OutlineOffsets.Length; k += stride) DrawRun(s, start, end, new Vector2(x, y) + OutlineOffsets[k] * offset, size, color, sources, margin);
             }
-            else DrawRun(s, start, end, new Vector2(x, y), size, color);
+            else DrawRun(s, start, end, new Vector2(x, y), size, color, sources, margin);
             y += lineHeight;
             start = end + 1;
         }
     }
 
-    private void DrawRun(string s, int start, int end, Vector2 pos, float size, Color color)
+    /// <summary>One line's glyphs, each from <paramref name="sources"/>, whose pictures reach <paramref name="margin"/> beyond the glyph's box.</summary>
+    private void DrawRun(string s, int start, int end, Vector2 pos, float size, Color color, Rectangle[] sources, float margin)
     {
         float scale = size / _baseSize;
-        float pad = _padding;
         for (int i = start; i < end; i++)
         {
             int g = Glyph(CodepointAt(s, ref i));
             var rec = _recs[g];
             if (rec.Width > 0 && rec.Height > 0)
             {
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var dst = new Rectangle(pos.X + (_glyphs[g].OffsetX - pad) * scale, pos.Y + (_glyphs[g].OffsetY - pad) * scale,
+                var src = sources[g];
+                var dst = new Rectangle(pos.X + (_glyphs[g].OffsetX - margin) * scale, pos.Y + (_glyphs[g].OffsetY - margin) * scale,
                     src.Width * scale, src.Height * scale);
                 Raylib.DrawTexturePro(_texture, src, dst, Vector2.Zero, 0f, color);
             }

@@ -11,6 +11,7 @@ namespace Myrmex.Desktop.Rendering;
 public sealed class TextureAtlas : IDisposable
 {
     private readonly Dictionary<string, SpriteFrames> _sprites;
+    private readonly Dictionary<string, ClearMiddle> _clearMiddles;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly Log _log;
     private string? _lastKey;
@@ -20,6 +21,7 @@ public sealed class TextureAtlas : IDisposable
     {
         _log = log;
         _sprites = pixels.Sprites;
+        _clearMiddles = pixels.ClearMiddles;
         Texture = Upload(pixels);
         Fallback = _sprites[Myrmex.Game.Content.SpriteNames.Circle];
         White = _sprites[ArtCatalog.WhitePixel].First;
@@ -68,6 +70,9 @@ public sealed class TextureAtlas : IDisposable
     }
 
     public bool Has(string key) => _sprites.ContainsKey(key);
+
+    /// <summary>The wholly clear middle of a picture's first frame; empty when it has none.</summary>
+    public ClearMiddle ClearMiddleOf(string key) => _clearMiddles.GetValueOrDefault(key);
 
     public static Rectangle Source(AtlasRegion r) => new(r.X, r.Y, r.Width, r.Height);
 

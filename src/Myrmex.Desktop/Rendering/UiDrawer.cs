@@ -18,6 +18,7 @@ public sealed class UiDrawer
     private readonly TextRenderer _text;
     private Canvas[] _order = new Canvas[8];
     private float _scale, _height, _time;
+    private System.Numerics.Vector2 _screen;
 
     public UiDrawer(TextureAtlas atlas, TextRenderer text)
     {
@@ -35,6 +36,7 @@ public sealed class UiDrawer
             if (!canvas.IsActiveAndEnabled) continue;
             _scale = canvas.Scale;
             _height = world.ScreenSize.Y;
+            _screen = world.ScreenSize;
             DrawChildren(canvas.Transform, EngineColor.White);
         }
     }
@@ -107,6 +109,11 @@ public sealed class UiDrawer
                 : image.Sprite == SpriteNames.Bar ? MathF.Min(box.Width, box.Height) * 0.5f : 36f * _scale;
             Quads.NineSlice(tex, region, PanelBorder, Cut(box, image, fill), corner, c);
             return;
+        }
+        if (fill >= 1f && image.Sprite.Length > 0)
+        {
+            var middle = _atlas.ClearMiddleOf(image.Sprite);
+            if (!middle.IsEmpty) { ClearMiddleQuads.Draw(tex, region, box, middle, _screen, c); return; }
         }
         var src = TextureAtlas.Source(region);
         var dst = box;
