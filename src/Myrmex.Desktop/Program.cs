@@ -52,7 +52,7 @@ public static class Program
             Environment.CurrentDirectory = dataDir;
             var host = new GameHost(options, dataDir, log);
             host.Run(jobs);
-            if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe);
+            if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);
             else if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
             if (options.Frames == 1)
             {
@@ -113,7 +113,7 @@ public static class Program
         else fill?.Invoke(world);
     }
 
-    private static void PrintRenderBench(FrameTimes arena, FrameTimes probe)
+    private static void PrintRenderBench(FrameTimes arena, FrameTimes probe, FrameParts? parts)
     {
         var (am, a99) = arena.MeanAndP99();
         var (pm, p99) = probe.MeanAndP99();
@@ -123,6 +123,7 @@ public static class Program
         double arenaAt60 = arena.MeanSprites() * (1000.0 / 60) / am, probeAt60 = probe.MeanSprites() * (1000.0 / 60) / pm;
         Console.WriteLine($"bench-render: arena/bare time {am / pm:F2}x; sprites at 60 fps, arena {arenaAt60:F0} vs bare {probeAt60:F0}: {arenaAt60 / probeAt60:F2}x");
         Console.WriteLine($"bench-render: arena {arena.Summary()}");
+        if (parts is not null) Console.WriteLine($"bench-render: arena frame parts (mean), {parts.Summary()}");
     }
 
     /// <summary>The settings store, kept in "settings.db" in the data folder; disposing it commits the last writes.</summary>

@@ -30,6 +30,9 @@ public sealed class GameHost
     /// <summary>The bare quads of a render bench, drawn after the game's frames, as many a frame as the game drew.</summary>
     public FrameTimes? Probe { get; private set; }
 
+    /// <summary>Where a bench's frames went, part by part.</summary>
+    public FrameParts? Parts { get; private set; }
+
     /// <summary>Milliseconds from the process's start to the first frame shown.</summary>
     public double BootMs { get; private set; }
 
@@ -57,7 +60,7 @@ public sealed class GameHost
             Demo = game.Demo;
             BootSteps.Mark("waiting for the arena");
             if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            if (_options.Uncapped) Bench = new FrameTimes();
+            if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
             var lastQuads = new List<SpriteQuad>();
             Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, lastQuads);
             if (_options.BenchRender > 0 && !Raylib.WindowShouldClose()) RunProbe(renderer, lastQuads);
@@ -78,6 +81,7 @@ public sealed class GameHost
         while (!Raylib.WindowShouldClose())
         {
             long start = clock.ElapsedTicks;
+            Parts?.Begin();
             ApplyFrameRate();
             _world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // the autopilot holds the stick itself
@@ -87,17 +91,19 @@ public sealed class GameHost
             bool snap = Raylib.IsKeyPressed(KeyboardKey.F12);
             _world.Tick(Raylib.GetFrameTime());
             sounds.Drain(_world.Audio);
+            Parts?.End(FrameParts.World);
             if (frames == 0) BootSteps.Mark("first world frame");
 
             frames++;
             bool last = frameLimit > 0 && frames >= frameLimit;
             if (last) renderer.Sprites.RecordInto = lastQuads;
             Raylib.BeginDrawing();
-            renderer.Draw(_world);
+            renderer.Draw(_world, Parts);
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
             if (last && _options.Screenshot is not null) Screenshots.Save(_options.Screenshot, _log);
             if (frames == 1) BootSteps.Mark("first drawing");
             Raylib.EndDrawing();
+            Parts?.End(FrameParts.Showing);
             Bench?.Add(clock.ElapsedTicks - start, renderer.Sprites.Drawn);
             if (frames == 1)
             {

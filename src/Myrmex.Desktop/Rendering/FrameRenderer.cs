@@ -34,7 +34,8 @@ public sealed class FrameRenderer : IDisposable
     public UiDrawer Ui { get; }
     public JoystickDrawer Joystick { get; }
 
-    public void Draw(World world)
+    /// <summary>Draws the frame; a bench's <paramref name="parts"/> are told where the time went.</summary>
+    public void Draw(World world, FrameParts? parts = null)
     {
         var camera = world.Render.MainCamera;
         Raylib.ClearBackground(camera is null ? NoCamera : camera.Background.ToRaylib());
@@ -42,10 +43,13 @@ public sealed class FrameRenderer : IDisposable
         if (camera is not null)
         {
             Sprites.Draw(world.Render.Sprites, view);
+            parts?.End(FrameParts.Sprites);
             WorldTexts.Draw(world.Render.Texts, view);
+            parts?.End(FrameParts.Texts);
         }
         Ui.Draw(world.Render.Canvases, world);
         Joystick.Draw(world.Input.Joystick);
+        parts?.End(FrameParts.Interface);
     }
 
     public void Dispose()
