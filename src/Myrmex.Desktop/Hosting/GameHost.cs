@@ -61,9 +61,9 @@ public sealed class GameHost
             BootSteps.Mark("waiting for the arena");
             if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
-            var lastQuads = new List<SpriteQuad>();
-            Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, lastQuads);
-            if (_options.BenchRender > 0 && !Raylib.WindowShouldClose()) RunProbe(renderer, lastQuads);
+            QuadProbe? probe = null;
+            if (_options.BenchRender > 0) { probe = new QuadProbe(renderer.Atlas); Probe = new FrameTimes(); }
+            Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, probe);
         }
         finally
         {
@@ -74,10 +74,11 @@ public sealed class GameHost
         }
     }
 
-    private void Loop(FrameRenderer renderer, SoundBank sounds, long frameLimit, List<SpriteQuad> lastQuads)
+    private void Loop(FrameRenderer renderer, SoundBank sounds, long frameLimit, QuadProbe? probe)
     {
         long frames = 0;
         var clock = Stopwatch.StartNew();
+        float gameFrame = 1f / 60f;
         while (!Raylib.WindowShouldClose())
         {
             long start = clock.ElapsedTicks;
@@ -89,14 +90,15 @@ public sealed class GameHost
             if (Demo.Exists() && Demo!.Stick != Vector2.Zero) _world.Input.SetStick(Demo.Stick);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool snap = Raylib.IsKeyPressed(KeyboardKey.F12);
-            _world.Tick(Raylib.GetFrameTime());
+            // with the render bench's bare frames in between, the game's own frame is its time step
+            _world.Tick(probe is null ? Raylib.GetFrameTime() : gameFrame);
             sounds.Drain(_world.Audio);
             Parts?.End(FrameParts.World);
             if (frames == 0) BootSteps.Mark("first world frame");
 
             frames++;
             bool last = frameLimit > 0 && frames >= frameLimit;
-            if (last) renderer.Sprites.RecordInto = lastQuads;
+            if (probe is not null) renderer.Sprites.RecordInto = probe.Quads;
             Raylib.BeginDrawing();
             renderer.Draw(_world, Parts);
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
@@ -104,7 +106,10 @@ public sealed class GameHost
             if (frames == 1) BootSteps.Mark("first drawing");
             Raylib.EndDrawing();
             Parts?.End(FrameParts.Showing);
-            Bench?.Add(clock.ElapsedTicks - start, renderer.Sprites.Drawn);
+            long ticks = clock.ElapsedTicks - start;
+            Bench?.Add(ticks, renderer.Sprites.Drawn);
+            gameFrame = (float)Math.Min(0.1, ticks / (double)Stopwatch.Frequency);
+            if (probe is not null) DrawProbe(probe, clock);
             if (frames == 1)
             {
                 BootMs = SinceProcessStart();
@@ -115,20 +120,14 @@ public sealed class GameHost
         }
     }
 
-    /// <summary>The quads of the game's last frame, drawn bare as many frames as the game ran.</summary>
-    private void RunProbe(FrameRenderer renderer, List<SpriteQuad> quads)
+    /// <summary>The quads the game's frame just drew, drawn again bare as a frame of their own, and timed.</summary>
+    private void DrawProbe(QuadProbe probe, Stopwatch clock)
     {
-        var probe = new QuadProbe(renderer.Atlas, quads);
-        Probe = new FrameTimes();
-        var clock = Stopwatch.StartNew();
-        for (int f = 0; f < _options.BenchRender && !Raylib.WindowShouldClose(); f++)
-        {
-            long start = clock.ElapsedTicks;
-            Raylib.BeginDrawing();
-            probe.Draw();
-            Raylib.EndDrawing();
-            Probe.Add(clock.ElapsedTicks - start, probe.Count);
-        }
+        long start = clock.ElapsedTicks;
+        Raylib.BeginDrawing();
+        probe.Draw();
+        Raylib.EndDrawing();
+        Probe!.Add(clock.ElapsedTicks - start, probe.Quads.Count);
     }
 
     public static double SinceProcessStart()

@@ -18,7 +18,7 @@ public sealed class SpriteDrawer
 
     public int Drawn { get; private set; }
 
-    /// <summary>When set, the next frame's quads are copied here (for the render bench's bare quads), then it is cleared.</summary>
+    /// <summary>When set, the next frame's quads are copied here (for the render bench's bare quads), then it is let go.</summary>
     public List<SpriteQuad>? RecordInto { get; set; }
 
     /// <summary>Fills <paramref name="keys"/> with (order, index) pairs in drawing order and returns how many.</summary>
@@ -33,6 +33,7 @@ public sealed class SpriteDrawer
 
     public void Draw(IReadOnlyList<SpriteRenderer> sprites, in Viewport view)
     {
+        RecordInto?.Clear();
         int n = SortKeys(sprites, ref _keys);
         int drawn = 0;
         for (int k = 0; k < n; k++)
