@@ -25,7 +25,7 @@ public static class FontStore
         try
         {
             var file = new FileInfo(path);
-            key = $"font 2 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
+            key = $"font 3 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
         }
         catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
         string cache = CacheFile.PathIn(dataDir, FileName);

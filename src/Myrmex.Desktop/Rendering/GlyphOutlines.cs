@@ -28,7 +28,9 @@ public static class GlyphOutlines
         int margin = Margin(baseSize, padding);
         outlines = new Rectangle[recs.Length];
         int x = 0, y = height + Gap, shelf = 0;
-        for (int i = 0; i < recs.Length; i++)
+        // tallest first, so each shelf holds outlines of about one height
+        var order = Enumerable.Range(0, recs.Length).OrderByDescending(i => recs[i].Height).ThenBy(i => i);
+        foreach (int i in order)
         {
             if (recs[i].Width <= 0 || recs[i].Height <= 0) continue;
             int w = (int)recs[i].Width + 2 * margin, h = (int)recs[i].Height + 2 * margin;
