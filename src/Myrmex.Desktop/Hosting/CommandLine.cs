@@ -20,7 +20,7 @@ public static class CommandLine
           --autoplay           the crowd plays by itself; a lost crowd starts the arena again
           --headless           no window: run the game as fast as it goes (frames of 1/60 s)
           --stress             fill the arena: 16 crowds, 3,000 ants, 300 pickups
-          --bench-render N     draw the stress arena N frames, then N frames of bare quads; print both
+          --bench-render N     draw the stress arena N frames, each followed by its quads drawn bare; print both
           --bench-boot         time the start to the first frame against a bare window's
 
         Keys: Esc goes back, F11 toggles full screen, F12 saves a screenshot in the data folder.
