@@ -50,7 +50,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames"
-        or "--screenshot" or "--size" or "--atlas-sheet" or "--bench-sprites";
+        or "--screenshot" or "--size" or "--atlas-sheet" or "--bench-sprites" or "--day-length";
 
     private static bool Apply(Options o, string name, string value, out string error)
     {
@@ -75,6 +75,11 @@ public static class CommandLine
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > 200_000)
                 { error = $"--bench-sprites wants a number from 1 to 200000, not \"{value}\""; return false; }
                 o.BenchSprites = n;
+                return true;
+            case "--day-length":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int day) || day < 5 || day > 100_000)
+                { error = $"--day-length wants a number of seconds from 5 to 100000, not \"{value}\""; return false; }
+                o.DayLength = day;
                 return true;
             case "--size": return TryParseSize(value, o, out error);
         }

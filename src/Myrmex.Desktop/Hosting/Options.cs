@@ -17,4 +17,6 @@ public sealed class Options
     public string? AtlasSheet;
     /// <summary>Hidden: fill the screen with this many walking ants and report the frame time.</summary>
     public int BenchSprites;
+    /// <summary>Hidden: the length of an arena day in seconds, written to "DayTimer" at start, to see dusk and night soon.</summary>
+    public int DayLength;
 }

@@ -38,6 +38,7 @@ public class CommandLineTests
     [InlineData("--size", "540x960x2")]
     [InlineData("--size", "99999x960")]
     [InlineData("--bench-sprites", "0")]
+    [InlineData("--day-length", "2")]
     [InlineData("--data-dir", "")]
     [InlineData("--colour", "red")]
     public void RefusesBadValuesWithAMessage(string option, string value)
