@@ -12,8 +12,6 @@ namespace Myrmex.Game.Scenes;
 /// </summary>
 public static class ArenaHud
 {
-    private static readonly Vector2 Top = new(0.5f, 1f), TopLeft = new(0f, 1f);
-
     public static GameObject Build(World world, GameManager gm)
     {
         var canvasUI = world.Create("CanvasUI");
@@ -23,7 +21,7 @@ public static class ArenaHud
         // the dusk shade is scaled by the day clock: at (22, 44) its clear middle is far wider than the screen,
         // at (5, 10) it just covers the screen and closes in around the leader
         var dusk = Piece(world, canvasUI, "dark_day", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(216, 192));
-        Image(dusk, SpriteNames.Vignette, new Color(0.02f, 0.02f, 0.08f, 0.85f)).RaycastTarget = false;
+        Image(dusk, SpriteNames.Vignette, new Color(0.02f, 0.02f, 0.08f, 0.85f));
         dusk.Transform.LocalScale = new Vector2(22f, 44f);
         Image(FullScreen(world, canvasUI, "full_dark"), "", new Color(0.02f, 0.02f, 0.1f, 0f));
 
