@@ -10,15 +10,16 @@ namespace Myrmex.Game.Scenes;
 public static class BoostBarBuilder
 {
     // icons are laid out 50 units apart; the holder draws the whole row at this size
-    private const float RowScale = 2.2f;
+    public const float RowScale = 2.2f;
+    private const float LiftFromBottom = 290f;
 
     /// <summary>
-    /// "BoostUIMain", the bar the icons are placed in, centred near the top of the screen. It sits inside a
+    /// "BoostUIMain", the bar the icons are placed in, centred low on the screen just over the growth bar. It sits inside a
     /// scaled holder so that the bar's own shifts and the icons' spacing grow together and the row stays centred.
     /// </summary>
     public static GameObject Build(World world, GameObject canvasUI)
     {
-        var holder = Piece(world, canvasUI, "BoostBar", Top, new Vector2(0, -420), Vector2.Zero, Top);
+        var holder = Piece(world, canvasUI, "BoostBar", Bottom, new Vector2(0, LiftFromBottom), Vector2.Zero);
         holder.Transform.LocalScale = new Vector2(RowScale, RowScale);
         var bar = Piece(world, holder, "BoostUIMain", Centre, Vector2.Zero, new Vector2(46, 46));
         bar.AddComponent<OnBoostUIMain>();

@@ -5,7 +5,10 @@ using static Myrmex.Game.Scenes.UiPieces;
 
 namespace Myrmex.Game.Scenes;
 
-/// <summary>The "InfoPlane": a strip across the top of the screen that unfolds downward with a message.</summary>
+/// <summary>
+/// The "InfoPlane": a strip that unfolds downward with a message, under the leaderboard and above the crowd, so
+/// it never covers the score, the day or the board.
+/// </summary>
 public static class InfoPlaneBuilder
 {
     private static readonly Color Backing = new(0.08f, 0.06f, 0.04f, 0.75f);
@@ -15,7 +18,7 @@ public static class InfoPlaneBuilder
 
     public static GameObject Build(World world, GameObject canvasUI)
     {
-        var plane = Spanning(world, canvasUI, "InfoPlane", TopLeft, TopRight, Top, new Vector2(-60f, 120f), new Vector2(0f, -24f));
+        var plane = Piece(world, canvasUI, "InfoPlane", Top, new Vector2(0f, -560f), new Vector2(1020f, 120f), Top);
         plane.Transform.LocalScale = new Vector2(1f, 0f);
         Panel(plane, Backing);
         var info = plane.AddComponent<InfoPlane>();
