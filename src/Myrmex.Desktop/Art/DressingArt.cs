@@ -120,13 +120,14 @@ public static class DressingArt
 
     private static void Mushroom(Painter p)
     {
-        var cap = Rgba.Hex(0xd8402f);
+        // a muted cap: a bright red one reads as food at a glance
+        var cap = Rgba.Hex(0xa9825c);
         p.Circle(0, 0, 0.72f, Shapes.Shaded(cap, 0, 0, 0.72f, 0.72f, 0.3f));
         var h = new Hash(8);
         for (int i = 0; i < 9; i++)
         {
             float a = h.Next() * MathF.Tau, r = h.Range(0.1f, 0.55f);
-            p.Circle(MathF.Cos(a) * r, MathF.Sin(a) * r, h.Range(0.06f, 0.12f), Rgba.Hex(0xfff4e6));
+            p.Circle(MathF.Cos(a) * r, MathF.Sin(a) * r, h.Range(0.05f, 0.09f), Rgba.Hex(0xe6d8c4).WithA(0.8f));
         }
     }
 
