@@ -46,6 +46,7 @@ public static class Program
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
 
         using var settings = CreateSettings(dataDir, log);
+        if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
         int seed = options.Seed ?? TimeSeed();
         var world = new World(settings, new Platform(log), seed);
         log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");

@@ -48,6 +48,7 @@ public sealed class SpriteDrawer
         Vector2 p = view.ToScreen(t.Position);
         if (!view.Sees(p, (MathF.Abs(w) + MathF.Abs(h)) * 0.75f)) return false;
 
+        if (_atlas.TryTile(s.Sprite, out var tile)) { DrawTiled(s, tile, p, w, h, t.Rotation); return true; }
         var frames = _atlas.Find(s.Sprite);
         var anim = s.Animator;
         var region = anim is null || anim.Controller is null ? frames.First : frames.Pick(anim.CurrentState(), anim.NormalizedTime());
@@ -57,5 +58,14 @@ public sealed class SpriteDrawer
         w = MathF.Abs(w); h = MathF.Abs(h);
         Raylib.DrawTexturePro(_atlas.Texture, src, new Rectangle(p.X, p.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -t.Rotation, s.Color.ToRaylib());
         return true;
+    }
+
+    // the source rectangle runs over the texture as many times as the tile fits, and the texture wraps
+    private static void DrawTiled(SpriteRenderer s, Texture2D tile, Vector2 p, float w, float h, float rotation)
+    {
+        float rx = s.TileSize.X > 0f ? s.Size.X / s.TileSize.X : 1f, ry = s.TileSize.Y > 0f ? s.Size.Y / s.TileSize.Y : 1f;
+        var src = new Rectangle(0, 0, tile.Width * rx, tile.Height * ry);
+        w = MathF.Abs(w); h = MathF.Abs(h);
+        Raylib.DrawTexturePro(tile, src, new Rectangle(p.X, p.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -rotation, s.Color.ToRaylib());
     }
 }

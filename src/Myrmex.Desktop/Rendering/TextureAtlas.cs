@@ -11,6 +11,7 @@ namespace Myrmex.Desktop.Rendering;
 public sealed class TextureAtlas : IDisposable
 {
     private readonly Dictionary<string, SpriteFrames> _sprites;
+    private readonly Dictionary<string, Texture2D> _tiles = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly Log _log;
     private string? _lastKey;
@@ -21,6 +22,7 @@ public sealed class TextureAtlas : IDisposable
         _log = log;
         _sprites = pixels.Sprites;
         Texture = Upload(pixels);
+        foreach (var (key, tile) in pixels.Tiles) _tiles[key] = UploadTile(tile);
         Fallback = _sprites[Myrmex.Game.Content.SpriteNames.Circle];
         White = _sprites[ArtCatalog.WhitePixel].First;
         RoundedBox = _sprites[ArtCatalog.RoundedBox].First;
@@ -31,17 +33,26 @@ public sealed class TextureAtlas : IDisposable
     public AtlasRegion White { get; }
     public AtlasRegion RoundedBox { get; }
 
-    private static unsafe Texture2D Upload(AtlasPixels pixels)
+    private static Texture2D Upload(AtlasPixels pixels) => Upload(pixels.Rgba, pixels.Width, pixels.Height, TextureWrap.Clamp);
+
+    /// <summary>A picture that repeats: wrapped at its edges, so one quad with stretched coordinates covers a floor.</summary>
+    private static Texture2D UploadTile(TilePixels tile) => Upload(tile.Rgba, tile.Size, tile.Size, TextureWrap.Repeat);
+
+    private static unsafe Texture2D Upload(byte[] rgba, int width, int height, TextureWrap wrap)
     {
-        fixed (byte* data = pixels.Rgba)
+        fixed (byte* data = rgba)
         {
-            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, wrap);
             return texture;
         }
     }
+
+    /// <summary>The texture of a picture that tiles a floor, when <paramref name="key"/> names one.</summary>
+    public bool TryTile(string key, out Texture2D texture) => _tiles.TryGetValue(key, out texture);
 
     /// <summary>Writes the painted atlas to a PNG for looking at every picture.</summary>
     public static unsafe bool ExportSheet(AtlasPixels pixels, string path)
@@ -71,5 +82,9 @@ public sealed class TextureAtlas : IDisposable
 
     public static Rectangle Source(AtlasRegion r) => new(r.X, r.Y, r.Width, r.Height);
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        foreach (var tile in _tiles.Values) Raylib.UnloadTexture(tile);
+        Raylib.UnloadTexture(Texture);
+    }
 }
