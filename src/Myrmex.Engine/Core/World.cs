@@ -57,6 +57,8 @@ public sealed partial class World
     /// <summary>Window size in pixels, set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
     public IReadOnlyList<GameObject> Objects => _objects;
+    /// <summary>Set by a benchmark to learn where the frames' time goes; null in the game.</summary>
+    public ComponentTimes? Times { get; set; }
 
     // ---- scenes ----
 
@@ -223,7 +225,10 @@ public sealed partial class World
     public void Tick(float rawDelta)
     {
         Time.BeginFrame(rawDelta);
+        var times = Times;
+        long t0 = times?.Start() ?? 0;
         RunPendingStarts();
+        times?.Stop("(starts)", t0);
         Ui.ProcessPointer();
         Input.UpdateJoystick(Ui.PointerCapturedByUi, ScreenSize);
         while (Time.TakeFixedStep())
@@ -234,24 +239,36 @@ public sealed partial class World
                 for (int i = 0; i < _fixedUpdaters.Count; i++)
                 {
                     var c = _fixedUpdaters[i];
-                    if (c.Started && c.IsActiveAndEnabled) Guard(c, static c => c.FixedUpdate());
+                    if (c.Started && c.IsActiveAndEnabled) Run(c, static c => c.FixedUpdate(), times);
                 }
+                t0 = times?.Start() ?? 0;
                 Physics.Step();
+                times?.Stop("(physics)", t0);
             }
             finally { Time.InFixedStep = false; }
         }
         for (int i = 0; i < _updaters.Count; i++)
         {
             var c = _updaters[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, static c => c.Update());
+            if (c.Started && c.IsActiveAndEnabled) Run(c, static c => c.Update(), times);
         }
+        t0 = times?.Start() ?? 0;
         _delayed.Run(Time.Time, _delayedCallFault);
+        times?.Stop("(delayed calls)", t0);
         for (int i = 0; i < _lateUpdaters.Count; i++)
         {
             var c = _lateUpdaters[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, static c => c.LateUpdate());
+            if (c.Started && c.IsActiveAndEnabled) Run(c, static c => c.LateUpdate(), times);
         }
+        t0 = times?.Start() ?? 0;
         EndFrame();
+        times?.Stop("(removals)", t0);
+    }
+
+    private void Run(Component c, Action<Component> call, ComponentTimes? times)
+    {
+        if (times is null) Guard(c, call);
+        else times.Time(c, call, this);
     }
 
     private void EndFrame()
