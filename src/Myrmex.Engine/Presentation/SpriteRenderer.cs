@@ -32,4 +32,14 @@ public sealed class SpriteRenderer : Component
     }
 
     internal override void OnDetach() => World.Render.Remove(this);
+
+    public override void OnReuse(Component original)
+    {
+        var o = (SpriteRenderer)original;
+        Sprite = o.Sprite;
+        Color = o.Color;
+        SortingOrder = o.SortingOrder;
+        Size = o.Size;
+        FlipX = o.FlipX;
+    }
 }
