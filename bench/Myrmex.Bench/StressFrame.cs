@@ -39,6 +39,8 @@ public static class StressFrame
         using var sampler = Environment.GetEnvironmentVariable("STRESS_ALLOC") is null ? null : new AllocationSampler();
         if (sampler is not null) sampler.Recording = true;
         var ms = new double[frames];
+        var times = Environment.GetEnvironmentVariable("STRESS_TIMES") is null ? null : new ComponentTimes();
+        world.Times = times;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long heapBefore = GC.GetTotalMemory(false);
@@ -47,7 +49,10 @@ public static class StressFrame
             long t0 = Stopwatch.GetTimestamp();
             world.Tick(Dt);
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            times?.EndFrame();
         }
+        world.Times = null;
+        if (times is not null) PrintSlowFrames(times, ms);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0; gen1 = GC.CollectionCount(1) - gen1; gen2 = GC.CollectionCount(2) - gen2;
         long heapAfter = GC.GetTotalMemory(false);
@@ -63,6 +68,19 @@ public static class StressFrame
         if (sampler is not null) { sampler.Recording = false; Console.WriteLine("allocation samples by type:"); sampler.Print(); }
         foreach (var line in log.Lines) if (line.Contains("[error]")) { Console.WriteLine(line); break; }
         return log.ErrorCount == 0 ? 0 : 1;
+    }
+
+    /// <summary>Where the slowest 1% of frames spend their time, against an average frame: the biggest gaps first.</summary>
+    private static void PrintSlowFrames(ComponentTimes times, double[] ms)
+    {
+        int n = ms.Length, slow = Math.Max(1, n / 100);
+        var order = Enumerable.Range(0, n).OrderByDescending(i => ms[i]).ToArray();
+        double Mean(IEnumerable<int> frames, int k) => frames.Average(f => k < times.Frames[f].Length ? times.Frames[f][k] : 0) * 1000.0 / Stopwatch.Frequency;
+        var rows = Enumerable.Range(0, times.Names.Count)
+            .Select(k => (name: times.Names[k], slowMs: Mean(order.Take(slow), k), allMs: Mean(order, k)))
+            .OrderByDescending(r => r.slowMs - r.allMs).Take(12);
+        Console.WriteLine($"the slowest {slow} frames against all frames, ms a frame:");
+        foreach (var r in rows) Console.WriteLine($"  {r.name,-22} slow {r.slowMs,7:F3}  all {r.allMs,7:F3}");
     }
 
     private static int PoolSize(World world) => world.Find("PullingMinions")?.GetComponent<PullingMinions>()?.Minions.Length ?? 0;

@@ -43,6 +43,12 @@ public static class Program
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
+        // a scene asked for by name is checked before the window opens, so a wrong name never flashes a window
+        if (options.Scene is not null && !ChooseScene(new World(new SettingsStore(null, log), new Platform(log)), options, out _, out string unknown))
+        {
+            Console.Error.WriteLine($"myrmex: {unknown}");
+            return 2;
+        }
         if (options.Headless) return RunHeadless(options, dataDir, log);
 
         var jobs = new BootJobs(options, dataDir, log, () => Prepare(options, dataDir, log));
@@ -83,6 +89,7 @@ public static class Program
         var settings = CreateSettings(dataDir, log);
         try
         {
+            if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
             int seed = options.Seed ?? TimeSeed();
             var world = new World(settings, new Platform(log), seed);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");

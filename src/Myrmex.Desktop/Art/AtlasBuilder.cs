@@ -11,18 +11,28 @@ public sealed class AtlasPixels
     /// <summary>The pictures with a wholly clear middle; found once the atlas is made or read.</summary>
     public Dictionary<string, ClearMiddle> ClearMiddles { get; set; } = new(StringComparer.Ordinal);
     public required Dictionary<string, SpriteFrames> Sprites { get; init; }
+    /// <summary>The pictures that repeat across a floor, each kept whole for a texture of its own.</summary>
+    public required Dictionary<string, TilePixels> Tiles { get; init; }
 }
+
+/// <summary>A square picture whose edges meet themselves, as straight RGBA bytes.</summary>
+public sealed record TilePixels(int Size, byte[] Rgba);
 
 /// <summary>
 /// Paints every picture once and packs the frames into one texture, shelf by shelf, with a border of repeated edge
-/// pixels around each frame so filtering never reads a neighbour.
+/// pixels around each frame so filtering never reads a neighbour. Pictures that tile a floor are painted apart,
+/// whole, since a repeat has to wrap round the picture's own edges.
 /// </summary>
 public static class AtlasBuilder
 {
     private const int Pad = 3;
 
-    public static AtlasPixels Build(IReadOnlyList<SpriteArt> arts, int width = 2048)
+    public static AtlasPixels Build(IReadOnlyList<SpriteArt> all, int width = 2048)
     {
+        var arts = all.Where(a => !a.Tiled).ToList();
+        var tiles = new Dictionary<string, TilePixels>(StringComparer.Ordinal);
+        foreach (var art in all.Where(a => a.Tiled)) tiles[art.Key] = PaintTile(art);
+
         var jobs = new List<(SpriteArt art, string state, int frame, int frames)>();
         foreach (var art in arts)
             foreach (var s in art.States)
@@ -54,7 +64,16 @@ public static class AtlasBuilder
             }
             sprites[art.Key] = frames;
         }
-        return new AtlasPixels { Width = width, Height = height, Rgba = rgba, Sprites = sprites };
+        return new AtlasPixels { Width = width, Height = height, Rgba = rgba, Sprites = sprites, Tiles = tiles };
+    }
+
+    private static TilePixels PaintTile(SpriteArt art)
+    {
+        var p = new Painter(art.CellSize);
+        art.PaintFrame(p, art.States[0].Name, 0, 1);
+        var rgba = new byte[art.CellSize * art.CellSize * 4];
+        p.CopyTo(rgba, art.CellSize, 0, 0, 0);
+        return new TilePixels(art.CellSize, rgba);
     }
 
     private static AtlasRegion[] Pack(Painter[] cells, int width, out int height)

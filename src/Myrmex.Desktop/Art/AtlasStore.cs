@@ -11,7 +11,8 @@ namespace Myrmex.Desktop.Art;
 public static class AtlasStore
 {
     private const string FileName = "atlas.bin";
-    private static string Key => $"atlas 1 {CacheFile.CodeVersion}";
+    private const int MaxTileSize = 4096;
+    public static string Key => $"atlas 2 {CacheFile.CodeVersion}";
 
     /// <summary>The atlas; <paramref name="saving"/> is the writing of a freshly painted one, still under way.</summary>
     public static AtlasPixels Load(string dataDir, Log log, out Task saving)
@@ -23,7 +24,7 @@ public static class AtlasStore
         var painted = AtlasBuilder.Build(ArtCatalog.All());
         var atlas = new AtlasPixels
         {
-            Width = painted.Width, Height = painted.Height, Sprites = painted.Sprites,
+            Width = painted.Width, Height = painted.Height, Sprites = painted.Sprites, Tiles = painted.Tiles,
             Rgba = MipChain.Build(painted.Rgba, painted.Width, painted.Height, 4, out int levels), Mipmaps = levels,
         };
         saving = Task.Run(() => CacheFile.Write(path, Key, w => Write(w, atlas), log));
@@ -47,6 +48,13 @@ public static class AtlasStore
                 foreach (var g in regions) { w.Write(g.X); w.Write(g.Y); w.Write(g.Width); w.Write(g.Height); }
             }
         }
+        w.Write(atlas.Tiles.Count);
+        foreach (var (key, tile) in atlas.Tiles)
+        {
+            w.Write(key);
+            w.Write(tile.Size);
+            w.Write(tile.Rgba);
+        }
     }
 
     private static AtlasPixels Read(BinaryReader r)
@@ -66,7 +74,22 @@ public static class AtlasStore
             }
             sprites[frames.Key] = frames;
         }
-        return new AtlasPixels { Width = width, Height = height, Mipmaps = mipmaps, Rgba = rgba, Sprites = sprites };
+        var tiles = new Dictionary<string, TilePixels>(StringComparer.Ordinal);
+        for (int n = r.ReadInt32(), i = 0; i < n; i++)
+        {
+            string key = r.ReadString();
+            tiles[key] = Tile(r);
+        }
+        return new AtlasPixels { Width = width, Height = height, Mipmaps = mipmaps, Rgba = rgba, Sprites = sprites, Tiles = tiles };
+    }
+
+    private static TilePixels Tile(BinaryReader r)
+    {
+        int size = r.ReadInt32();
+        if (size <= 0 || size > MaxTileSize) throw new InvalidDataException("a floor picture's size does not hold");
+        var rgba = r.ReadBytes(size * size * 4);
+        if (rgba.Length != size * size * 4) throw new EndOfStreamException();
+        return new TilePixels(size, rgba);
     }
 
     private static AtlasRegion Region(BinaryReader r, int width, int height)

@@ -8,7 +8,10 @@ public static class DressingArt
 {
     public static IEnumerable<SpriteArt> All()
     {
-        yield return SpriteArt.Single(SpriteNames.Ground, 256, Ground);
+        yield return SpriteArt.Tile(SpriteNames.Ground, 512, Ground);
+        yield return SpriteArt.Single(SpriteNames.Plain, 16, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, (_, _) => Rgba.White));
+        yield return SpriteArt.Single(SpriteNames.Fade, 64, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, (_, y) => Rgba.White.WithA(Smooth((y + 1f) / 2f))));
+        yield return SpriteArt.Single(SpriteNames.SoilPatch, 128, SoilPatch);
         yield return Thing(SpriteNames.Pebble, p => Stone(p, 0.5f, 21, Rgba.Hex(0xa9a39a)));
         yield return Thing(SpriteNames.EdgeStone, p => Stone(p, 0.82f, 5, Rgba.Hex(0x8f8a84)));
         yield return Thing(SpriteNames.Grass, Grass);
@@ -66,6 +69,23 @@ public static class DressingArt
             }
     }
 
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
+
+    /// <summary>A white blotch with a ragged outline, fading out from its middle; tinted darker or lighter than the soil.</summary>
+    private static void SoilPatch(Painter p)
+    {
+        static float Reach(float x, float y)
+        {
+            float a = MathF.Atan2(y, x);
+            return 0.72f + 0.1f * MathF.Sin(3 * a + 1f) + 0.07f * MathF.Sin(5 * a + 2.3f) + 0.04f * MathF.Sin(9 * a);
+        }
+        p.Fill(-1, -1, 1, 1, (x, y) => MathF.Sqrt(x * x + y * y) - Reach(x, y), (x, y) =>
+        {
+            float t = 1f - MathF.Sqrt(x * x + y * y) / Reach(x, y);
+            return Rgba.White.WithA(Math.Clamp(t * 1.6f, 0f, 1f) * (0.85f + 0.15f * MathF.Sin(x * 11f) * MathF.Cos(y * 9f)));
+        });
+    }
+
     private static void Stone(Painter p, float r, int seed, Rgba c)
     {
         var pts = Shapes.Blob(0, 0, r, 0.22f, seed);
@@ -100,13 +120,14 @@ public static class DressingArt
 
     private static void Mushroom(Painter p)
     {
-        var cap = Rgba.Hex(0xd8402f);
+        // a muted cap: a bright red one reads as food at a glance
+        var cap = Rgba.Hex(0xa9825c);
         p.Circle(0, 0, 0.72f, Shapes.Shaded(cap, 0, 0, 0.72f, 0.72f, 0.3f));
         var h = new Hash(8);
         for (int i = 0; i < 9; i++)
         {
             float a = h.Next() * MathF.Tau, r = h.Range(0.1f, 0.55f);
-            p.Circle(MathF.Cos(a) * r, MathF.Sin(a) * r, h.Range(0.06f, 0.12f), Rgba.Hex(0xfff4e6));
+            p.Circle(MathF.Cos(a) * r, MathF.Sin(a) * r, h.Range(0.05f, 0.09f), Rgba.Hex(0xe6d8c4).WithA(0.8f));
         }
     }
 

@@ -21,9 +21,14 @@ public sealed class SpriteArt
     public ArtState[] States { get; }
     /// <summary>Paints (painter, state, frame, frames in the state).</summary>
     public Action<Painter, string, int, int> PaintFrame { get; }
+    /// <summary>A picture whose edges meet themselves, kept on a texture of its own so it can repeat across a floor.</summary>
+    public bool Tiled { get; init; }
 
     public static SpriteArt Single(string key, int cellSize, Action<Painter> paint) =>
         new(key, cellSize, Still, (p, _, _, _) => paint(p));
+
+    public static SpriteArt Tile(string key, int cellSize, Action<Painter> paint) =>
+        new(key, cellSize, Still, (p, _, _, _) => paint(p)) { Tiled = true };
 
     /// <summary>The states every creature has: walking, striking and dying.</summary>
     public static ArtState[] CreatureStates(int run = 6, int attack = 4, int death = 4) =>

@@ -61,7 +61,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames"
-        or "--screenshot" or "--size" or "--atlas-sheet" or "--bench-sprites" or "--bench-render";
+        or "--screenshot" or "--size" or "--atlas-sheet" or "--bench-sprites" or "--bench-render" or "--day-length";
 
     private static bool Apply(Options o, string name, string value, out string error)
     {
@@ -84,6 +84,11 @@ public static class CommandLine
                 return true;
             case "--bench-sprites": return TryParseCount(value, name, 200_000, out o.BenchSprites, out error);
             case "--bench-render": return TryParseCount(value, name, 1_000_000, out o.BenchRender, out error);
+            case "--day-length":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int day) || day < 5 || day > 100_000)
+                { error = $"--day-length wants a number of seconds from 5 to 100000, not \"{value}\""; return false; }
+                o.DayLength = day;
+                return true;
             case "--size": return TryParseSize(value, o, out error);
         }
         error = $"unknown option \"{name}\"";

@@ -34,4 +34,6 @@ public sealed class Options
     public bool Uncapped => BenchSprites > 0 || BenchRender > 0;
     /// <summary>Hidden: stage a fight next to the player's crowd once the arena is in play.</summary>
     public bool DemoFight;
+    /// <summary>Hidden: the length of an arena day in seconds, written to "DayTimer" at start, to see dusk and night soon.</summary>
+    public int DayLength;
 }

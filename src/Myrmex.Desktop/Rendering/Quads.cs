@@ -38,8 +38,9 @@ public static class Quads
         if (amount <= 0f) return;
         const int Steps = 48;
         int n = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
-        Rlgl.SetTexture(tex.Id);
+        // the texture after Begin: a change of draw mode starts a batch entry on the blank texture
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Vector2 prev = EdgePoint(0f);
         for (int i = 1; i <= n; i++)

@@ -54,6 +54,7 @@ public sealed class SpriteDrawer
         Vector2 p = view.ToScreen(t.Position);
         if (!view.Sees(p, (MathF.Abs(w) + MathF.Abs(h)) * 0.75f)) return false;
 
+        if (_atlas.TryTile(s.Sprite, out var tile)) { Show(Tiled(s, tile, p, w, h, t.Rotation)); return true; }
         var frames = _atlas.Find(s.Sprite);
         var anim = s.Animator;
         var region = anim is null || anim.Controller is null ? frames.First : frames.Pick(anim.CurrentState(), anim.NormalizedTime());
@@ -61,16 +62,31 @@ public sealed class SpriteDrawer
         if (s.FlipX != (w < 0)) src.Width = -src.Width;
         if (h < 0) src.Height = -src.Height;
         w = MathF.Abs(w); h = MathF.Abs(h);
-        var quad = new SpriteQuad(src, new Rectangle(p.X, p.Y, w, h), -t.Rotation, s.Color.ToRaylib());
+        Show(new SpriteQuad(src, new Rectangle(p.X, p.Y, w, h), -t.Rotation, s.Color.ToRaylib()));
+        return true;
+    }
+
+    private void Show(in SpriteQuad quad)
+    {
         RecordInto?.Add(quad);
         quad.Draw(_atlas.Texture);
-        return true;
+    }
+
+    // the source rectangle runs over the texture as many times as the tile fits, and the texture wraps
+    private static SpriteQuad Tiled(SpriteRenderer s, Texture2D tile, Vector2 p, float w, float h, float rotation)
+    {
+        float rx = s.TileSize.X > 0f ? s.Size.X / s.TileSize.X : 1f, ry = s.TileSize.Y > 0f ? s.Size.Y / s.TileSize.Y : 1f;
+        var src = new Rectangle(0, 0, tile.Width * rx, tile.Height * ry);
+        return new SpriteQuad(src, new Rectangle(p.X, p.Y, MathF.Abs(w), MathF.Abs(h)), -rotation, s.Color.ToRaylib(), tile);
     }
 }
 
-/// <summary>One sprite as drawn: where from in the atlas, where to on the screen (about its middle), turned and tinted.</summary>
-public readonly record struct SpriteQuad(Rectangle Source, Rectangle Dest, float Rotation, Color Tint)
+/// <summary>
+/// One sprite as drawn: where from in the atlas (or in its own repeating <paramref name="Tile"/>), where to on the
+/// screen (about its middle), turned and tinted.
+/// </summary>
+public readonly record struct SpriteQuad(Rectangle Source, Rectangle Dest, float Rotation, Color Tint, Texture2D? Tile = null)
 {
-    public void Draw(Texture2D texture) =>
-        Raylib.DrawTexturePro(texture, Source, Dest, new Vector2(Dest.Width * 0.5f, Dest.Height * 0.5f), Rotation, Tint);
+    public void Draw(Texture2D atlas) =>
+        Raylib.DrawTexturePro(Tile ?? atlas, Source, Dest, new Vector2(Dest.Width * 0.5f, Dest.Height * 0.5f), Rotation, Tint);
 }

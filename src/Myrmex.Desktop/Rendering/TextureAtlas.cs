@@ -12,6 +12,7 @@ public sealed class TextureAtlas : IDisposable
 {
     private readonly Dictionary<string, SpriteFrames> _sprites;
     private readonly Dictionary<string, ClearMiddle> _clearMiddles;
+    private readonly Dictionary<string, Texture2D> _tiles = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly Log _log;
     private string? _lastKey;
@@ -23,6 +24,7 @@ public sealed class TextureAtlas : IDisposable
         _sprites = pixels.Sprites;
         _clearMiddles = pixels.ClearMiddles;
         Texture = Upload(pixels);
+        foreach (var (key, tile) in pixels.Tiles) _tiles[key] = UploadTile(tile);
         Fallback = _sprites[Myrmex.Game.Content.SpriteNames.Circle];
         White = _sprites[ArtCatalog.WhitePixel].First;
         RoundedBox = _sprites[ArtCatalog.RoundedBox].First;
@@ -33,17 +35,27 @@ public sealed class TextureAtlas : IDisposable
     public AtlasRegion White { get; }
     public AtlasRegion RoundedBox { get; }
 
-    private static unsafe Texture2D Upload(AtlasPixels pixels)
+    private static Texture2D Upload(AtlasPixels pixels) => Upload(pixels.Rgba, pixels.Width, pixels.Height, pixels.Mipmaps, TextureWrap.Clamp);
+
+    /// <summary>A picture that repeats: wrapped at its edges, so one quad with stretched coordinates covers a floor.</summary>
+    private static Texture2D UploadTile(TilePixels tile) => Upload(tile.Rgba, tile.Size, tile.Size, 1, TextureWrap.Repeat);
+
+    /// <summary>Uploads <paramref name="mipmaps"/> levels made on the CPU; a picture with one level gets its smaller ones made here.</summary>
+    private static unsafe Texture2D Upload(byte[] rgba, int width, int height, int mipmaps, TextureWrap wrap)
     {
-        fixed (byte* data = pixels.Rgba)
+        fixed (byte* data = rgba)
         {
-            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = pixels.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
-            if (pixels.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
+            if (mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, wrap);
             return texture;
         }
     }
+
+    /// <summary>The texture of a picture that tiles a floor, when <paramref name="key"/> names one.</summary>
+    public bool TryTile(string key, out Texture2D texture) => _tiles.TryGetValue(key, out texture);
 
     /// <summary>Writes the painted atlas to a PNG for looking at every picture.</summary>
     public static unsafe bool ExportSheet(AtlasPixels pixels, string path)
@@ -76,5 +88,9 @@ public sealed class TextureAtlas : IDisposable
 
     public static Rectangle Source(AtlasRegion r) => new(r.X, r.Y, r.Width, r.Height);
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        foreach (var tile in _tiles.Values) Raylib.UnloadTexture(tile);
+        Raylib.UnloadTexture(Texture);
+    }
 }

@@ -20,15 +20,12 @@ public static class SceneKit
         return cam;
     }
 
-    /// <summary>Soil tiles over a square of <paramref name="half"/> units about the origin, with stones and grass.</summary>
+    /// <summary>Repeating soil over a square of <paramref name="half"/> units about the origin, with stones and grass.</summary>
     public static void AddGround(World world, float half, int seed)
     {
         var rng = new GameRandom(seed);
-        const float Tile = 4f;
-        for (float x = -half; x < half; x += Tile)
-            for (float y = -half; y < half; y += Tile)
-                AddSprite(world, "Ground", SpriteNames.Ground, new Vector2(x + Tile / 2, y + Tile / 2), Tile * 1.01f, -100,
-                    Color.FromRgb(214, 186, 140));
+        var soil = AddSprite(world, "Ground", SpriteNames.Ground, Vector2.Zero, 2 * half, -100, Color.FromRgb(214, 186, 140));
+        soil.TileSize = new Vector2(4f);
         string[] dressing = { SpriteNames.Pebble, SpriteNames.Grass, SpriteNames.Twig, SpriteNames.Grass, SpriteNames.Mushroom, SpriteNames.Pebble };
         for (int i = 0; i < (int)(half * half * 0.12f); i++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Game.Content;
+using static Myrmex.Game.Scenes.UiPieces;
 
 namespace Myrmex.Desktop.Scenes;
 
@@ -38,19 +39,14 @@ public static class StartScene
         var canvasGo = world.Create("Canvas");
         canvasGo.AddComponent<Canvas>();
         var title = Piece(world, canvasGo, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1000f, 260f));
-        var titleText = title.AddComponent<UIText>();
-        titleText.Text = "MYRMEX";
-        titleText.FontSize = 190f;
-        titleText.Color = Color.FromRgb(255, 236, 170);
+        Text(title, "MYRMEX", 190f, colour: Color.FromRgb(255, 236, 170));
 
         var panel = Piece(world, canvasGo, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(820f, 360f));
         var panelImage = panel.AddComponent<UIImage>();
         panelImage.Sprite = SpriteNames.Panel;
         panelImage.Color = new Color(0.16f, 0.12f, 0.09f, 0.82f);
         var hint = Piece(world, panel, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(760f, 100f));
-        var hintText = hint.AddComponent<UIText>();
-        hintText.Text = "Lead your colony";
-        hintText.FontSize = 58f;
+        Text(hint, "Lead your colony", 58f);
 
         var button = Piece(world, panel, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 150f));
         var buttonImage = button.AddComponent<UIImage>();
@@ -58,18 +54,6 @@ public static class StartScene
         buttonImage.Color = Color.FromRgb(112, 196, 84);
         button.AddComponent<UIButton>().AddListener(() => world.Log.Info("the game's scenes are not here yet"));
         var label = Piece(world, button, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 140f));
-        var labelText = label.AddComponent<UIText>();
-        labelText.Text = "PLAY";
-        labelText.FontSize = 76f;
-    }
-
-    private static GameObject Piece(World world, GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var go = world.Create(name, parent);
-        var rect = go.AddComponent<UIRect>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Size = size;
-        go.Transform.LocalPosition = offset;
-        return go;
+        Text(label, "PLAY", 76f);
     }
 }

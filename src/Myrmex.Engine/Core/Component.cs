@@ -22,7 +22,7 @@ public abstract class Component
     private ComponentTraits? _traits;
     internal ComponentTraits Traits => _traits ??= ComponentTraits.Of(GetType());
 
-    internal bool Awoken, Started, Destroyed, QueuedStart, Attached;
+    internal bool Awoken, Started, Destroyed, QueuedStart, Attached, Listed;
 
     /// <summary>Engine components (renderers, bodies) join the world's lists here while enabled on an active object.</summary>
     internal virtual void OnAttach() { }
@@ -53,6 +53,11 @@ public abstract class Component
     public virtual void LateUpdate() { }
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
+    /// <summary>
+    /// Its pooled copy is taken again: put back the settings this component changes in play as
+    /// <paramref name="original"/>, its template counterpart, has them. Start runs again afterwards.
+    /// </summary>
+    public virtual void OnReuse(Component original) { }
     public virtual void OnTriggerEnter2D(Collider2D other) { }
     public virtual void OnTriggerStay2D(Collider2D other) { }
     public virtual void OnTriggerExit2D(Collider2D other) { }

@@ -28,7 +28,11 @@ public sealed class GameObject
     public Transform Transform { get; }
     public bool IsTemplate { get; }
     public bool IsDestroyed { get; internal set; }
-    internal bool PendingDestroy;
+    /// <summary>Put back in its <see cref="CopyPool"/>: switched off and reading as gone until taken again.</summary>
+    public bool IsParked { get; internal set; }
+    internal bool PendingDestroy, PendingPark;
+    internal CopyPool? Pool;
+    internal long ReadyAt;
     internal bool Live;
     public bool SurvivesSceneLoad { get; internal set; }
 

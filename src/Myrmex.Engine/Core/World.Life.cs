@@ -89,10 +89,15 @@ public sealed partial class World
             c.QueuedStart = false;
             if (c.Started || !c.IsActiveAndEnabled) continue; // queued again when it is next enabled
             c.Started = true;
-            var traits = c.Traits;
-            if (traits.FixedUpdate) _fixedUpdaters.Add(c);
-            if (traits.Update) _updaters.Add(c);
-            if (traits.LateUpdate) _lateUpdaters.Add(c);
+            if (!c.Listed)
+            {
+                // a pooled copy taken again starts again but is already in the lists
+                c.Listed = true;
+                var traits = c.Traits;
+                if (traits.FixedUpdate) _fixedUpdaters.Add(c);
+                if (traits.Update) _updaters.Add(c);
+                if (traits.LateUpdate) _lateUpdaters.Add(c);
+            }
             Guard(c, static c => c.Start());
         }
         _startBatch.Clear();
@@ -121,6 +126,8 @@ public sealed partial class World
         for (int i = 0; i < _toDestroy.Count; i++) DestroyNow(_toDestroy[i]);
         if (_toDestroy.Count > 0) _needsCompaction = true;
         _toDestroy.Clear();
+        for (int i = 0; i < _toPark.Count; i++) ParkNow(_toPark[i], Time.FrameCount + 2);
+        _toPark.Clear();
         if (_needsCompaction)
         {
             _needsCompaction = false;
@@ -129,6 +136,25 @@ public sealed partial class World
             _fixedUpdaters.RemoveAll(static c => c.Destroyed);
             _lateUpdaters.RemoveAll(static c => c.Destroyed);
         }
+    }
+
+    /// <summary>Switches a pooled copy off, lifts it out of any parent to <see cref="CopyPool.ParkPlace"/> and hands it to its pool, with the pooled copies under it.</summary>
+    internal void ParkNow(GameObject go, long readyAt)
+    {
+        go.PendingPark = false;
+        if (go.IsDestroyed || go.IsParked || go.Pool is null) return;
+        go.SetActive(false);
+        var children = go.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i].GameObject;
+            if (child.Pool is not null) ParkNow(child, readyAt);
+        }
+        if (go.Transform.Parent is not null) go.Transform.SetParent(null, keepWorld: false);
+        go.Transform.LocalPosition = CopyPool.ParkPlace;
+        go.IsParked = true;
+        go.ReadyAt = readyAt;
+        go.Pool.Return(go);
     }
 
     private void DestroyNow(GameObject go)

@@ -16,6 +16,8 @@ public sealed partial class World
     private readonly List<Component> _pendingStart = new(256), _startBatch = new(256), _pendingAwake = new(256);
     private readonly List<GameObject> _toDestroy = new(64);
     private readonly List<Component> _componentsToDestroy = new(16);
+    private readonly List<GameObject> _toPark = new(64);
+    private readonly Dictionary<GameObject, CopyPool> _pools = new(ReferenceEqualityComparer.Instance);
     private readonly DelayedCalls _delayed = new();
     private readonly Action<Exception> _delayedCallFault;
     private string? _sceneToLoad;
@@ -55,6 +57,8 @@ public sealed partial class World
     /// <summary>Window size in pixels, set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
     public IReadOnlyList<GameObject> Objects => _objects;
+    /// <summary>Set by a benchmark to learn where the frames' time goes; null in the game.</summary>
+    public ComponentTimes? Times { get; set; }
 
     // ---- scenes ----
 
@@ -77,6 +81,7 @@ public sealed partial class World
         foreach (var go in _objects)
             if (!go.SurvivesSceneLoad && go.Transform.Parent is null) MarkDestroy(go);
         ProcessDestroys();
+        _pools.Clear();
         _delayed.Clear();
         Physics.ForgetContacts();
         SceneName = name;
@@ -190,6 +195,25 @@ public sealed partial class World
         _componentsToDestroy.Add(c);
     }
 
+    /// <summary>The pool of reusable copies of <paramref name="template"/> in this scene; made on first use.</summary>
+    public CopyPool Pool(GameObject template)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new CopyPool(this, template);
+        return pool;
+    }
+
+    /// <summary>
+    /// Puts a pooled copy back in its pool at the end of this frame (it exists until then); an object that came
+    /// from no pool is removed instead.
+    /// </summary>
+    public void Park(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed || go.PendingDestroy || go.IsParked || go.PendingPark) return;
+        if (go.Pool is null) { Destroy(go); return; }
+        go.PendingPark = true;
+        _toPark.Add(go);
+    }
+
     /// <summary>Calls <paramref name="call"/> after <paramref name="delay"/> seconds of game time; dropped if <paramref name="owner"/> is removed first.</summary>
     public void Invoke(Action call, float delay, GameObject? owner = null) => _delayed.Add(Time.Time + delay, call, owner);
 
@@ -201,7 +225,10 @@ public sealed partial class World
     public void Tick(float rawDelta)
     {
         Time.BeginFrame(rawDelta);
+        var times = Times;
+        long t0 = times?.Start() ?? 0;
         RunPendingStarts();
+        times?.Stop("(starts)", t0);
         Ui.ProcessPointer();
         Input.UpdateJoystick(Ui.PointerCapturedByUi, ScreenSize);
         while (Time.TakeFixedStep())
@@ -212,24 +239,36 @@ public sealed partial class World
                 for (int i = 0; i < _fixedUpdaters.Count; i++)
                 {
                     var c = _fixedUpdaters[i];
-                    if (c.IsActiveAndEnabled) Guard(c, static c => c.FixedUpdate());
+                    if (c.Started && c.IsActiveAndEnabled) Run(c, static c => c.FixedUpdate(), times);
                 }
+                t0 = times?.Start() ?? 0;
                 Physics.Step();
+                times?.Stop("(physics)", t0);
             }
             finally { Time.InFixedStep = false; }
         }
         for (int i = 0; i < _updaters.Count; i++)
         {
             var c = _updaters[i];
-            if (c.IsActiveAndEnabled) Guard(c, static c => c.Update());
+            if (c.Started && c.IsActiveAndEnabled) Run(c, static c => c.Update(), times);
         }
+        t0 = times?.Start() ?? 0;
         _delayed.Run(Time.Time, _delayedCallFault);
+        times?.Stop("(delayed calls)", t0);
         for (int i = 0; i < _lateUpdaters.Count; i++)
         {
             var c = _lateUpdaters[i];
-            if (c.IsActiveAndEnabled) Guard(c, static c => c.LateUpdate());
+            if (c.Started && c.IsActiveAndEnabled) Run(c, static c => c.LateUpdate(), times);
         }
+        t0 = times?.Start() ?? 0;
         EndFrame();
+        times?.Stop("(removals)", t0);
+    }
+
+    private void Run(Component c, Action<Component> call, ComponentTimes? times)
+    {
+        if (times is null) Guard(c, call);
+        else times.Time(c, call, this);
     }
 
     private void EndFrame()

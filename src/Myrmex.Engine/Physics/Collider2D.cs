@@ -29,6 +29,13 @@ public class Collider2D : Component
 
     internal override void OnAttach() => World.Physics.Add(this);
     internal override void OnDetach() => World.Physics.Remove(this);
+
+    public override void OnReuse(Component original)
+    {
+        var o = (Collider2D)original;
+        Radius = o.Radius;
+        Offset = o.Offset;
+    }
 }
 
 /// <summary>The usual body: a circle.</summary>

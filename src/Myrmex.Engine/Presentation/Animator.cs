@@ -46,6 +46,19 @@ public sealed class Animator : Component
         if (Controller is not null && _state[0] is null) _state[0] = Controller.States[Controller.DefaultState];
     }
 
+    /// <summary>A reused copy plays from its default state with no parameters set, as a new one does.</summary>
+    public override void OnReuse(Component original)
+    {
+        var o = (Animator)original;
+        Controller = o.Controller;
+        Speed = o.Speed;
+        _bools.Clear();
+        _state[0] = Controller?.States[Controller.DefaultState];
+        for (int l = 1; l < Layers; l++) _state[l] = null;
+        Array.Clear(_normalized);
+        _played = 0f;
+    }
+
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
 

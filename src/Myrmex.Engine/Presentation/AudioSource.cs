@@ -7,6 +7,14 @@ public sealed class AudioSource : Component
     public float Pitch = 1f;
     public float Volume = 1f;
 
+    public override void OnReuse(Component original)
+    {
+        var o = (AudioSource)original;
+        Clip = o.Clip;
+        Pitch = o.Pitch;
+        Volume = o.Volume;
+    }
+
     public void Play()
     {
         if (Clip.Length > 0) World.Audio.Enqueue(Clip, Pitch, Volume);

@@ -14,6 +14,11 @@ public sealed class SpriteRenderer : Component
     /// <summary>Size in world units before the object's scale.</summary>
     public Vector2 Size = Vector2.One;
     public bool FlipX;
+    /// <summary>
+    /// When set, the picture repeats every <see cref="TileSize"/> world units across <see cref="Size"/> instead of
+    /// stretching over it: one sprite is a whole floor with no seams.
+    /// </summary>
+    public Vector2 TileSize;
 
     internal int ListIndex = -1;
     internal Animator? CachedAnimator;
@@ -27,4 +32,14 @@ public sealed class SpriteRenderer : Component
     }
 
     internal override void OnDetach() => World.Render.Remove(this);
+
+    public override void OnReuse(Component original)
+    {
+        var o = (SpriteRenderer)original;
+        Sprite = o.Sprite;
+        Color = o.Color;
+        SortingOrder = o.SortingOrder;
+        Size = o.Size;
+        FlipX = o.FlipX;
+    }
 }

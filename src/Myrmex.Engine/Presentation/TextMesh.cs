@@ -15,4 +15,14 @@ public sealed class TextMesh : Component
 
     internal override void OnAttach() => World.Render.Add(this);
     internal override void OnDetach() => World.Render.Remove(this);
+
+    public override void OnReuse(Component original)
+    {
+        var o = (TextMesh)original;
+        Text = o.Text;
+        Color = o.Color;
+        CharacterSize = o.CharacterSize;
+        SortingOrder = o.SortingOrder;
+        Outline = o.Outline;
+    }
 }

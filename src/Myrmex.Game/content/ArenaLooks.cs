@@ -23,8 +23,8 @@ public static class ArenaLooks
             (SpriteNames.Pebble, new Color(0.55f, 0.52f, 0.48f), 0.9f),
             (SpriteNames.Grass, new Color(0.35f, 0.55f, 0.22f), 1.6f),
             (SpriteNames.Twig, new Color(0.45f, 0.32f, 0.2f), 2.2f),
-            (SpriteNames.Mushroom, new Color(0.85f, 0.75f, 0.6f), 1.2f),
-        }, 420, 11);
+            (SpriteNames.Mushroom, new Color(0.85f, 0.75f, 0.6f), 0.8f),
+        }, 1100, 11);
 
     /// <summary>Sand: the bright endless world with no days, which opens with its world number.</summary>
     public static readonly ArenaLook GameYellow = new("GameYellow", false,
@@ -34,7 +34,7 @@ public static class ArenaLooks
             (SpriteNames.Pebble, new Color(0.72f, 0.62f, 0.45f), 0.8f),
             (SpriteNames.Twig, new Color(0.60f, 0.48f, 0.30f), 2f),
             (SpriteNames.Grass, new Color(0.62f, 0.66f, 0.30f), 1.3f),
-        }, 300, 23);
+        }, 800, 23);
 
     /// <summary>Cold moss and slate under a blue cast; the days turn.</summary>
     public static readonly ArenaLook GameBlue = new("GameBlue", true,
@@ -43,8 +43,8 @@ public static class ArenaLooks
         {
             (SpriteNames.Pebble, new Color(0.58f, 0.64f, 0.72f), 1f),
             (SpriteNames.Grass, new Color(0.30f, 0.55f, 0.55f), 1.5f),
-            (SpriteNames.Mushroom, new Color(0.55f, 0.75f, 0.95f), 1.1f),
-        }, 380, 37);
+            (SpriteNames.Mushroom, new Color(0.55f, 0.75f, 0.95f), 0.75f),
+        }, 1000, 37);
 
     public static readonly ArenaLook[] All = { Game, GameYellow, GameBlue };
 }

@@ -4,6 +4,8 @@ namespace Myrmex.Game.Content;
 public static class SortingOrders
 {
     public const int Ground = -40;
+    /// <summary>Soft blotches over the soil, and the duller band beyond the edge stones just over them.</summary>
+    public const int GroundPatch = -38;
     public const int Decoration = -30;
     public const int Hole = -15;
     public const int Shadow = -10;

@@ -38,6 +38,9 @@ public static class SpriteNames
 
     // arena dressing
     public const string Ground = "ground";           // a tileable patch, tinted per arena
+    public const string Plain = "plain";             // a flat white square, for shades over the ground
+    public const string Fade = "fade";               // white, clear at the bottom and solid at the top
+    public const string SoilPatch = "soil_patch";    // a soft blotch that breaks up the ground's repeat
     public const string Pebble = "pebble";
     public const string Grass = "grass";
     public const string Twig = "twig";

@@ -17,7 +17,7 @@ public sealed class Boost : Component
         var leader = LeaderOf(other.GameObject);
         if (leader is null) return;
         DoBoost(leader);
-        World.Destroy(GameObject);
+        World.Park(GameObject);
     }
 
     /// <summary>Puts this boost's effect on a leader; bots and enemy units gain nothing.</summary>

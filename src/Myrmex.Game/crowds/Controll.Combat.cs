@@ -149,7 +149,7 @@ public sealed partial class Controll
         Model.AddComponent<OnDeathAnt>();
         Model.GetComponent<Animator>()?.SetBool("Death", true);
         if (Blood is not null)
-            World.Instantiate(Blood, Model.Transform.Position, World.Random.Range(1, 360), Model.Transform);
+            World.Pool(Blood).Take(Model.Transform.Position, World.Random.Range(1, 360), Model.Transform);
     }
 
     // a named unit killed near the player pays its event and feets, once

@@ -23,7 +23,7 @@ public sealed partial class Controll
         }
         if (Bot || EnemyUnit) return;
         eatProgress?.GetComponent<eatProgress>()?.SetFill(eatCount / 100f);
-        ShowGain("+" + cnt, null);
+        ShowGain(NumberText.WithPlus(cnt), null);
         GM?.SetScore(cnt);
     }
 
@@ -32,7 +32,7 @@ public sealed partial class Controll
     {
         if (Bot || EnemyUnit) return;
         int amount = cnt + gold_coef;
-        ShowGain("+" + amount, Color.Yellow);
+        ShowGain(NumberText.WithPlus(amount), Color.Yellow);
         var settings = World.Settings;
         settings.WriteInt(Keys.Gold, settings.ReadInt(Keys.Gold) + amount);
         if (GM is not null) GM.goldIncome += amount;
@@ -43,7 +43,7 @@ public sealed partial class Controll
     public void GetLeaves(int cnt)
     {
         if (Bot || EnemyUnit) return;
-        ShowGain("+" + cnt, Color.Green);
+        ShowGain(NumberText.WithPlus(cnt), Color.Green);
         var settings = World.Settings;
         settings.WriteInt(Keys.Leaves, settings.ReadInt(Keys.Leaves) + cnt);
         if (GM is not null) GM.leavesIncome += cnt;
@@ -53,7 +53,7 @@ public sealed partial class Controll
     private void ShowGain(string text, Color? color)
     {
         if (scoreText is null) return;
-        var copy = World.Instantiate(scoreText, Transform.Position, scoreText.Transform.Rotation);
+        var copy = World.Pool(scoreText).Take(Transform.Position, scoreText.Transform.Rotation);
         var mesh = copy.GetComponentInChildren<TextMesh>();
         if (mesh is null) return;
         mesh.Text = text;

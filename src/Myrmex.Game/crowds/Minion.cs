@@ -173,14 +173,23 @@ public sealed class Minion : Component
     {
         if (Model is null) return;
         var body = Model.Transform;
-        var corpse = World.Instantiate(Model, body.Position, body.Rotation);
+        // the corpse is a member's body as it was; pooled corpses come from the members' template body and are
+        // tinted with this member's colour
+        var template = _pool?.Corpse;
+        var corpse = template is null
+            ? World.Instantiate(Model, body.Position, body.Rotation)
+            : World.Pool(template).Take(body.Position, body.Rotation);
         corpse.Transform.LocalScale = body.LossyScale;
         var look = corpse.GetComponent<SpriteRenderer>();
-        if (look is not null) look.SortingOrder = MemberTuning.CorpseOrder;
-        corpse.AddComponent<OnDeathAnt>();
+        if (look is not null)
+        {
+            look.SortingOrder = MemberTuning.CorpseOrder;
+            if (_look is not null) look.Color = _look.Color;
+        }
+        if (corpse.GetComponent<OnDeathAnt>() is null) corpse.AddComponent<OnDeathAnt>();
         corpse.GetComponent<Animator>()?.SetBool("Death", true);
         if (Blood is not null)
-            World.Instantiate(Blood, corpse.Transform.Position, World.Random.Range(1, 360), corpse.Transform);
+            World.Pool(Blood).Take(corpse.Transform.Position, World.Random.Range(1, 360), corpse.Transform);
         var sound = corpse.GetComponent<AudioSource>();
         if (sound is not null)
         {

@@ -32,6 +32,20 @@ public sealed class OnEat : Component
 
     public override void Start() => scl = Transform.LocalScale.X;
 
+    /// <summary>A pooled pickup laid again: its value, clock and owner as the template's.</summary>
+    public override void OnReuse(Component original)
+    {
+        var o = (OnEat)original;
+        eatCount = o.eatCount;
+        Gold = o.Gold;
+        Leaves = o.Leaves;
+        doit = o.doit;
+        scl = o.scl;
+        mother = o.mother;
+        timer = o.timer;
+        PullingFood = o.PullingFood;
+    }
+
     /// <summary>Resets a pooled item for a new appearance.</summary>
     public void ActivateFood(Vector2 Pos)
     {
@@ -53,7 +67,7 @@ public sealed class OnEat : Component
             var leader = body.GetComponent<Minion>()?.Mother;
             if (leader.Exists()) DoEat(leader);
         }
-        else if (body.Tag == Tags.Untagged) World.Destroy(GameObject);
+        else if (body.Tag == Tags.Untagged) World.Park(GameObject);
     }
 
     /// <summary>Gives this item's value to a leader and starts it flying to that leader.</summary>
@@ -90,7 +104,7 @@ public sealed class OnEat : Component
         if (scl < 0f)
         {
             scl = 0f;
-            World.Destroy(GameObject);
+            World.Park(GameObject);
         }
         Transform.LocalScale = new Vector2(scl, scl);
         if (mother.Exists())

@@ -13,11 +13,20 @@ public sealed class OnEgg : Component
     public GameObject? Minion;
     public float timer;
 
-    private float _heading, _shell = -1f;
+    private float _heading, _shell = -1f, _removeAt;
     private System.Numerics.Vector2 _scale;
+
+    /// <summary>A pooled egg laid again: no member yet, its rocking from the start.</summary>
+    public override void OnReuse(Component original)
+    {
+        var o = (OnEgg)original;
+        Minion = o.Minion;
+        timer = o.timer;
+    }
 
     public override void Start()
     {
+        _shell = -1f;
         Transform.Rotation += 90f;
         _heading = Transform.LocalRotation;
         _scale = Transform.LocalScale;
@@ -32,12 +41,13 @@ public sealed class OnEgg : Component
             // a member that died or was taken back meanwhile stays where the pool parked it
             if (Minion.Exists() && Minion.GetComponent<Minion>() is { letsGo: true })
                 Minion.Transform.Position = Transform.Position;
-            World.Destroy(GameObject, ShellLinger);
+            _removeAt = World.Time.Time + ShellLinger;
             timer = -99f;
             _shell = 0f;
         }
         if (_shell >= 0f)
         {
+            if (World.Time.Time >= _removeAt) World.Park(GameObject);
             _shell += dt;
             Transform.LocalScale = _scale * MathF.Max(0f, 1f - _shell / ShellLinger);
         }

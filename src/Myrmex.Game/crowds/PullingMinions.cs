@@ -13,6 +13,10 @@ public sealed class PullingMinions : Component
     public bool NotDestroy;
     public int maxMinions;
     public GameObject? Egg;
+    /// <summary>The members' template body, the pattern of the corpses they leave; without it a corpse copies the member's own body.</summary>
+    public GameObject? Corpse;
+    /// <summary>Corpses, splashes and eggs made ready when the pool is set up, so the first fights copy nothing.</summary>
+    public int prewarm = 64;
     public int diableNum;
     public int pullNum;
     public GameObject[] Minions = Array.Empty<GameObject>();
@@ -41,6 +45,10 @@ public sealed class PullingMinions : Component
             if (member is not null) member.PullingMinions = GameObject;
             _members[i] = member;
         }
+        if (Corpse is not null) World.Pool(Corpse).Prewarm(prewarm);
+        var blood = _members.Length > 0 ? _members[0]?.Blood : null;
+        if (blood is not null) World.Pool(blood).Prewarm(prewarm);
+        if (Egg is not null) World.Pool(Egg).Prewarm(prewarm / 8);
     }
 
     /// <summary>
@@ -59,7 +67,7 @@ public sealed class PullingMinions : Component
         if (!Bot && Egg is not null)
         {
             var leader = Mother.Transform;
-            var egg = World.Instantiate(Egg, leader.Position - leader.Up, leader.Rotation);
+            var egg = World.Pool(Egg).Take(leader.Position - leader.Up, leader.Rotation);
             var hatch = egg.GetComponent<OnEgg>();
             if (hatch is not null) hatch.Minion = slot;
         }

@@ -62,7 +62,7 @@ public sealed partial class GameManager
         pl_revive_day = 0;
         timerDay = DayLength;
         dayCount += 1;
-        if (t_day is not null) t_day.Text = dayCount.ToString();
+        if (t_day is not null) t_day.Text = NumberText.Of(dayCount);
         DayEndPause = false;
         InfoPlane?.ShowText("DAY " + dayCount, 1);
         if (Player.Exists())
@@ -93,12 +93,12 @@ public sealed partial class GameManager
         {
             if (scoreText is not null)
             {
-                var copy = World.Instantiate(scoreText, Player.Transform.Position + new Vector2(0, 1), scoreText.Transform.Rotation);
+                var copy = World.Pool(scoreText).Take(Player.Transform.Position + new Vector2(0, 1), scoreText.Transform.Rotation);
                 var mesh = copy.GetComponentInChildren<TextMesh>();
                 if (mesh is not null)
                 {
                     mesh.Color = Color.Yellow;
-                    mesh.Text = "+" + EventCoins;
+                    mesh.Text = NumberText.WithPlus(EventCoins);
                 }
             }
             goldIncome += EventCoins;
@@ -117,7 +117,7 @@ public sealed partial class GameManager
     {
         if (seconds == _shownSeconds || t_timer is null) return;
         _shownSeconds = seconds;
-        t_timer.Text = seconds.ToString();
+        t_timer.Text = NumberText.Of(seconds);
     }
 
     private void ShadeNight()

@@ -42,7 +42,7 @@ public sealed partial class GameManager
         timerRespBoost = r.Range(4, 12);
         var point = EdgeRule(AheadOfPlayer(Player!.Transform, r.Range(-15, 15)));
         int index = r.Range(0, BoostPrefabs.Count);
-        if (index < BoostPrefabs.Count) World.Instantiate(BoostPrefabs[index], point, CharacterRotation);
+        if (index < BoostPrefabs.Count) World.Pool(BoostPrefabs[index]).Take(point, CharacterRotation);
     }
 
     private void SpawnFood()
@@ -51,7 +51,7 @@ public sealed partial class GameManager
         timerRespEat = r.Range(0.1f, eatCounts);
         var point = EdgeRule(AheadOfPlayer(Player!.Transform, r.Range(-15, 15)));
         int index = r.Range(0, EatPrefabs.Count);
-        if (index < EatPrefabs.Count) World.Instantiate(EatPrefabs[index], point, CharacterRotation);
+        if (index < EatPrefabs.Count) World.Pool(EatPrefabs[index]).Take(point, CharacterRotation);
     }
 
     private void SpawnUnit()

@@ -18,6 +18,15 @@ public sealed class scoreText : Component
 
     private TextMesh? _mesh;
 
+    /// <summary>A pooled text shown again: its clock from the start.</summary>
+    public override void OnReuse(Component original)
+    {
+        var o = (scoreText)original;
+        timer = o.timer;
+        a = o.a;
+        rot = o.rot;
+    }
+
     public override void Start()
     {
         a = 1f;
@@ -38,7 +47,7 @@ public sealed class scoreText : Component
         if (a < 0f)
         {
             a = 0f;
-            World.Destroy(GameObject);
+            World.Park(GameObject);
         }
         if (_mesh is not null) _mesh.Color = new Color(1f, 1f, 1f, a);
     }

@@ -12,8 +12,6 @@ namespace Myrmex.Game.Scenes;
 /// </summary>
 public static class ArenaHud
 {
-    private static readonly Vector2 Top = new(0.5f, 1f), TopLeft = new(0f, 1f);
-
     public static GameObject Build(World world, GameManager gm)
     {
         var canvasUI = world.Create("CanvasUI");
@@ -22,20 +20,21 @@ public static class ArenaHud
         // the shades come first so that every other piece draws over the night
         // the dusk shade is scaled by the day clock: at (22, 44) its clear middle is far wider than the screen,
         // at (5, 10) it just covers the screen and closes in around the leader
-        var dusk = Piece(world, canvasUI, "dark_day", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(216, 192));
-        Image(dusk, SpriteNames.Vignette, new Color(0.02f, 0.02f, 0.08f, 0.85f)).RaycastTarget = false;
+        var dusk = Piece(world, canvasUI, "dark_day", Centre, Vector2.Zero, new Vector2(216, 192));
+        Image(dusk, SpriteNames.Vignette, new Color(0.02f, 0.02f, 0.08f, 0.85f));
         dusk.Transform.LocalScale = new Vector2(22f, 44f);
         Image(FullScreen(world, canvasUI, "full_dark"), "", new Color(0.02f, 0.02f, 0.1f, 0f));
 
-        var score = Piece(world, canvasUI, "t_score", TopLeft, new Vector2(40, -40), new Vector2(400, 80), new Vector2(0, 1));
+        // the score's box ends short of the day bar, room for seven digits
+        var score = Piece(world, canvasUI, "t_score", TopLeft, new Vector2(40, -40), new Vector2(290, 80), TopLeft);
         Text(score, "0", 64, TextAlign.Left);
 
-        var barBg = Piece(world, canvasUI, "timer_bg", Top, new Vector2(0, -60), new Vector2(420, 40));
+        var barBg = Piece(world, canvasUI, "timer_bg", Top, new Vector2(0, -60), new Vector2(400, 40));
         Image(barBg, SpriteNames.Bar, new Color(0f, 0f, 0f, 0.45f));
-        var bar = Piece(world, barBg, "timer_move", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(412, 32));
+        var bar = Piece(world, barBg, "timer_move", Centre, Vector2.Zero, new Vector2(392, 32));
         var fill = Image(bar, SpriteNames.Bar, new Color(1f, 0.85f, 0.3f));
         fill.Method = FillMethod.Horizontal;
-        Text(Piece(world, barBg, "t_timer", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 40)), "", 30);
+        Text(Piece(world, barBg, "t_timer", Centre, Vector2.Zero, new Vector2(400, 40)), "", 30);
 
         var dayLabel = Piece(world, canvasUI, "textDay", Top, new Vector2(-40, -120), new Vector2(160, 60));
         Text(dayLabel, "DAY", 44, TextAlign.Right);

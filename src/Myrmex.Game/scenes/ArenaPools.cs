@@ -20,6 +20,7 @@ public static class ArenaPools
         var member = MemberTemplate(world, blood ?? BloodTemplate(world));
         var pool = world.Create("PullingMinions").AddComponent<PullingMinions>();
         pool.Egg = EggTemplate(world);
+        pool.Corpse = member.Child("Model");
         pool.Minions = new GameObject[members];
         for (int i = 0; i < members; i++)
         {

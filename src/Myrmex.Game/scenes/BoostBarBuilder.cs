@@ -2,6 +2,7 @@ using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Game.Content;
 using Myrmex.Game.Crowds;
+using static Myrmex.Game.Scenes.UiPieces;
 
 namespace Myrmex.Game.Scenes;
 
@@ -9,17 +10,18 @@ namespace Myrmex.Game.Scenes;
 public static class BoostBarBuilder
 {
     // icons are laid out 50 units apart; the holder draws the whole row at this size
-    private const float RowScale = 2.2f;
+    public const float RowScale = 2.2f;
+    private const float LiftFromBottom = 290f;
 
     /// <summary>
-    /// "BoostUIMain", the bar the icons are placed in, centred near the top of the screen. It sits inside a
+    /// "BoostUIMain", the bar the icons are placed in, centred low on the screen just over the growth bar. It sits inside a
     /// scaled holder so that the bar's own shifts and the icons' spacing grow together and the row stays centred.
     /// </summary>
     public static GameObject Build(World world, GameObject canvasUI)
     {
-        var holder = HudPiece.Rect(world, "BoostBar", canvasUI, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(0, 0));
+        var holder = Piece(world, canvasUI, "BoostBar", Bottom, new Vector2(0, LiftFromBottom), Vector2.Zero);
         holder.Transform.LocalScale = new Vector2(RowScale, RowScale);
-        var bar = HudPiece.Rect(world, "BoostUIMain", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(46, 46));
+        var bar = Piece(world, holder, "BoostUIMain", Centre, Vector2.Zero, new Vector2(46, 46));
         bar.AddComponent<OnBoostUIMain>();
         return bar;
     }
@@ -27,10 +29,10 @@ public static class BoostBarBuilder
     /// <summary>The "UIBoost" icon template: a dark disc, the boost's picture, and the ring of time left over it.</summary>
     public static GameObject BuildIconTemplate(World world)
     {
-        var template = HudPiece.Rect(world, "UIBoost", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(46, 46), template: true);
-        HudPiece.Image(world, "back", template, new Vector2(46, 46), SpriteNames.Circle, new Color(0, 0, 0, 0.55f));
-        var icon = HudPiece.Image(world, "icon", template, new Vector2(34, 34), "", Color.White);
-        var ring = HudPiece.Image(world, "circle", template, new Vector2(48, 48), SpriteNames.Ring, new Color(1f, 0.9f, 0.3f));
+        var template = Template(world, "UIBoost", new Vector2(46, 46));
+        Picture(world, template, "back", new Vector2(46, 46), SpriteNames.Circle, new Color(0, 0, 0, 0.55f));
+        var icon = Picture(world, template, "icon", new Vector2(34, 34), "", Color.White);
+        var ring = Picture(world, template, "circle", new Vector2(48, 48), SpriteNames.Ring, new Color(1f, 0.9f, 0.3f));
         ring.Method = FillMethod.Radial360;
         var ui = template.AddComponent<UIBoost>();
         ui.icon = icon.GameObject;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Game.Content;
 using Myrmex.Game.Match;
+using static Myrmex.Game.Scenes.UiPieces;
 
 namespace Myrmex.Game.Scenes;
 
@@ -11,20 +12,15 @@ public static class EventHudBuilder
     /// <summary>"EventText" under the score at the top left, clear of the leaderboard: "Kill" and the creature's name, and the gold it pays beside a coin.</summary>
     public static GameObject Build(World world, GameObject canvasUI)
     {
-        var topLeft = new Vector2(0, 1);
-        var panel = HudPiece.Rect(world, "EventText", canvasUI, topLeft, new Vector2(24, -150), new Vector2(430, 130));
-        var back = panel.AddComponent<UIImage>();
-        back.Sprite = SpriteNames.Panel;
-        back.Color = new Color(0, 0, 0, 0.45f);
-        back.RaycastTarget = false;
+        var panel = Piece(world, canvasUI, "EventText", TopLeft, new Vector2(24, -150), new Vector2(430, 130), TopLeft);
+        Panel(panel, new Color(0, 0, 0, 0.45f));
 
-        var name = HudPiece.Text(world, "t_eventName", panel, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(410, 60), 40, TextAlign.Center);
-        name.Color = new Color(1f, 0.85f, 0.35f);
+        var name = Piece(world, panel, "t_eventName", Top, new Vector2(0, -8), new Vector2(410, 60), Top);
+        Text(name, "", 40, TextAlign.Center, new Color(1f, 0.85f, 0.35f));
 
-        var coinRow = HudPiece.Rect(world, "coins", panel, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(200, 56));
-        var coin = HudPiece.Image(world, "coin", coinRow, new Vector2(48, 48), SpriteNames.IconGold, Color.White);
-        coin.Transform.LocalPosition = new Vector2(-50, 0);
-        HudPiece.Text(world, "t_eventCoins", coinRow, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(120, 56), 44, TextAlign.Left);
+        var coinRow = Piece(world, panel, "coins", Bottom, new Vector2(0, 10), new Vector2(200, 56), Bottom);
+        Picture(world, coinRow, "coin", new Vector2(48, 48), SpriteNames.IconGold, Color.White, new Vector2(-50, 0));
+        Text(Piece(world, coinRow, "t_eventCoins", Centre, new Vector2(30, 0), new Vector2(120, 56)), "", 44, TextAlign.Left);
         return panel;
     }
 

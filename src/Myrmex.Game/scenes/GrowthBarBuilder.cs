@@ -2,6 +2,7 @@ using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Game.Content;
 using Myrmex.Game.Crowds;
+using static Myrmex.Game.Scenes.UiPieces;
 
 namespace Myrmex.Game.Scenes;
 
@@ -20,40 +21,18 @@ public static class GrowthBarBuilder
 
     public static GameObject Build(World world, GameObject canvasUI)
     {
-        var bar = Rect(world, "eatProgress", canvasUI, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, LiftFromBottom), TrackSize);
-        var track = Picture(bar, SpriteNames.Panel, TrackColour);
+        var bar = Piece(world, canvasUI, "eatProgress", Bottom, new Vector2(0, LiftFromBottom), TrackSize);
+        var track = Panel(bar, TrackColour);
         track.CornerRadius = TrackSize.Y / 2;
 
-        var fillPiece = Rect(world, "Fill", bar, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2 * Inset, -2 * Inset));
-        var fill = Picture(fillPiece, SpriteNames.Bar, FillColour);
+        var fillPiece = Spanning(world, bar, "Fill", Vector2.Zero, Vector2.One, Centre, new Vector2(-2 * Inset, -2 * Inset), Vector2.Zero);
+        var fill = Image(fillPiece, SpriteNames.Bar, FillColour);
         fill.Method = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        var badge = Rect(world, "Icon", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-BadgeSize.X * 0.35f, 0), BadgeSize);
-        Picture(badge, SpriteNames.IconNewAnt, BadgeColour);
+        Image(Piece(world, bar, "Icon", Left, new Vector2(-BadgeSize.X * 0.35f, 0), BadgeSize), SpriteNames.IconNewAnt, BadgeColour);
 
         bar.AddComponent<eatProgress>().Image = fill;
         return bar;
-    }
-
-    private static GameObject Rect(World world, string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 offset, Vector2 size)
-    {
-        var go = world.Create(name, parent);
-        var rect = go.AddComponent<UIRect>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.Size = size;
-        go.Transform.LocalPosition = offset;
-        return go;
-    }
-
-    private static UIImage Picture(GameObject go, string sprite, Color colour)
-    {
-        var image = go.AddComponent<UIImage>();
-        image.Sprite = sprite;
-        image.Color = colour;
-        image.RaycastTarget = false;
-        return image;
     }
 }

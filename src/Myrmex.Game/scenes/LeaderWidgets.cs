@@ -26,11 +26,11 @@ public static class LeaderWidgets
         field.scaleSize = 1.6f;
         field.speed = 2.4f;
 
-        var count = WidgetUi.WorldText(world, "Text", label, CountOffset, 0.6f, LabelOrder);
+        var count = WorldText(world, "Text", label, CountOffset, 0.6f, LabelOrder);
         count.Text = "0";
         field.Text = count.GameObject;
 
-        var nickname = WidgetUi.WorldText(world, "TextNickname", label, NicknameOffset, 0.36f, LabelOrder);
+        var nickname = WorldText(world, "TextNickname", label, NicknameOffset, 0.36f, LabelOrder);
         nickname.Color = NicknameColour;
 
         if (player) AddMoneyMarker(world, label);
@@ -59,5 +59,17 @@ public static class LeaderWidgets
         sprite.Size = new Vector2(0.45f, 0.45f);
         sprite.SortingOrder = LabelOrder;
         money.icon = icon;
+    }
+
+    /// <summary>A world text lifted over the sprites.</summary>
+    private static TextMesh WorldText(World world, string name, GameObject parentTemplate, Vector2 offset, float size, int order)
+    {
+        var go = world.CreateTemplate(name, parentTemplate);
+        go.Transform.LocalPosition = offset;
+        var mesh = go.AddComponent<TextMesh>();
+        mesh.CharacterSize = size;
+        mesh.SortingOrder = order; // already over the sprites on the frame a copy appears, before its set-up runs
+        go.AddComponent<Match.OnTextLayer>().Order = order;
+        return mesh;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Game.Match;
+using static Myrmex.Game.Scenes.UiPieces;
 
 namespace Myrmex.Game.Scenes;
 
@@ -8,23 +9,18 @@ namespace Myrmex.Game.Scenes;
 public static class LeaderboardBuilder
 {
     private const float Width = 420f, Header = 56f, RowHeight = 32f, Margin = 12f;
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Color Backing = new(0.05f, 0.04f, 0.03f, 0.5f);
     private static readonly Color CounterColour = new(1f, 0.85f, 0.45f);
 
     public static GameObject Build(World world, GameObject canvasUI)
     {
         float height = Header + ScoreBoard.Rows * RowHeight + Margin;
-        var panel = WidgetUi.Piece(world, "ScoreBoard", canvasUI, TopRight, TopRight, TopRight,
-            new Vector2(Width, height), new Vector2(-16f, -150f));
-        WidgetUi.Panel(panel, Backing);
+        var panel = Piece(world, canvasUI, "ScoreBoard", TopRight, new Vector2(-16f, -150f), new Vector2(Width, height), TopRight);
+        Panel(panel, Backing);
         var board = panel.AddComponent<ScoreBoard>();
 
-        var counter = WidgetUi.Piece(world, "BestPlayer_text", panel, TopLeft, TopRight, TopCentre,
-            new Vector2(-2 * Margin, Header - 8f), new Vector2(0f, -6f));
-        board.BestPlayer_text = WidgetUi.Text(counter, 28f, TextAlign.Center, CounterColour);
+        var counter = Spanning(world, panel, "BestPlayer_text", TopLeft, TopRight, Top, new Vector2(-2 * Margin, Header - 8f), new Vector2(0f, -6f));
+        board.BestPlayer_text = Text(counter, "", 28f, TextAlign.Center, CounterColour);
 
         for (int i = 0; i < ScoreBoard.Rows; i++)
         {
@@ -40,13 +36,13 @@ public static class LeaderboardBuilder
 
     private static GameObject Row(World world, GameObject panel, int index)
     {
-        var row = WidgetUi.Piece(world, "Row" + (index + 1), panel, TopLeft, TopRight, TopCentre,
+        var row = Spanning(world, panel, "Row" + (index + 1), TopLeft, TopRight, Top,
             new Vector2(-2 * Margin, RowHeight), new Vector2(0f, -Header - index * RowHeight));
         var field = row.AddComponent<ScoreField>();
-        var nick = WidgetUi.Piece(world, "nick", row, Vector2.Zero, new Vector2(0.68f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        WidgetUi.Text(nick, 24f, TextAlign.Left, Color.White);
-        var score = WidgetUi.Piece(world, "score", row, new Vector2(0.68f, 0f), Vector2.One, new Vector2(1f, 0.5f), Vector2.Zero, Vector2.Zero);
-        WidgetUi.Text(score, 24f, TextAlign.Right, Color.White);
+        var nick = Spanning(world, row, "nick", Vector2.Zero, new Vector2(0.68f, 1f), Left, Vector2.Zero, Vector2.Zero);
+        Text(nick, "", 24f, TextAlign.Left, Color.White);
+        var score = Spanning(world, row, "score", new Vector2(0.68f, 0f), Vector2.One, new Vector2(1f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Text(score, "", 24f, TextAlign.Right, Color.White);
         field.nick = nick;
         field.score = score;
         return row;

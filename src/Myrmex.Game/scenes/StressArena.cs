@@ -32,7 +32,7 @@ public static class StressArena
         for (int i = 0; i < Pickups; i++)
         {
             var at = player.Transform.Position + new Vector2(random.Range(-24f, 24f), random.Range(-24f, 24f));
-            var item = world.Instantiate(gm.EatPrefabs[i % gm.EatPrefabs.Count], at, 0f).GetComponent<OnEat>();
+            var item = world.Pool(gm.EatPrefabs[i % gm.EatPrefabs.Count]).Take(at, 0f).GetComponent<OnEat>();
             if (item is not null) item.timer = float.MinValue / 2; // they lie there for the whole run instead of expiring
         }
         for (int i = 0; i < Units && gm.EnemyPrefabs.Count > 0; i++)

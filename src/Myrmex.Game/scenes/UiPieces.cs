@@ -3,29 +3,50 @@ using Myrmex.Engine;
 
 namespace Myrmex.Game.Scenes;
 
-/// <summary>Small makers of interface pieces shared by the scene builders.</summary>
-internal static class UiPieces
+/// <summary>
+/// The makers of interface pieces every scene builder uses: a laid-out rectangle, a picture, a panel, a text.
+/// A piece made under a template is a template itself, so icon templates are built the same way as live pieces.
+/// </summary>
+public static class UiPieces
 {
-    /// <summary>A piece anchored at one point of its parent, its pivot <paramref name="offset"/> away from it.</summary>
-    public static GameObject Piece(World world, GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = Vector2.One;
+
+    /// <summary>A piece anchored at one point of its parent, its pivot (the centre unless given) <paramref name="offset"/> away from it.</summary>
+    public static GameObject Piece(World world, GameObject? parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null) =>
+        Spanning(world, parent, name, anchor, anchor, pivot ?? Centre, size, offset);
+
+    /// <summary>
+    /// A piece spanning <paramref name="anchorMin"/> to <paramref name="anchorMax"/> of its parent; <paramref name="size"/>
+    /// is added to that span (negative to inset it).
+    /// </summary>
+    public static GameObject Spanning(World world, GameObject? parent, string name, Vector2 anchorMin, Vector2 anchorMax,
+        Vector2 pivot, Vector2 size, Vector2 offset)
     {
-        var go = world.Create(name, parent);
+        var go = parent is { IsTemplate: true } ? world.CreateTemplate(name, parent) : world.Create(name, parent);
         var rect = go.AddComponent<UIRect>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = pivot;
         rect.Size = size;
         go.Transform.LocalPosition = offset;
         return go;
     }
 
     /// <summary>A piece stretched over the whole of its parent.</summary>
-    public static GameObject FullScreen(World world, GameObject parent, string name)
+    public static GameObject FullScreen(World world, GameObject parent, string name) =>
+        Spanning(world, parent, name, Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
+
+    /// <summary>The top piece of an interface template, centred on wherever its copies are placed.</summary>
+    public static GameObject Template(World world, string name, Vector2 size)
     {
-        var go = world.Create(name, parent);
+        var go = world.CreateTemplate(name);
         var rect = go.AddComponent<UIRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Size = Vector2.Zero;
+        rect.Size = size;
         return go;
     }
 
@@ -39,12 +60,20 @@ internal static class UiPieces
         return image;
     }
 
-    public static UIText Text(GameObject go, string text, float fontSize, TextAlign align = TextAlign.Center)
+    /// <summary>A rounded panel that shows but never takes the pointer, so a press on it still steers the crowd.</summary>
+    public static UIImage Panel(GameObject go, Color colour) => Image(go, Content.SpriteNames.Panel, colour);
+
+    /// <summary>A picture on a piece of its own, centred in <paramref name="parent"/> (or <paramref name="offset"/> from its centre).</summary>
+    public static UIImage Picture(World world, GameObject parent, string name, Vector2 size, string sprite, Color colour, Vector2 offset = default) =>
+        Image(Piece(world, parent, name, Centre, offset, size), sprite, colour);
+
+    public static UIText Text(GameObject go, string text, float fontSize, TextAlign align = TextAlign.Center, Color? colour = null)
     {
         var t = go.AddComponent<UIText>();
         t.Text = text;
         t.FontSize = fontSize;
         t.Align = align;
+        if (colour is { } c) t.Color = c;
         return t;
     }
 }

@@ -17,6 +17,11 @@ public class AtlasTests
     public void EveryNamedPictureIsPaintedAndVisible(string key)
     {
         var atlas = Atlas.Value;
+        if (atlas.Tiles.TryGetValue(key, out var tile))
+        {
+            Assert.Contains(tile.Rgba.Where((_, i) => i % 4 == 3), a => a > 128);
+            return;
+        }
         Assert.True(atlas.Sprites.TryGetValue(key, out var frames), $"no picture for {key}");
         var r = frames!.First;
         int opaque = 0;
@@ -44,6 +49,33 @@ public class AtlasTests
         // a quarter stride from the start the legs are at their widest swing; equal frames would make it slide
         var run = frames.Find("Run")!;
         Assert.False(SamePixels(run[0], run[Math.Max(1, run.Length / 4)]), $"{key} does not move its legs");
+    }
+
+    [Fact]
+    public void FloorTilesMeetThemselvesAtTheirEdges()
+    {
+        Assert.NotEmpty(Atlas.Value.Tiles);
+        foreach (var (key, tile) in Atlas.Value.Tiles)
+        {
+            int n = tile.Size;
+            // a repeat joins the last column to the first and the last row to the first: across either join the
+            // picture changes no more than between neighbouring columns inside it
+            double inside = ColumnStep(tile, 0, 1) + RowStep(tile, 0, 1);
+            Assert.True(ColumnStep(tile, n - 1, 0) < 2.5 * inside + 1, $"{key} shows a seam where it repeats sideways");
+            Assert.True(RowStep(tile, n - 1, 0) < 2.5 * inside + 1, $"{key} shows a seam where it repeats upwards");
+        }
+    }
+
+    private static double ColumnStep(TilePixels t, int a, int b) =>
+        Enumerable.Range(0, t.Size).Average(y => Math.Abs(Brightness(t, a, y) - Brightness(t, b, y)));
+
+    private static double RowStep(TilePixels t, int a, int b) =>
+        Enumerable.Range(0, t.Size).Average(x => Math.Abs(Brightness(t, x, a) - Brightness(t, x, b)));
+
+    private static int Brightness(TilePixels t, int x, int y)
+    {
+        int i = (y * t.Size + x) * 4;
+        return t.Rgba[i] + t.Rgba[i + 1] + t.Rgba[i + 2];
     }
 
     [Fact]

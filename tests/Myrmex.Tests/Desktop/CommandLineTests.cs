@@ -40,6 +40,7 @@ public class CommandLineTests
     [InlineData("--bench-sprites", "0")]
     [InlineData("--bench-render", "0")]
     [InlineData("--bench-render", "many")]
+    [InlineData("--day-length", "2")]
     [InlineData("--data-dir", "")]
     [InlineData("--colour", "red")]
     public void RefusesBadValuesWithAMessage(string option, string value)

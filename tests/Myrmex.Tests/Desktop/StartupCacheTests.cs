@@ -81,6 +81,29 @@ public sealed class StartupCacheTests : IDisposable
             Assert.Equal(frames.First, read.Sprites[key].First);
             foreach (var (state, regions) in frames.States) Assert.Equal(regions, read.Sprites[key].Find(state));
         }
+        // the floor's repeating pictures live outside the atlas and must come back too, or the floor is lost
+        Assert.NotEmpty(painted.Tiles);
+        Assert.Equal(painted.Tiles.Keys.Order(), read.Tiles.Keys.Order());
+        foreach (var (key, tile) in painted.Tiles)
+        {
+            Assert.Equal(tile.Size, read.Tiles[key].Size);
+            Assert.Equal(tile.Rgba, read.Tiles[key].Rgba);
+        }
+    }
+
+    [Fact]
+    public void ACachedFloorTileWithSizesThatDoNotHoldReadsAsNothing()
+    {
+        var atlas = new AtlasPixels
+        {
+            Width = 1, Height = 1, Rgba = new byte[4], Sprites = new(StringComparer.Ordinal),
+            Tiles = new(StringComparer.Ordinal) { ["Soil"] = new TilePixels(64, new byte[16]) },
+        };
+        string path = Path.Combine(_dir, "atlas.bin");
+        CacheFile.Write(path, AtlasStore.Key, w => AtlasStore.Write(w, atlas), _log);
+        Assert.NotNull(CacheFile.Read(path, AtlasStore.Key, _log));
+        Assert.Null(AtlasStore.TryRead(path, _log));
+        Assert.Equal(0, _log.ErrorCount);
     }
 
     [Theory]

@@ -73,7 +73,7 @@ public class MemberPoolTests
         var member = arena.Take(bot, new Vector2(3, 2), bot: true);
         Assert.Equal(new Vector2(3, 2), member.Transform.Position);
         arena.Run(2f);
-        Assert.DoesNotContain(arena.World.Objects, o => o.GetComponent<OnEgg>() is not null);
+        Assert.DoesNotContain(arena.World.Objects, o => o.Exists() && o.GetComponent<OnEgg>() is not null);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class MemberPoolTests
         var player = arena.Leader("11111111", new Vector2(2, 0));
         player.Transform.Rotation = 90f; // facing -x, so one unit behind is (3, 0)
         var member = arena.Take(player, new Vector2(2, -999), bot: false);
-        var egg = arena.World.Objects.Single(o => o.GetComponent<OnEgg>() is not null);
+        var egg = arena.World.Objects.Single(o => o.Exists() && o.GetComponent<OnEgg>() is not null);
         Assert.True(Vector2.Distance(new Vector2(3, 0), egg.Transform.Position) < 1e-4f);
 
         arena.Run(MembersArena.Frame);
@@ -113,7 +113,7 @@ public class MemberPoolTests
         Assert.Equal("dead", member.GameObject.Name);
         Assert.False(member.GameObject.ActiveSelf);
         Assert.Equal(MemberTuning.Park, member.Transform.Position);
-        var corpse = arena.World.Objects.Single(o => o.Transform.Parent is null && o.GetComponent<OnDeathAnt>() is not null);
+        var corpse = arena.World.Objects.Single(o => o.Exists() && o.Transform.Parent is null && o.GetComponent<OnDeathAnt>() is not null);
         Assert.Equal(where, corpse.Transform.Position);
         Assert.True(corpse.GetComponent<Animator>()!.GetBool("Death"));
         Assert.Contains(corpse.Transform.Children, c => c.GameObject.GetComponent<SpriteRenderer>()?.Sprite == SpriteNames.Blood);

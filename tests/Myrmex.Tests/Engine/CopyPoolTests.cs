@@ -1,0 +1,154 @@
+using System.Numerics;
+using Myrmex.Engine;
+
+namespace Myrmex.Tests.Engine;
+
+public class CopyPoolTests
+{
+    /// <summary>Counts its starts and frames, and changes its own setting in play, as pickups do.</summary>
+    private sealed class Ticker : Component
+    {
+        public int Value = 5;
+        public int Starts, Updates;
+        public override void Start() { Starts++; Updates = 0; }
+        public override void Update() { Updates++; Value--; }
+        public override void OnReuse(Component original) => Value = ((Ticker)original).Value;
+    }
+
+    private static (World w, GameObject template) Arena()
+    {
+        GameObject template = null!;
+        var w = TestWorld.WithScene(world =>
+        {
+            template = world.CreateTemplate("Bug");
+            template.Tag = "Pickup";
+            template.Transform.LocalScale = new Vector2(2, 2);
+            template.AddComponent<Ticker>();
+            var look = template.AddComponent<SpriteRenderer>();
+            look.Color = Color.Green;
+            template.AddComponent<Animator>().Controller = new AnimatorController("Idle",
+                new[] { new AnimState("Idle", 1f), new AnimState("Death", 1f, false) },
+                new[] { new AnimTransition(null, "Death", "Death", true) });
+            var child = world.CreateTemplate("Glow", template);
+            child.SetActive(false);
+        });
+        return (w, template);
+    }
+
+    [Fact]
+    public void A_parked_copy_reads_as_gone_from_the_end_of_its_frame_and_is_not_found()
+    {
+        var (w, template) = Arena();
+        var copy = w.Pool(template).Take(new Vector2(1, 2), 30f);
+        var ticker = copy.GetComponent<Ticker>()!;
+        w.Frames(1);
+
+        w.Park(copy);
+        Assert.True(copy.Exists()); // until the end of the frame, as a removal
+        w.Frames(1);
+
+        Assert.False(copy.Exists());
+        Assert.False(ticker.Exists());
+        Assert.False(copy.Transform.Exists());
+        Assert.False(copy.IsDestroyed);
+        Assert.False(copy.ActiveSelf);
+        Assert.Equal(CopyPool.ParkPlace, copy.Transform.Position);
+        Assert.Null(w.Find("Bug(Clone)"));
+        Assert.Null(w.FindWithTag("Pickup"));
+        Assert.Equal(1, w.Pool(template).ParkedCount);
+    }
+
+    [Fact]
+    public void A_reused_copy_starts_fresh_with_the_templates_name_settings_and_looks()
+    {
+        var (w, template) = Arena();
+        var pool = w.Pool(template);
+        var copy = pool.Take(Vector2.Zero, 0f);
+        w.Frames(3);
+        copy.Name = "renamed";
+        copy.Tag = "Untagged";
+        copy.Transform.LocalScale = Vector2.Zero;
+        copy.GetComponent<SpriteRenderer>()!.Color = Color.Red;
+        copy.GetComponent<Animator>()!.SetBool("Death", true);
+        copy.Child("Glow")!.SetActive(true);
+        w.Frames(1);
+        Assert.Equal("Death", copy.GetComponent<Animator>()!.CurrentState());
+        w.Park(copy);
+        w.Frames(2); // a parked copy waits a whole frame before it is handed out again
+
+        var again = pool.Take(new Vector2(4, 5), 90f);
+        Assert.Same(copy, again);
+        Assert.Equal(1, pool.Made);
+        Assert.Equal("Bug(Clone)", again.Name);
+        Assert.Equal("Pickup", again.Tag);
+        Assert.True(again.Exists());
+        Assert.Equal(new Vector2(4, 5), again.Transform.Position);
+        Assert.Equal(90f, again.Transform.Rotation);
+        Assert.Equal(new Vector2(2, 2), again.Transform.LocalScale);
+        Assert.Equal(Color.Green, again.GetComponent<SpriteRenderer>()!.Color);
+        Assert.False(again.Child("Glow")!.ActiveSelf);
+        var animator = again.GetComponent<Animator>()!;
+        Assert.Equal("Idle", animator.CurrentState());
+        Assert.False(animator.GetBool("Death"));
+
+        var ticker = again.GetComponent<Ticker>()!;
+        Assert.Equal(5, ticker.Value);       // its setting put back
+        Assert.Equal(1, ticker.Starts);      // Start not run yet: it runs next frame, as for a new copy
+        w.Frames(1);
+        Assert.Equal(2, ticker.Starts);
+        Assert.Equal(1, ticker.Updates);
+    }
+
+    [Fact]
+    public void A_copy_parked_this_frame_is_not_handed_out_before_a_whole_frame_has_passed()
+    {
+        var (w, template) = Arena();
+        var pool = w.Pool(template);
+        var first = pool.Take(Vector2.Zero, 0f);
+        w.Park(first);
+        w.Frames(1);
+        Assert.NotSame(first, pool.Take(Vector2.Zero, 0f));
+        w.Frames(1);
+        Assert.Same(first, pool.Take(Vector2.Zero, 0f));
+    }
+
+    [Fact]
+    public void Parking_an_object_from_no_pool_removes_it_and_a_destroyed_parked_copy_is_never_handed_out()
+    {
+        var (w, template) = Arena();
+        var loose = w.Instantiate(template, Vector2.Zero, 0f);
+        w.Park(loose);
+        w.Frames(1);
+        Assert.True(loose.IsDestroyed);
+
+        var pool = w.Pool(template);
+        pool.Prewarm(2);
+        foreach (var go in w.Objects.Where(o => o.IsParked).ToList()) w.Destroy(go);
+        w.Frames(1);
+        var fresh = pool.Take(Vector2.Zero, 0f);
+        Assert.True(fresh.Exists());
+        Assert.Equal(3, pool.Made);
+    }
+
+    [Fact]
+    public void Pooled_copies_under_a_parked_copy_go_back_to_their_own_pools()
+    {
+        var (w, template) = Arena();
+        var body = w.Pool(template).Take(Vector2.Zero, 0f);
+        var splash = w.Pool(template).Take(Vector2.Zero, 0f, body.Transform);
+        w.Park(body);
+        w.Frames(1);
+        Assert.True(splash.IsParked);
+        Assert.Null(splash.Transform.Parent);
+        Assert.Equal(2, w.Pool(template).ParkedCount);
+    }
+
+    [Fact]
+    public void A_scene_load_empties_the_pools()
+    {
+        var (w, template) = Arena();
+        w.Pool(template).Prewarm(3);
+        w.LoadSceneNow("Test");
+        Assert.DoesNotContain(w.Objects, o => o.IsParked);
+    }
+}
