@@ -51,7 +51,7 @@ public static class Program
         }
         if (options.Headless) return RunHeadless(options, dataDir, log);
 
-        var jobs = new BootJobs(options, dataDir, log, () => Prepare(options, dataDir, log));
+        var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, log));
         try
         {
             // raylib's own F12 capture writes into the working folder; keep it in the data folder

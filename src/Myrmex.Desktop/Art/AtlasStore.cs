@@ -15,9 +15,9 @@ public static class AtlasStore
     public static string Key => $"atlas 2 {CacheFile.CodeVersion}";
 
     /// <summary>The atlas; <paramref name="saving"/> is the writing of a freshly painted one, still under way.</summary>
-    public static AtlasPixels Load(string dataDir, Log log, out Task saving)
+    public static AtlasPixels Load(string cacheDir, Log log, out Task saving)
     {
-        string path = CacheFile.PathIn(dataDir, FileName);
+        string path = CacheFile.PathIn(cacheDir, FileName);
         saving = Task.CompletedTask;
         var cached = TryRead(path, log);
         if (cached is not null) return cached;

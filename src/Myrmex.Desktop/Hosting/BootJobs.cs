@@ -19,12 +19,12 @@ public sealed class BootJobs
     private readonly Task<FontPixels?> _font;
     private readonly Task<GameStart> _game;
 
-    public BootJobs(Options options, string dataDir, Log log, Func<GameStart> game)
+    public BootJobs(Options options, string cacheDir, Log log, Func<GameStart> game)
     {
         // the world comes first: opening the settings and building the arena is the longest of the four
         _game = Task.Run(game);
-        _atlas = Task.Run(() => LoadAtlas(options, dataDir, log));
-        _font = Task.Run(() => Timed(log, "font", () => { var f = FontStore.Load(dataDir, log, out var s); Keep(s); return f; }));
+        _atlas = Task.Run(() => LoadAtlas(options, cacheDir, log));
+        _font = Task.Run(() => Timed(log, "font", () => { var f = FontStore.Load(cacheDir, log, out var s); Keep(s); return f; }));
         Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
     }
 
@@ -49,9 +49,9 @@ public sealed class BootJobs
         catch (AggregateException) { /* the failure was reported where the game was awaited */ }
     }
 
-    private AtlasPixels LoadAtlas(Options options, string dataDir, Log log)
+    private AtlasPixels LoadAtlas(Options options, string cacheDir, Log log)
     {
-        var atlas = Timed(log, "pictures", () => { var a = AtlasStore.Load(dataDir, log, out var s); Keep(s); return a; });
+        var atlas = Timed(log, "pictures", () => { var a = AtlasStore.Load(cacheDir, log, out var s); Keep(s); return a; });
         atlas.ClearMiddles = ClearMiddle.FindAll(atlas);
         if (options.AtlasSheet is not null && !TextureAtlas.ExportSheet(atlas, options.AtlasSheet))
             log.Error($"atlas sheet could not be written to {options.AtlasSheet}");

@@ -6,7 +6,7 @@ using Myrmex.Engine;
 namespace Myrmex.Desktop.Hosting;
 
 /// <summary>
-/// Work kept between runs in the data folder (the painted pictures, the rasterised font), under a key that names
+/// Work kept between runs in the cache folder (the painted pictures, the rasterised font), under a key that names
 /// what made it. A missing, stale, cut short or damaged file reads as nothing, and the work is simply done again.
 /// </summary>
 public static class CacheFile
@@ -16,7 +16,7 @@ public static class CacheFile
     /// <summary>Changes whenever the program is built from other code, so pictures painted by older code are not reused.</summary>
     public static string CodeVersion { get; } = typeof(CacheFile).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
-    public static string PathIn(string dataDir, string name) => Path.Combine(dataDir, "cache", name);
+    public static string PathIn(string cacheDir, string name) => Path.Combine(cacheDir, name);
 
     /// <summary>The payload written under <paramref name="key"/>, or null when there is none to trust.</summary>
     public static BinaryReader? Read(string path, string key, Log log)

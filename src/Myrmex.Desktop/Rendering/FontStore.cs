@@ -16,7 +16,7 @@ public static class FontStore
     private const string FileName = "font.bin";
 
     /// <summary>The font, or null when the system has none to use; <paramref name="saving"/> writes a fresh one.</summary>
-    public static FontPixels? Load(string dataDir, Log log, out Task saving)
+    public static FontPixels? Load(string cacheDir, Log log, out Task saving)
     {
         saving = Task.CompletedTask;
         string? path = FontLocator.Find("DejaVu Sans:bold", log);
@@ -28,7 +28,7 @@ public static class FontStore
             key = $"font 3 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
         }
         catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
-        string cache = CacheFile.PathIn(dataDir, FileName);
+        string cache = CacheFile.PathIn(cacheDir, FileName);
         var cached = TryRead(cache, key, log);
         if (cached is not null) return cached;
         var font = Rasterise(path, log);

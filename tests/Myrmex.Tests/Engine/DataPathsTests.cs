@@ -6,23 +6,24 @@ public class DataPathsTests
 {
     private const string Home = "/home/ant";
 
-    private static DataPaths Resolve(string[] args, string? dataHome = null, string? stateHome = null) =>
+    private static DataPaths Resolve(string[] args, string? dataHome = null, string? stateHome = null, string? cacheHome = null) =>
         DataPaths.Resolve(args, name => name switch
         {
             "XDG_DATA_HOME" => dataHome,
             "XDG_STATE_HOME" => stateHome,
+            "XDG_CACHE_HOME" => cacheHome,
             _ => null,
         }, Home);
 
     [Theory]
-    [InlineData(null, null, "/home/ant/.local/share/myrmex", "/home/ant/.local/state/myrmex/myrmex.log")]
-    [InlineData("/xdg/data", "/xdg/state", "/xdg/data/myrmex", "/xdg/state/myrmex/myrmex.log")]
-    [InlineData("", "", "/home/ant/.local/share/myrmex", "/home/ant/.local/state/myrmex/myrmex.log")]
-    [InlineData("relative/data", "./state", "/home/ant/.local/share/myrmex", "/home/ant/.local/state/myrmex/myrmex.log")]
-    public void FoldersFollowTheXdgVariablesAndIgnoreEmptyOrRelativeOnes(string? dataHome, string? stateHome, string dataDir, string logFile)
+    [InlineData(null, null, null, "/home/ant/.local/share/myrmex", "/home/ant/.local/state/myrmex/myrmex.log", "/home/ant/.cache/myrmex")]
+    [InlineData("/xdg/data", "/xdg/state", "/xdg/cache", "/xdg/data/myrmex", "/xdg/state/myrmex/myrmex.log", "/xdg/cache/myrmex")]
+    [InlineData("", "", "", "/home/ant/.local/share/myrmex", "/home/ant/.local/state/myrmex/myrmex.log", "/home/ant/.cache/myrmex")]
+    [InlineData("relative/data", "./state", "cache", "/home/ant/.local/share/myrmex", "/home/ant/.local/state/myrmex/myrmex.log", "/home/ant/.cache/myrmex")]
+    public void FoldersFollowTheXdgVariablesAndIgnoreEmptyOrRelativeOnes(string? dataHome, string? stateHome, string? cacheHome, string dataDir, string logFile, string cacheDir)
     {
-        var paths = Resolve(Array.Empty<string>(), dataHome, stateHome);
-        Assert.Equal(new DataPaths(dataDir, logFile), paths);
+        var paths = Resolve(Array.Empty<string>(), dataHome, stateHome, cacheHome);
+        Assert.Equal(new DataPaths(dataDir, logFile, cacheDir), paths);
     }
 
     [Theory]
@@ -34,9 +35,11 @@ public class DataPathsTests
     [InlineData(new[] { "--data-dir=" }, "/xdg/data/myrmex")]
     public void TheCommandLineChoosesTheDataFolderButNotTheLog(string[] args, string dataDir)
     {
-        var paths = Resolve(args, "/xdg/data", "/xdg/state");
+        var paths = Resolve(args, "/xdg/data", "/xdg/state", "/xdg/cache");
         Assert.Equal(dataDir, paths.DataDir);
         Assert.Equal("/xdg/state/myrmex/myrmex.log", paths.LogFile);
+        // a run given its own data folder keeps its start-up cache there too, leaving nothing in the user's cache
+        Assert.Equal(dataDir == "/xdg/data/myrmex" ? "/xdg/cache/myrmex" : Path.Combine(dataDir, "cache"), paths.CacheDir);
     }
 
     [Fact]
