@@ -14,8 +14,8 @@ public static class Shapes
         float d2 = MathF.Min(1f, nx * nx + ny * ny);
         float k = 1f + 0.22f * (-nx + ny) * 0.5f - 0.28f * d2 * d2;
         float hx = nx + 0.35f, hy = ny - 0.4f;
-        float spec = MathF.Exp(-(hx * hx + hy * hy) * 9f) * gloss;
-        return c.Scale(k).Add(spec);
+        float glint = MathF.Exp(-(hx * hx + hy * hy) * 9f) * gloss;
+        return c.Scale(k).Add(glint);
     };
 
     public static void Circle(this Painter p, float cx, float cy, float r, Paint paint, float soft = 0f) =>
