@@ -23,6 +23,8 @@ public abstract class Component
     internal ComponentTraits Traits => _traits ??= ComponentTraits.Of(GetType());
 
     internal bool Awoken, Started, Destroyed, QueuedStart, Attached, Listed;
+    /// <summary>Where the world's Update list holds it, once listed (the FixedUpdate and LateUpdate lists are short).</summary>
+    internal int UpdateIndex;
 
     /// <summary>Engine components (renderers, bodies) join the world's lists here while enabled on an active object.</summary>
     internal virtual void OnAttach() { }

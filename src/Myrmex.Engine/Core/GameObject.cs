@@ -34,6 +34,8 @@ public sealed class GameObject
     internal CopyPool? Pool;
     internal long ReadyAt;
     internal bool Live;
+    /// <summary>Where the world's object list holds it while live.</summary>
+    internal int ListIndex;
     public bool SurvivesSceneLoad { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;

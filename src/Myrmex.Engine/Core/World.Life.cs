@@ -10,6 +10,7 @@ public sealed partial class World
     private void MakeLive(GameObject go)
     {
         go.Live = true;
+        go.ListIndex = _objects.Count;
         _objects.Add(go);
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++) RegisterComponent(comps[i]);
@@ -95,7 +96,7 @@ public sealed partial class World
                 c.Listed = true;
                 var traits = c.Traits;
                 if (traits.FixedUpdate) _fixedUpdaters.Add(c);
-                if (traits.Update) _updaters.Add(c);
+                if (traits.Update) { c.UpdateIndex = _updaters.Count; _updaters.Add(c); }
                 if (traits.LateUpdate) _lateUpdaters.Add(c);
             }
             Guard(c, static c => c.Start());
@@ -119,23 +120,58 @@ public sealed partial class World
             var c = _componentsToDestroy[i];
             if (c.Awoken) Guard(c, static c => c.OnDestroy());
             c.GameObject.ComponentList.Remove(c);
-            _needsCompaction = true;
+            NoteListedRemoved(c);
         }
         _componentsToDestroy.Clear();
         // OnDestroy may remove more objects; they go in this same pass
         for (int i = 0; i < _toDestroy.Count; i++) DestroyNow(_toDestroy[i]);
-        if (_toDestroy.Count > 0) _needsCompaction = true;
         _toDestroy.Clear();
         for (int i = 0; i < _toPark.Count; i++) ParkNow(_toPark[i], Time.FrameCount + 2);
         _toPark.Clear();
-        if (_needsCompaction)
+        if (_objectsHole != int.MaxValue) CompactObjects();
+        if (_updatersHole != int.MaxValue) { Compact(_updaters, _updatersHole, keepIndex: true); _updatersHole = int.MaxValue; }
+        if (_fixedRemoved) { Compact(_fixedUpdaters, 0, keepIndex: false); _fixedRemoved = false; }
+        if (_lateRemoved) { Compact(_lateUpdaters, 0, keepIndex: false); _lateRemoved = false; }
+    }
+
+    private void NoteListedRemoved(Component c)
+    {
+        if (!c.Listed) return;
+        var traits = c.Traits;
+        if (traits.Update) _updatersHole = Math.Min(_updatersHole, c.UpdateIndex);
+        _fixedRemoved |= traits.FixedUpdate;
+        _lateRemoved |= traits.LateUpdate;
+    }
+
+    // one pass from the first hole that keeps the order of what stays: the update order (and what Find meets
+    // first) must not change
+    private void CompactObjects()
+    {
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_objects);
+        int kept = _objectsHole;
+        _objectsHole = int.MaxValue;
+        for (int i = kept; i < all.Length; i++)
         {
-            _needsCompaction = false;
-            _objects.RemoveAll(static o => o.IsDestroyed);
-            _updaters.RemoveAll(static c => c.Destroyed);
-            _fixedUpdaters.RemoveAll(static c => c.Destroyed);
-            _lateUpdaters.RemoveAll(static c => c.Destroyed);
+            var go = all[i];
+            if (go.IsDestroyed) continue;
+            go.ListIndex = kept;
+            all[kept++] = go;
         }
+        _objects.RemoveRange(kept, all.Length - kept);
+    }
+
+    private static void Compact(List<Component> list, int from, bool keepIndex)
+    {
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        int kept = from;
+        for (int i = from; i < all.Length; i++)
+        {
+            var c = all[i];
+            if (c.Destroyed) continue;
+            if (keepIndex) c.UpdateIndex = kept;
+            all[kept++] = c;
+        }
+        list.RemoveRange(kept, all.Length - kept);
     }
 
     /// <summary>Switches a pooled copy off, lifts it out of any parent to <see cref="CopyPool.ParkPlace"/> and hands it to its pool, with the pooled copies under it.</summary>
@@ -174,7 +210,9 @@ public sealed partial class World
             if (c.Destroyed) continue;
             if (c.Awoken) Guard(c, static c => c.OnDestroy());
             c.Destroyed = true;
+            NoteListedRemoved(c);
         }
+        if (go.Live) _objectsHole = Math.Min(_objectsHole, go.ListIndex);
         go.IsDestroyed = true;
         go.Live = false;
         var parent = go.Transform.Parent;

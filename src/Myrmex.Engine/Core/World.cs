@@ -22,7 +22,10 @@ public sealed partial class World
     private readonly Action<Exception> _delayedCallFault;
     private string? _sceneToLoad;
     private bool _loading;
-    private bool _needsCompaction;
+    // the first place in each list that holds a removed entry (int.MaxValue: none): compaction starts there, so
+    // the long-lived objects at the front (the member pool, the arena) are not walked for a corpse at the back
+    private int _objectsHole = int.MaxValue, _updatersHole = int.MaxValue;
+    private bool _fixedRemoved, _lateRemoved;
 
     public World(SettingsStore? settings = null, Platform? platform = null, int seed = 0)
     {

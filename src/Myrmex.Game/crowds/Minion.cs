@@ -163,9 +163,21 @@ public sealed class Minion : Component
 
     private void Park()
     {
-        letsGo = false;
-        Transform.Position = MemberTuning.Park;
+        Free();
         _pool?.DisableMinion(GameObject);
+    }
+
+    /// <summary>
+    /// Out of play and waiting in the pool: switched off, far away, tied to no leader or target, so a pool kept
+    /// through an arena reload holds nothing of the arena before.
+    /// </summary>
+    public void Free()
+    {
+        letsGo = false;
+        Mother = null;
+        MotherControll = null;
+        Target = null;
+        Transform.Position = MemberTuning.Park;
         GameObject.SetActive(false);
     }
 

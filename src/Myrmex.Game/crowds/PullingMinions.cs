@@ -22,6 +22,8 @@ public sealed class PullingMinions : Component
     public GameObject[] Minions = Array.Empty<GameObject>();
 
     private Minion?[] _members = Array.Empty<Minion?>();
+    // every member in the order the pool was filled: the ring's slots are rewritten by returns and steals
+    private GameObject[] _all = Array.Empty<GameObject>();
     private bool _setUp;
 
     public override void Start()
@@ -45,6 +47,34 @@ public sealed class PullingMinions : Component
             if (member is not null) member.PullingMinions = GameObject;
             _members[i] = member;
         }
+        _all = (GameObject[])Minions.Clone();
+        Prewarm();
+    }
+
+    /// <summary>
+    /// Takes every member back for a new arena, as the pool was when first filled: all free, the ring in its first
+    /// order with both cursors at the start, and the corpse, splash and egg copies made ready again in the new
+    /// scene. Members splash <paramref name="blood"/> from now on when one is given.
+    /// </summary>
+    public void ReturnAll(GameObject? blood)
+    {
+        SetUp();
+        for (int i = 0; i < _all.Length; i++)
+        {
+            var go = _all[i];
+            Minions[i] = go;
+            var member = _members[i] = go.GetComponent<Minion>();
+            if (member is null) { go.SetActive(false); continue; }
+            if (blood is not null) member.Blood = blood;
+            member.Free();
+        }
+        pullNum = 0;
+        diableNum = 0;
+        Prewarm();
+    }
+
+    private void Prewarm()
+    {
         if (Corpse is not null) World.Pool(Corpse).Prewarm(prewarm);
         var blood = _members.Length > 0 ? _members[0]?.Blood : null;
         if (blood is not null) World.Pool(blood).Prewarm(prewarm);

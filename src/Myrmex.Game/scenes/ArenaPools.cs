@@ -8,6 +8,9 @@ namespace Myrmex.Game.Scenes;
 /// <summary>
 /// The member pool "PullingMinions", filled with every member the arena will use (none is made during play),
 /// and the opening-food pool "PullingFood", which fills itself from the match manager's food templates.
+/// The member pool is made once and kept through later loads (a restart, the next match): an arena finds it
+/// and takes every member back, so a new match does not make and throw away thousands of objects. It stays,
+/// idle, through the other scenes too; members still in play there leave on their first frame, their leader gone.
 /// </summary>
 public static class ArenaPools
 {
@@ -17,7 +20,30 @@ public static class ArenaPools
     /// <summary>The same with a chosen number of members, for small arenas.</summary>
     public static PullingMinions Build(World world, int members, GameObject? blood = null)
     {
-        var member = MemberTemplate(world, blood ?? BloodTemplate(world));
+        var kept = Kept(world, members);
+        if (kept is not null) kept.ReturnAll(blood);
+        else kept = Fill(world, members, blood ?? BloodTemplate(world));
+        var food = world.Create("PullingFood");
+        food.Transform.Position = MemberTuning.Park;
+        food.AddComponent<PullingFood>().Foods = new GameObject?[MemberTuning.FoodPoolSize];
+        return kept;
+    }
+
+    // the pool an earlier arena kept; one of another size is removed (small test arenas)
+    private static PullingMinions? Kept(World world, int members)
+    {
+        var found = world.Find("PullingMinions")?.GetComponent<PullingMinions>();
+        if (found is null || found.Minions.Length == members) return found;
+        found.ReturnAll(null); // the ring in its first order again, so every member is found
+        found.GameObject.SetActive(false); // out of the leaders' finding before it goes at the frame's end
+        world.Destroy(found.GameObject);
+        foreach (var member in found.Minions) world.Destroy(member);
+        return null;
+    }
+
+    private static PullingMinions Fill(World world, int members, GameObject blood)
+    {
+        var member = MemberTemplate(world, blood);
         var pool = world.Create("PullingMinions").AddComponent<PullingMinions>();
         pool.Egg = EggTemplate(world);
         pool.Corpse = member.Child("Model");
@@ -28,11 +54,9 @@ public static class ArenaPools
             var copy = world.Instantiate(member, MemberTuning.Park, 0f);
             copy.Name = "Minion";
             pool.Minions[i] = copy;
+            world.DontDestroyOnLoad(copy);
         }
-
-        var food = world.Create("PullingFood");
-        food.Transform.Position = MemberTuning.Park;
-        food.AddComponent<PullingFood>().Foods = new GameObject?[MemberTuning.FoodPoolSize];
+        world.DontDestroyOnLoad(pool.GameObject);
         return pool;
     }
 

@@ -198,4 +198,56 @@ public class LifeOrderTests
         Assert.False(doomed.Exists());
         Assert.Contains("d:Destroy", journal);
     }
+
+    [Theory]
+    [InlineData("bd a f")]
+    [InlineData("f ae g")]
+    [InlineData("a b c")]
+    [InlineData("g f bcde")]
+    public void Removals_round_after_round_leave_the_rest_in_their_order(string rounds)
+    {
+        var journal = new Journal();
+        var w = TestWorld.WithScene(world => { foreach (var name in "abcdef") Add(world.Create(name.ToString()), journal, name.ToString()); });
+        w.Tick(0.02f);
+        // one made during play, listed after the rest
+        var late = w.Create("g");
+        var holder = late.AddComponent<JournalHolder>();
+        (holder.Journal, holder.Tag) = (journal, "g");
+        var recorder = late.AddComponent<Recorder>();
+        (recorder.Journal, recorder.Tag) = (journal, "g");
+        w.Tick(0.02f);
+        var left = new List<string> { "a", "b", "c", "d", "e", "f", "g" };
+        foreach (var round in rounds.Split(' '))
+        {
+            foreach (var name in round) w.Destroy(w.Find(name.ToString()));
+            left.RemoveAll(n => round.Contains(n));
+            w.Tick(0.02f);
+            journal.Clear();
+            w.Tick(0.02f);
+            Assert.Equal(left.Select(n => $"{n}:Fixed").Concat(left.Select(n => $"{n}:Update")).Concat(left.Select(n => $"{n}:Late")), journal);
+            Assert.Equal(left, w.Objects.Select(o => o.Name));
+        }
+    }
+
+    [Fact]
+    public void A_removed_component_leaves_the_update_lists_with_the_others_in_order()
+    {
+        var journal = new Journal();
+        Recorder? doomed = null;
+        var w = TestWorld.WithScene(world =>
+        {
+            Add(world.Create("a"), journal, "a");
+            doomed = Add(world.Create("b"), journal, "b");
+            Add(world.Create("c"), journal, "c");
+        });
+        w.Tick(0.02f);
+        w.Destroy(doomed);
+        w.Tick(0.02f);
+        w.Destroy(w.Find("c"));
+        w.Tick(0.02f);
+        journal.Clear();
+        w.Tick(0.02f);
+        Assert.Equal(new[] { "a:Fixed", "a:Update", "a:Late" }, journal);
+        Assert.Equal(new[] { "a", "b" }, w.Objects.Select(o => o.Name));
+    }
 }

@@ -25,6 +25,46 @@ public class MemberPoolTests
     }
 
     [Fact]
+    public void An_arena_reload_takes_back_the_same_members_free_and_tied_to_nothing_of_the_old_arena()
+    {
+        var arena = new MembersArena(members: 6);
+        var pool = arena.Pool;
+        var first = pool.Minions.ToArray();
+        var leader = arena.Leader("11111111", Vector2.Zero, count: 8);
+        var unit = arena.Unit(new Vector2(3, 0));
+        leader.Target = unit;
+        // more takes than members, so the ring has stolen and its slots are out of their first order
+        for (int i = 0; i < 8; i++) arena.Take(leader);
+        arena.Run(0.3f);
+        arena.Pool.Minions[2].GetComponent<Minion>()!.Killed();
+        arena.Run(0.05f);
+
+        arena.World.LoadSceneNow("Members");
+
+        Assert.Same(pool, arena.Pool);
+        Assert.Equal(first, pool.Minions);
+        Assert.Equal((0, 0), (pool.pullNum, pool.diableNum));
+        Assert.Equal(6, arena.World.Objects.Count(o => o.Exists() && o.GetComponent<Minion>() is not null));
+        Assert.Single(arena.World.Objects, o => o.Exists() && o.Name == "PullingMinions");
+        Assert.All(pool.Minions, m =>
+        {
+            var member = m.GetComponent<Minion>()!;
+            Assert.False(m.ActiveSelf);
+            Assert.False(member.letsGo);
+            Assert.Equal(MemberTuning.Park, m.Transform.Position);
+            Assert.Null(member.Mother);
+            Assert.Null(member.MotherControll);
+            Assert.Null(member.Target);
+        });
+
+        // the new arena's leaders take them as from a new pool
+        var next = arena.Leader("22222222", new Vector2(1, 1));
+        Assert.Same(first[0].GetComponent<Minion>(), arena.Take(next));
+        arena.Run(0.2f);
+        Assert.Same(next.GameObject, first[0].GetComponent<Minion>()!.Mother);
+    }
+
+    [Fact]
     public void Takes_and_returns_walk_the_ring_and_wrap()
     {
         var arena = new MembersArena(members: 3);
