@@ -21,7 +21,8 @@ public static class ArenaTuning
     public const float PlayerAttackSpeed = 0.5f;
     public const float PlayerAttackRange = 1f;
 
-    public const float LeaderBodyRadius = 0.45f;
+    // wide enough that two crowds touch, and their members rush in, a little before their leaders are in reach
+    public const float LeaderBodyRadius = 0.9f;
     public const float AttackZoneRadius = 1.6f;
     /// <summary>The marker's ring is drawn at the strike reach of 1.1 around the leader.</summary>
     public const float RangeMarkerSize = 2.2f;
