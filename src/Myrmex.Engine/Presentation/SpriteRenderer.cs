@@ -41,5 +41,6 @@ public sealed class SpriteRenderer : Component
         SortingOrder = o.SortingOrder;
         Size = o.Size;
         FlipX = o.FlipX;
+        TileSize = o.TileSize;
     }
 }
