@@ -28,6 +28,8 @@ public class Platform
     public List<string> OpenedLinks { get; } = new();
     /// <summary>Starts the desktop's link opener; tests replace it so that no browser opens.</summary>
     public Func<ProcessStartInfo, bool> StartOpener { get; set; } = StartProcess;
+    /// <summary>Finds a helper program's absolute path on PATH (never the current or the data folder); null when none.</summary>
+    public Func<string, string?> FindProgram { get; set; } = HelperPrograms.Find;
 
     /// <summary>
     /// Opens an http or https link with the desktop's opener, without a shell and as one argument, so nothing in the
@@ -41,7 +43,14 @@ public class Platform
             return false;
         }
         OpenedLinks.Add(uri.AbsoluteUri);
-        var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        string opener = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        string? program = FindProgram(opener);
+        if (program is null)
+        {
+            Log.Warn($"could not open link: no {opener} on PATH");
+            return false;
+        }
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false };
         psi.ArgumentList.Add(uri.AbsoluteUri);
         try { return StartOpener(psi); }
         catch (Exception e)
