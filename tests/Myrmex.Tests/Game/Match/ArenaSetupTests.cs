@@ -75,7 +75,9 @@ public class ArenaSetupTests
         Assert.Equal(1f / 30f, a.GM.timer_coef);
         Assert.Equal(0.2f, a.GM.eatCounts);
         Assert.Equal(10f, a.GM.food_coef);
-        Assert.All(a.World.Find("CanvasUI")!.Transform.Children, c => Assert.True(c.LocalPosition.Y > 9000f));
+        var hidden = a.World.Find("CanvasUI")!.Transform.Children;
+        Assert.NotEmpty(hidden);
+        Assert.All(hidden, c => Assert.True(c.LocalPosition.Y > 9000f));
     }
 
     [Fact]
@@ -98,7 +100,9 @@ public class ArenaSetupTests
         Assert.Equal(1, with.World.Settings.ReadInt(Keys.StageGlobalCount));
         // the reporter's set-up is the launch: the test toggles were cleared before the arena read them
         Assert.Equal(0, with.World.Settings.ReadInt(Keys.HideUI));
-        Assert.All(with.World.Find("CanvasUI")!.Transform.Children, c => Assert.True(c.LocalPosition.Y < 9000f));
+        var shown = with.World.Find("CanvasUI")!.Transform.Children;
+        Assert.NotEmpty(shown);
+        Assert.All(shown, c => Assert.True(c.LocalPosition.Y < 9000f));
     }
 
     [Theory]
