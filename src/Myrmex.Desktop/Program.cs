@@ -94,7 +94,7 @@ public static class Program
             var world = new World(settings, new Platform(log), seed);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
-            SceneCatalog.Launch(world);
+            SceneCatalog.Launch(world, scene);
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
             OpenScene(world, options, scene, log);
             return new GameStart(world, settings, demo);

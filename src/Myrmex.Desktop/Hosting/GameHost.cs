@@ -116,7 +116,7 @@ public sealed class GameHost
                 BootSteps.Mark("first frame shown");
                 _log.Info($"boot: {BootSteps.Line()}");
             }
-            if (last) break;
+            if (last || _world.QuitRequested) break;
         }
     }
 

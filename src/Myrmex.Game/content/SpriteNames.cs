@@ -67,4 +67,15 @@ public static class SpriteNames
     public const string IconFeet = "icon_feet";
     public const string IconSkull = "icon_skull";
     public const string Vignette = "ui_vignette";    // dark edges, clear centre: the dusk shade
+
+    // the menu's buttons and badges
+    public const string IconPlay = "icon_play";
+    public const string IconShop = "icon_shop";
+    public const string IconUpgrade = "icon_upgrade";
+    public const string IconVideo = "icon_video";
+    public const string IconNoAds = "icon_noads";
+    public const string IconClose = "icon_close";
+    public const string IconColony = "icon_colony";   // a chevron pointing down to the colony
+    public const string CoinPile = "coin_pile";       // a heap of coins for the shop's packs
+    public const string MenuMound = "menu_mound";     // the anthill's mound behind the menu
 }
