@@ -5,12 +5,15 @@ public sealed class Log : IDisposable
 {
     private readonly TextWriter? _file;
     private readonly List<string>? _memory;
+    // where "standard error" lines go; the process's own unless a test hands in a writer of its own
+    private readonly TextWriter? _stderr;
     // the desktop's start-up paints and loads on workers that log too
     private readonly object _gate = new();
 
-    public Log(string? filePath = null, bool toStderr = true, bool keepInMemory = false)
+    public Log(string? filePath = null, bool toStderr = true, bool keepInMemory = false, TextWriter? stderr = null)
     {
         ToStderr = toStderr;
+        _stderr = stderr;
         if (keepInMemory) _memory = new List<string>();
         if (filePath is null) return;
         try
@@ -18,7 +21,7 @@ public sealed class Log : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
             _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
-        catch (Exception e) { if (toStderr) Console.Error.WriteLine($"[warn] log file {filePath} unavailable: {e.Message}"); }
+        catch (Exception e) { if (toStderr) (stderr ?? Console.Error).WriteLine($"[warn] log file {filePath} unavailable: {e.Message}"); }
     }
 
     public bool ToStderr { get; set; }
@@ -40,7 +43,7 @@ public sealed class Log : IDisposable
         {
             try
             {
-                if (ToStderr) Console.Error.WriteLine(line);
+                if (ToStderr) (_stderr ?? Console.Error).WriteLine(line);
                 _file?.WriteLine(line);
                 _memory?.Add(line);
             }

@@ -15,12 +15,14 @@ public static class SceneCatalog
     }
 
     /// <summary>
-    /// What a launch does before its first scene. The menu gives a new player their first values (nickname,
-    /// starting crowd); an arena opened straight from the command line gets the same values here, so it plays
-    /// as it would after the menu.
+    /// What a launch does before its first scene, whichever scene that is: the test toggles start cleared (a day
+    /// length left by the hidden panel or the command line lasts one launch only). The menu gives a new player
+    /// their first values (nickname, starting crowd); an arena opened straight from the command line gets the same
+    /// values here, so it plays as it would after the menu.
     /// </summary>
     public static void Launch(World world, string firstScene)
     {
+        Foundation.Seeding.LaunchReset(world.Settings);
         if (firstScene == MenuScene.Name) return;
         if (world.Settings.ReadInt(Foundation.Keys.FirstStart) == 0) Foundation.Seeding.FirstMenuStart(world.Settings, world.Random);
     }
