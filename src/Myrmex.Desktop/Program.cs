@@ -33,6 +33,7 @@ public static class Program
         var paths = DataPaths.Resolve(args);
         string dataDir = paths.DataDir;
         using var log = new Log(paths.LogFile);
+        log.Info(StartLine.For(Version, args));
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e)
         {
@@ -51,6 +52,7 @@ public static class Program
         }
         if (options.Headless) return RunHeadless(options, dataDir, log);
 
+        NativeLogs.Attach(log);
         var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, log));
         try
         {
@@ -142,7 +144,6 @@ public static class Program
     {
         error = "";
         SceneCatalog.Register(world);
-        world.RegisterScene(StartScene.Name, StartScene.Build);
         if (options.Stress || options.BenchRender > 0) options.Scene ??= "Game";
         if (options.BenchRender > 0) options.Stress = true;
         if (options.BenchSprites > 0)
@@ -159,7 +160,9 @@ public static class Program
             return false;
         }
         string? first = SceneCatalog.FirstScene;
-        scene = first is not null && world.HasScene(first) ? first : StartScene.Name;
-        return true;
+        scene = first ?? "";
+        if (first is not null && world.HasScene(first)) return true;
+        error = $"the game's first scene \"{scene}\" is missing";
+        return false;
     }
 }
