@@ -5,9 +5,6 @@ namespace Myrmex.Game.Foundation;
 /// <summary>The analytics reporter on the scene object "Metrica"; the game reports through it only where it exists.</summary>
 public sealed class Metrica : Component
 {
-    /// <summary>The reporter is made once per launch, so this is where the test toggles start cleared.</summary>
-    public override void Awake() => Seeding.LaunchReset(World.Settings);
-
     public void level_start(int level_number, string level_name, int level_count, int level_loop) { }
     public void stage_start(int level_loop) { }
     public void stage_finish(int stage_number, string winlose, int continuesDay, int score, Match.GameManager GM) { }
