@@ -19,7 +19,7 @@ public static class Program
         if (line.Answers) return line.Answer();
         var options = line.Options;
         if (options.BareWindow) { BootBench.BareWindow(options); return 0; }
-        try { return Run(options); }
+        try { return Run(options, args); }
         catch (Exception e)
         {
             Console.Error.WriteLine($"myrmex: {e}");
@@ -27,7 +27,9 @@ public static class Program
         }
     }
 
-    private static int Run(Options options)
+    private static string GameVersion => typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    private static int Run(Options options, IReadOnlyList<string> args)
     {
         var paths = DataPaths.Resolve(options.DataDir);
         string dataDir = paths.DataDir;
@@ -44,7 +46,7 @@ public static class Program
             return 2;
         }
         using var log = new Log(paths.LogFile);
-        log.Info(StartLine.For(Version, args));
+        log.Info(StartLine.For(GameVersion, args));
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e)
         {
