@@ -15,12 +15,16 @@ public sealed class Log : IDisposable
     private TextWriter? _file;
     private long _fileBytes;
     private readonly List<string>? _memory;
+    // where "standard error" lines go; the process's own unless a test hands in a writer of its own
+    private readonly TextWriter? _stderr;
     // the desktop's start-up paints and loads on workers that log too, and raylib reports from them
     private readonly object _gate = new();
 
-    public Log(string? filePath = null, bool toStderr = true, bool keepInMemory = false, long maxFileBytes = MaxFileBytes)
+    public Log(string? filePath = null, bool toStderr = true, bool keepInMemory = false, TextWriter? stderr = null,
+        long maxFileBytes = MaxFileBytes)
     {
         ToStderr = toStderr;
+        _stderr = stderr;
         _maxBytes = Math.Max(1, maxFileBytes);
         if (keepInMemory) _memory = new List<string>();
         if (filePath is null) return;
@@ -31,7 +35,7 @@ public sealed class Log : IDisposable
             if (File.Exists(_path) && new FileInfo(_path).Length >= _maxBytes) Rotate(_path);
             Open();
         }
-        catch (Exception e) { if (toStderr) Console.Error.WriteLine($"[warn] log file {filePath} unavailable: {e.Message}"); }
+        catch (Exception e) { if (toStderr) (stderr ?? Console.Error).WriteLine($"[warn] log file {filePath} unavailable: {e.Message}"); }
     }
 
     public bool ToStderr { get; set; }
@@ -56,7 +60,7 @@ public sealed class Log : IDisposable
         {
             try
             {
-                if (toStderr) Console.Error.WriteLine(line);
+                if (toStderr) (_stderr ?? Console.Error).WriteLine(line);
                 _memory?.Add(line);
                 if (_file is null) return;
                 _file.WriteLine(line);

@@ -9,19 +9,14 @@ public class LogTests
     {
         using var dir = new TempDir();
         string file = dir["state/myrmex/myrmex.log"];
+        // a writer of the test's own: swapping the process's stderr would catch other tests' lines as they run
         var stderr = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(stderr);
-        try
+        using (var log = new Log(file, stderr: stderr))
         {
-            using (var log = new Log(file))
-            {
-                log.Info("scene Menu loaded");
-                log.Error("settings could not be saved");
-            }
-            using (var again = new Log(file, toStderr: false)) again.Warn("second run");
+            log.Info("scene Menu loaded");
+            log.Error("settings could not be saved");
         }
-        finally { Console.SetError(before); }
+        using (var again = new Log(file, toStderr: false, stderr: stderr)) again.Warn("second run");
 
         string[] lines = File.ReadAllLines(file);
         Assert.Equal(3, lines.Length);
@@ -74,14 +69,7 @@ public class LogTests
     {
         using var dir = new TempDir();
         var stderr = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(stderr);
-        try
-        {
-            using var log = new Log(dir["myrmex.log"]);
-            log.Detail("raylib: GL: OpenGL device information");
-        }
-        finally { Console.SetError(before); }
+        using (var log = new Log(dir["myrmex.log"], stderr: stderr)) log.Detail("raylib: GL: OpenGL device information");
         Assert.EndsWith("[info] raylib: GL: OpenGL device information", File.ReadAllText(dir["myrmex.log"]).Trim());
         Assert.Equal("", stderr.ToString());
     }
