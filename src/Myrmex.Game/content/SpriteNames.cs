@@ -10,6 +10,7 @@ public static class SpriteNames
 {
     // creatures
     public const string Ant = "ant";                 // tinted by crowd colour; leaders and members
+    public const string AntOwn = "ant_own";          // the player's members: the ant with a ringed spot on its back
     public const string YoungLarva = "larva_young";
     public const string GiantLarva = "larva_giant";
     public const string Bee = "bee";
