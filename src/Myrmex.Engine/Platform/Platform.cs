@@ -71,9 +71,9 @@ public class Platform
     public virtual FetchResult? Fetch(string url)
     {
         if (!IsWebLink(url, out var uri)) return null;
+        using var deadline = new CancellationTokenSource(FetchTimeout);
         try
         {
-            using var deadline = new CancellationTokenSource(FetchTimeout);
             using var client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
             using var response = client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).GetAwaiter().GetResult();
             using var reader = new StreamReader(response.Content.ReadAsStream(deadline.Token), detectEncodingFromByteOrderMarks: true);
@@ -83,7 +83,9 @@ public class Platform
         }
         catch (Exception e)
         {
-            Log.Info($"fetch failed: {e.GetType().Name}");
+            // a server that stalls and one that refuses read differently in the log
+            if (deadline.IsCancellationRequested) Log.Info($"fetch timed out after {FetchTimeout.TotalMilliseconds:0} ms");
+            else Log.Info($"fetch failed: {e.GetType().Name}");
             return null;
         }
     }

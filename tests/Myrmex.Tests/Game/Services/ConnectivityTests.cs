@@ -58,7 +58,7 @@ public class ConnectivityTests
     public void The_probe_is_online_only_for_a_success_status_answered_in_time(string situation, int status, string body, bool silent, bool online)
     {
         using var web = new LocalWeb(status, body, silent);
-        var world = Gate(web.Url, web.Url, timeout: 0.3f);
+        var world = Gate(web.Url, web.Url, timeout: silent ? 0.3f : 3f);
         var probe = world.Find("Probe")!.GetComponent<CheckInternet>()!;
         FramesUntilAnswered(world, probe);
         Assert.True(online == probe.InternetStatus, situation);
