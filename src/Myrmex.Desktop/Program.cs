@@ -24,7 +24,7 @@ public static class Program
             return 2;
         }
         if (options.BareWindow) { BootBench.BareWindow(options); return 0; }
-        try { return Run(options); }
+        try { return Run(options, args); }
         catch (Exception e)
         {
             Console.Error.WriteLine($"myrmex: {e}");
@@ -32,7 +32,9 @@ public static class Program
         }
     }
 
-    private static int Run(Options options)
+    private static string GameVersion => typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    private static int Run(Options options, IReadOnlyList<string> args)
     {
         var paths = DataPaths.Resolve(options.DataDir);
         string dataDir = paths.DataDir;
@@ -49,6 +51,7 @@ public static class Program
             return 2;
         }
         using var log = new Log(paths.LogFile);
+        log.Info(StartLine.For(GameVersion, args));
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e)
         {
@@ -61,6 +64,7 @@ public static class Program
         BootSteps.Mark("runtime");
         if (options.Headless) return RunHeadless(options, dataDir, log);
 
+        NativeLogs.Attach(log);
         var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, log));
         try
         {
@@ -101,7 +105,7 @@ public static class Program
             var world = new World(settings, new Platform(log), seed);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
-            SceneCatalog.Launch(world);
+            SceneCatalog.Launch(world, scene);
             // after the launch's reset of the test toggles, which clears "DayTimer" at every other launch
             if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
@@ -151,7 +155,6 @@ public static class Program
     {
         error = "";
         SceneCatalog.Register(world);
-        world.RegisterScene(StartScene.Name, StartScene.Build);
         if (options.Stress || options.BenchRender > 0) options.Scene ??= "Game";
         if (options.BenchRender > 0) options.Stress = true;
         if (options.BenchSprites > 0)
@@ -168,7 +171,9 @@ public static class Program
             return false;
         }
         string? first = SceneCatalog.FirstScene;
-        scene = first is not null && world.HasScene(first) ? first : StartScene.Name;
-        return true;
+        scene = first ?? "";
+        if (first is not null && world.HasScene(first)) return true;
+        error = $"the game's first scene \"{scene}\" is missing";
+        return false;
     }
 }

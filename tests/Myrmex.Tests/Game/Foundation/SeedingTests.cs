@@ -56,7 +56,7 @@ public class SeedingTests
         s.WriteInt(Keys.Gold, 40);
         var world = new World(s);
         Myrmex.Game.Scenes.SceneCatalog.Register(world);
-        Myrmex.Game.Scenes.SceneCatalog.Launch(world);
+        Myrmex.Game.Scenes.SceneCatalog.Launch(world, "Game");
         world.LoadSceneNow("Game");
         Assert.Null(world.Find("Metrica"));
         foreach (var k in new[] { Keys.HideUI, Keys.HideCharUI, Keys.DayTimer, Keys.MoreEat, Keys.NoAds }) Assert.Equal(0, s.ReadInt(k));

@@ -75,7 +75,9 @@ public class ArenaSetupTests
         Assert.Equal(1f / 30f, a.GM.timer_coef);
         Assert.Equal(0.2f, a.GM.eatCounts);
         Assert.Equal(10f, a.GM.food_coef);
-        Assert.All(a.World.Find("CanvasUI")!.Transform.Children, c => Assert.True(c.LocalPosition.Y > 9000f));
+        var hidden = a.World.Find("CanvasUI")!.Transform.Children;
+        Assert.NotEmpty(hidden);
+        Assert.All(hidden, c => Assert.True(c.LocalPosition.Y > 9000f));
     }
 
     [Fact]
