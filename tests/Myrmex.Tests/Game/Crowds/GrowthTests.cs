@@ -51,7 +51,11 @@ public class GrowthTests
     [Fact]
     public void The_extra_member_chance_is_twice_the_skill_level()
     {
+        Assert.Equal(60, Player(s => s.WriteInt(Keys.SkillDouble, 30)).Item2.s_double);
+        // a level past the cap is used as the cap: a chance below certainty
         var (_, p) = Player(s => s.WriteInt(Keys.SkillDouble, 50));
+        Assert.Equal(98, p.s_double);
+        p.s_double = 100;
         p.Count = 5;
         p.GetEat(300);
         // a draw of 0 to 99 is never above 100: every crossing brings two members

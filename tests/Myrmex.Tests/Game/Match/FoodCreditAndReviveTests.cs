@@ -52,7 +52,8 @@ public class FoodCreditAndReviveTests
     [Fact]
     public void A_sure_revive_keeps_the_match_live_and_the_spawn_timers_stand_still_meanwhile()
     {
-        var a = new ArenaFixture(settings: s => s.WriteInt(Keys.SkillRevive, 50));
+        // the highest level, 49: only a roll of 99 of 0 to 99 fails, and this fixture's seed does not roll it
+        var a = new ArenaFixture(settings: s => s.WriteInt(Keys.SkillRevive, 49));
         a.Step(30);
         a.World.Destroy(a.GM.Player);
         a.Step(); // removed at the end of this frame
