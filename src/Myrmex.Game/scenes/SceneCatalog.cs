@@ -12,6 +12,7 @@ public static class SceneCatalog
     {
         ArenaScene.Register(world);
         MenuScene.Register(world);
+        GateScene.Register(world);
     }
 
     /// <summary>
