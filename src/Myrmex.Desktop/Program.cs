@@ -49,9 +49,10 @@ public static class Program
             Console.Error.WriteLine($"myrmex: {unknown}");
             return 2;
         }
-        if (options.Headless) return RunHeadless(options, dataDir, log);
+        var config = GameConfig.Load(paths.ConfigFile, log, paths.ConfigAskedFor);
+        if (options.Headless) return RunHeadless(options, dataDir, config, log);
 
-        var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, log));
+        var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, config, log));
         try
         {
             // raylib's own F12 capture writes into the working folder; keep it in the data folder
@@ -75,23 +76,27 @@ public static class Program
         finally { jobs.Finish(log); }
     }
 
-    private static int RunHeadless(Options options, string dataDir, Log log)
+    private static int RunHeadless(Options options, string dataDir, GameConfig config, Log log)
     {
-        var game = Prepare(options, dataDir, log);
+        var game = Prepare(options, dataDir, config, log);
         using var settings = game.Settings;
         HeadlessRun.Run(game.World, options, log);
         return 0;
     }
 
     /// <summary>The world with its first scene open; needs no window, so the start-up builds it on a worker.</summary>
-    private static GameStart Prepare(Options options, string dataDir, Log log)
+    private static GameStart Prepare(Options options, string dataDir, GameConfig config, Log log)
     {
         var settings = CreateSettings(dataDir, log);
         try
         {
+            // the launch's reset of the test toggles comes first, so a day length asked for here lasts the launch
+            Myrmex.Game.Foundation.Seeding.LaunchReset(settings);
             if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
             int seed = options.Seed ?? TimeSeed();
-            var world = new World(settings, new Platform(log), seed);
+            var platform = new Platform(log) { Config = config };
+            Services.Wire(platform);
+            var world = new World(settings, platform, seed);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
             SceneCatalog.Launch(world);

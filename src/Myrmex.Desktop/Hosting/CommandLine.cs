@@ -12,6 +12,8 @@ public static class CommandLine
           --version            show the version and exit
           --data-dir DIR       keep settings and screenshots in DIR
                                (default $XDG_DATA_HOME/myrmex, or ~/.local/share/myrmex)
+          --config FILE        read the configuration from FILE
+                               (default $XDG_CONFIG_HOME/myrmex/config.json, or ~/.config/myrmex/config.json)
           --seed N             seed the game's random numbers with N (default: from the clock, logged)
           --scene NAME         open the scene NAME instead of the first one
           --frames N           quit after N frames
@@ -60,7 +62,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool TakesValue(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames"
+    private static bool TakesValue(string name) => name is "--data-dir" or "--config" or "--seed" or "--scene" or "--frames"
         or "--screenshot" or "--size" or "--atlas-sheet" or "--bench-sprites" or "--bench-render" or "--day-length";
 
     private static bool Apply(Options o, string name, string value, out string error)
@@ -69,6 +71,7 @@ public static class CommandLine
         switch (name)
         {
             case "--data-dir": return NonEmpty(value, name, out o.DataDir, out error);
+            case "--config": return NonEmpty(value, name, out o.ConfigFile, out error);
             case "--scene": return NonEmpty(value, name, out o.Scene, out error);
             case "--screenshot": return NonEmpty(value, name, out o.Screenshot, out error);
             case "--atlas-sheet": return NonEmpty(value, name, out o.AtlasSheet, out error);

@@ -6,12 +6,13 @@ public class DataPathsTests
 {
     private const string Home = "/home/ant";
 
-    private static DataPaths Resolve(string[] args, string? dataHome = null, string? stateHome = null, string? cacheHome = null) =>
+    private static DataPaths Resolve(string[] args, string? dataHome = null, string? stateHome = null, string? cacheHome = null, string? configHome = null) =>
         DataPaths.Resolve(args, name => name switch
         {
             "XDG_DATA_HOME" => dataHome,
             "XDG_STATE_HOME" => stateHome,
             "XDG_CACHE_HOME" => cacheHome,
+            "XDG_CONFIG_HOME" => configHome,
             _ => null,
         }, Home);
 
@@ -23,7 +24,7 @@ public class DataPathsTests
     public void FoldersFollowTheXdgVariablesAndIgnoreEmptyOrRelativeOnes(string? dataHome, string? stateHome, string? cacheHome, string dataDir, string logFile, string cacheDir)
     {
         var paths = Resolve(Array.Empty<string>(), dataHome, stateHome, cacheHome);
-        Assert.Equal(new DataPaths(dataDir, logFile, cacheDir), paths);
+        Assert.Equal((dataDir, logFile, cacheDir), (paths.DataDir, paths.LogFile, paths.CacheDir));
     }
 
     [Theory]
@@ -47,5 +48,18 @@ public class DataPathsTests
     {
         var paths = Resolve(new[] { "--data-dir", "saves" });
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), paths.DataDir);
+    }
+
+    [Theory]
+    [InlineData(null, new string[0], "/home/ant/.config/myrmex/config.json", false)]
+    [InlineData("/xdg/config", new string[0], "/xdg/config/myrmex/config.json", false)]
+    [InlineData("relative", new string[0], "/home/ant/.config/myrmex/config.json", false)]
+    [InlineData("/xdg/config", new[] { "--config", "/etc/m.json" }, "/etc/m.json", true)]
+    [InlineData(null, new[] { "--config=/a.json", "--config", "/b.json" }, "/b.json", true)]
+    [InlineData(null, new[] { "--config=" }, "/home/ant/.config/myrmex/config.json", false)]
+    public void TheConfigurationFileIsTheOneNamedElseTheXdgOne(string? configHome, string[] args, string file, bool askedFor)
+    {
+        var paths = Resolve(args, configHome: configHome);
+        Assert.Equal((file, askedFor), (paths.ConfigFile, paths.ConfigAskedFor));
     }
 }
