@@ -3,8 +3,6 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>What the command line asked for.</summary>
 public sealed class Options
 {
-    public bool ShowHelp;
-    public bool ShowVersion;
     public string? DataDir;
     /// <summary>The configuration file named on the command line; null for the XDG one.</summary>
     public string? ConfigFile;

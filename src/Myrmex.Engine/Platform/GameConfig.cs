@@ -12,6 +12,21 @@ namespace Myrmex.Engine;
 public sealed class GameConfig
 {
     public const string FileName = "config.json";
+
+    /// <summary>
+    /// The file to read: the one the command line names (<paramref name="chosen"/>), else
+    /// $XDG_CONFIG_HOME/myrmex/config.json, else ~/.config/myrmex/config.json. An empty or relative XDG value is ignored.
+    /// </summary>
+    public static string PathFor(string? chosen, Func<string, string?> environment, string home)
+    {
+        if (!string.IsNullOrEmpty(chosen)) return Path.GetFullPath(chosen);
+        string? xdg = environment("XDG_CONFIG_HOME");
+        string folder = !string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg) ? xdg : Path.Combine(home, ".config");
+        return Path.Combine(folder, DataPaths.AppFolder, FileName);
+    }
+
+    public static string PathFor(string? chosen) =>
+        PathFor(chosen, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     /// <summary>Every key at its built-in value.</summary>

@@ -45,8 +45,9 @@ public static class Seeding
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SettingsStore, object> LaunchResetDone = new();
 
     /// <summary>
-    /// Every launch: the hidden test toggles and the advert-free flag start cleared. It runs once per launch, by
-    /// whoever comes first (the host at start, the analytics reporter at its set-up), so a toggle set after the
+    /// Every launch: the hidden test toggles and the advert-free test flag start cleared, and then the advert-free
+    /// mode the player bought is switched on again, so a paid purchase outlives the restart. It runs once per launch,
+    /// by whoever comes first (the host at start, the analytics reporter at its set-up), so a toggle set after the
     /// reset (a command-line day length) stays for the launch. False when this launch's reset had already run.
     /// </summary>
     public static bool LaunchReset(SettingsStore s)
@@ -57,6 +58,7 @@ public static class Seeding
         s.WriteInt(Keys.DayTimer, 0);
         s.WriteInt(Keys.MoreEat, 0);
         s.WriteInt(Keys.NoAds, 0);
+        if (s.ReadInt(Keys.NoAdsOwned) == 1) s.WriteInt(Keys.NoAds, 1);
         return true;
     }
 }

@@ -126,7 +126,7 @@ public sealed class ads_go : Component
         LoadRewardedAd();
         metrica?.technical("gdpr");
         // on iOS the consent screen's own handler decides; the desktop is never iOS
-        if (World.Platform.PlatformName == "IPhonePlayer") return;
+        if (World.Platform.IsIos) return;
         if (World.Settings.ReadInt(Keys.Gdpr) != 0 || GDPR is null) LoadMenu();
         else GDPR.SetActive(true);
     }

@@ -86,4 +86,13 @@ public class GameConfigTests
         Assert.Equal(text, File.ReadAllText(path));
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(path));
     }
+
+    [Theory]
+    [InlineData(null, null, "/home/ant/.config/myrmex/config.json")]
+    [InlineData("/xdg/config", null, "/xdg/config/myrmex/config.json")]
+    [InlineData("relative", null, "/home/ant/.config/myrmex/config.json")]
+    [InlineData("", "", "/home/ant/.config/myrmex/config.json")]
+    [InlineData("/xdg/config", "/etc/m.json", "/etc/m.json")]
+    public void TheFileIsTheOneNamedElseTheXdgOne(string? configHome, string? chosen, string file) =>
+        Assert.Equal(file, GameConfig.PathFor(chosen, name => name == "XDG_CONFIG_HOME" ? configHome : null, "/home/ant"));
 }

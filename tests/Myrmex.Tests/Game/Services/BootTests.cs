@@ -9,7 +9,7 @@ namespace Myrmex.Tests.Game.Services;
 public class BootTests
 {
     [Fact]
-    public void TheBootReportsItsStepsAndGoesOnToTheArenaWhileThereIsNoMenu()
+    public void TheBootReportsItsStepsAndGoesOnToTheMenu()
     {
         var boot = new BootFixture();
         boot.Step();
@@ -20,7 +20,7 @@ public class BootTests
 
         boot.Adverts.Send(AdNotice.SdkInitialized);
         boot.Step();
-        Assert.Equal("Game", boot.World.SceneName);
+        Assert.Equal("Menu", boot.World.SceneName);
         Assert.Equal(new[] { "01_initialize_applovin", "02_gdpr_check", "03_load_scene_menu" }, boot.Steps);
         // the banner, an interstitial and a rewarded advert start loading
         Assert.Contains($"banner {ConfigKeys.BannerUnit.Default}", boot.Adverts.Calls);
@@ -39,21 +39,11 @@ public class BootTests
     }
 
     [Fact]
-    public void TheBootLoadsTheMenuOnceThereIsOne()
-    {
-        var boot = new BootFixture(register: w => w.RegisterScene("Menu", w2 => w2.Create("MenuMarker")));
-        boot.Step();
-        boot.Adverts.Send(AdNotice.SdkInitialized);
-        boot.Step();
-        Assert.Equal("Menu", boot.World.SceneName);
-    }
-
-    [Fact]
     public void WithoutAnAdvertNetworkTheBootStillReachesTheNextScene()
     {
         var boot = new BootFixture(network: false);
         boot.Step(2);
-        Assert.Equal("Game", boot.World.SceneName);
+        Assert.Equal("Menu", boot.World.SceneName);
         Assert.Equal(new[] { "01_initialize_applovin", "02_gdpr_check", "03_load_scene_menu" }, boot.Steps);
     }
 
