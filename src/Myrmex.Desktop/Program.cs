@@ -18,6 +18,11 @@ public static class Program
         }
         if (line.Answers) return line.Answer();
         var options = line.Options;
+        if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+        {
+            Console.Error.WriteLine($"myrmex: {noDisplay}");
+            return 2;
+        }
         if (options.BareWindow) { BootBench.BareWindow(options); return 0; }
         try { return Run(options, args); }
         catch (Exception e)
@@ -63,8 +68,6 @@ public static class Program
         var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, log));
         try
         {
-            // raylib's own F12 capture writes into the working folder; keep it in the data folder
-            Environment.CurrentDirectory = dataDir;
             var host = new GameHost(options, dataDir, log);
             host.Run(jobs);
             if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);

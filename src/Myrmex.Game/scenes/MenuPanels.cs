@@ -91,6 +91,7 @@ public static class MenuPanels
             label.GetComponent<UIRect>()!.Size = new Vector2(-24f, -220f);
             label.Transform.LocalPosition = new Vector2(0f, -110f);
             label.Name = "price_" + id;
+            label.AddComponent<Services.IAPsetPrice>().IapName = id;
             Picture(world, b.GameObject, "pile", new Vector2(120f + row * 30f, 120f + row * 30f), SpriteNames.CoinPile, Color.White, new Vector2(0f, 50f));
             Text(Piece(world, b.GameObject, "amount", Centre, new Vector2(0f, -50f), new Vector2(260f, 60f)), gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 46f);
         }
