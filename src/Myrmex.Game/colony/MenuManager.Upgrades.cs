@@ -1,3 +1,4 @@
+using Myrmex.Engine;
 using Myrmex.Game.Foundation;
 
 namespace Myrmex.Game.Colony;
@@ -23,7 +24,7 @@ public sealed partial class MenuManager
             SetGold(-UpgradePrice);
             int value = settings.AddInt(key, step);
             ShowUpgrade(textName, value, percent);
-            if (capPanel is not null) World.Find(capPanel)?.GetComponent<UpgradePlaneMax>()?.CheckMax();
+            if (capPanel is not null && _capPanels.TryGetValue(capPanel, out var cap) && cap.Exists()) cap.CheckMax();
             if (metrica is not null)
             {
                 settings.AddInt(Keys.UpgradeCount, 1);
