@@ -38,11 +38,12 @@ public static class MenuHud
     /// <summary>The balance at the top left, over every panel and the colony.</summary>
     private static void GoldBar(World world, GameObject canvas)
     {
-        var bar = Piece(world, canvas, "GoldBar", TopLeft, new Vector2(36f, -36f), new Vector2(380f, 110f), TopLeft);
+        // room for eight digits: the hidden gold code alone gives seven
+        var bar = Piece(world, canvas, "GoldBar", TopLeft, new Vector2(36f, -36f), new Vector2(470f, 110f), TopLeft);
         Panel(bar, Backing);
-        Picture(world, bar, "coin", new Vector2(96f, 96f), SpriteNames.IconGold, Color.White, new Vector2(-130f, 0f));
-        var gold = Piece(world, bar, "t_gold", Centre, new Vector2(50f, 0f), new Vector2(250f, 100f));
-        Text(gold, "0", 64f, TextAlign.Left, GoldYellow);
+        Picture(world, bar, "coin", new Vector2(96f, 96f), SpriteNames.IconGold, Color.White, new Vector2(-175f, 0f));
+        var gold = Piece(world, bar, "t_gold", Centre, new Vector2(50f, 0f), new Vector2(340f, 100f));
+        Text(gold, "0", 58f, TextAlign.Left, GoldYellow);
     }
 
     private static void BuildMain(World world, GameObject main, MenuManager menu)
