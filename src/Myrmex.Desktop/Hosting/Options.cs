@@ -3,9 +3,9 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>What the command line asked for.</summary>
 public sealed class Options
 {
-    public bool ShowHelp;
-    public bool ShowVersion;
     public string? DataDir;
+    /// <summary>The configuration file named on the command line; null for the XDG one.</summary>
+    public string? ConfigFile;
     public int? Seed;
     public string? Scene;
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>

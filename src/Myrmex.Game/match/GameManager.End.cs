@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Crowds;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Services;
@@ -95,8 +96,7 @@ public sealed partial class GameManager
         _leaving = true;
         if (metrica is not null && !alreadySended) ReportEnd("leave");
         Ads?.ShowInterstitial(EndGamePlacement);
-        // until the colony's scene is in the game, leaving plays the arena again
-        World.LoadScene(World.HasScene(MenuScene) ? MenuScene : World.SceneName);
+        World.LoadScene(MenuScene);
     }
 
     /// <summary>The arena's leave button: the prompt with the match's earnings, over the running arena.</summary>
@@ -113,9 +113,10 @@ public sealed partial class GameManager
     /// <summary>The free-gold advert of the colony was watched: 50 gold and a notice of them.</summary>
     public void GetRewardCoins()
     {
-        var settings = World.Settings;
-        // the colony's scene is not in the game yet: once it is, this goes through MenuManager.SetGold(50)
-        settings.WriteInt(Keys.Gold, settings.ReadInt(Keys.Gold) + RewardCoins);
+        var menu = World.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>();
+        if (menu is not null) menu.SetGold(RewardCoins);
+        // away from the menu no one shows the balance: the key is written directly, as the arena does
+        else World.Settings.WriteInt(Keys.Gold, World.Settings.ReadInt(Keys.Gold) + RewardCoins);
         var canvas = World.Find("Canvas");
         if (GetCoinsUI is not null && canvas is not null)
             World.Destroy(World.Instantiate(GetCoinsUI, canvas.Transform), CoinsNoticeSeconds);

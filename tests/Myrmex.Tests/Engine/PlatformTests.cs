@@ -17,6 +17,7 @@ public class PlatformTests : IDisposable
     {
         _platform = new Platform(_log) { FetchTimeout = TimeSpan.FromMilliseconds(300) };
         _platform.StartOpener = psi => { _started.Add(psi); return true; };
+        _platform.FindProgram = name => "/usr/bin/" + name;
         _server.Start();
     }
 
@@ -51,7 +52,7 @@ public class PlatformTests : IDisposable
 
         var psi = Assert.Single(_started);
         Assert.False(psi.UseShellExecute);
-        Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", psi.FileName);
+        Assert.Equal(OperatingSystem.IsMacOS() ? "/usr/bin/open" : "/usr/bin/xdg-open", psi.FileName);
         Assert.Equal(new[] { passed }, psi.ArgumentList);
         Assert.Equal("", psi.Arguments);
     }
@@ -90,11 +91,16 @@ public class PlatformTests : IDisposable
             stalled.Wait(TimeSpan.FromSeconds(30));
         });
 
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var fetch = Task.Run(() => _platform.Fetch(Address.Replace("http://", "http://player:hunter2@") + "/?key=s3cret"));
 
         // a generous bound: without the time-out this fetch would wait as long as the server stalls
         Assert.Null(await fetch.WaitAsync(TimeSpan.FromSeconds(20)));
+        clock.Stop();
         stalled.Set();
+        // it failed because the time-out passed, not for some other reason that came sooner
+        Assert.Contains(_log.Lines, l => l.Contains("fetch timed out after 300 ms"));
+        Assert.True(clock.ElapsedMilliseconds >= 290, $"gave up after {clock.ElapsedMilliseconds} ms");
         Assert.DoesNotContain(_log.Lines, l => l.Contains("hunter2") || l.Contains("s3cret"));
     }
 

@@ -126,6 +126,33 @@ public class UiTests
         Assert.False(input.Touching);
     }
 
+    [Theory]
+    [InlineData(3f, 957f)]   // bottom-left corner
+    [InlineData(539f, 2f)]   // top-right corner
+    [InlineData(538f, 480f)] // right edge
+    public void A_press_at_the_window_edge_puts_the_whole_joystick_inside_and_reads_the_drag_from_there(float x, float y)
+    {
+        var ui = Build();
+        var input = ui.W.Input;
+        var screen = ui.W.ScreenSize;
+        Frame(ui.W, true, new Vector2(x, y));
+        var stick = input.Joystick;
+        float reach = stick.Radius * FloatingJoystick.RingReach;
+        Assert.InRange(stick.Origin.X, reach, screen.X - reach);
+        Assert.InRange(stick.Origin.Y, reach, screen.Y - reach);
+        // the finger did not move, yet it sits off the base: the drag is read from the base, towards the edge
+        var towardsEdge = new Vector2(x, y) - stick.Origin;
+        Assert.True(towardsEdge.Length() > 1f);
+        Assert.True(input.GetAxis("Horizontal") * towardsEdge.X >= 0f && input.GetAxis("Vertical") * -towardsEdge.Y >= 0f);
+    }
+
+    [Fact]
+    public void A_window_too_small_for_the_ring_keeps_its_base_in_the_middle()
+    {
+        var p = FloatingJoystick.Inside(new Vector2(5, 90), 60f, new Vector2(100, 400));
+        Assert.Equal(new Vector2(50, 90), p);
+    }
+
     [Fact]
     public void Keys_steer_with_unit_length_and_count_as_touching()
     {
@@ -134,5 +161,68 @@ public class UiTests
         Frame(ui.W, false, Arena);
         Assert.Equal(1f, new Vector2(ui.W.Input.Horizontal, ui.W.Input.Vertical).Length(), 4);
         Assert.True(ui.W.Input.Touching);
+    }
+
+    private static (World w, UIInputField field, List<string> ended) Field(int limit)
+    {
+        UIInputField field = null!;
+        var ended = new List<string>();
+        var w = TestWorld.WithScene(world =>
+        {
+            var canvas = world.Create("Canvas");
+            canvas.AddComponent<Canvas>();
+            var go = Piece(world, canvas, "Field", new Vector2(400, 100));
+            field = go.AddComponent<UIInputField>();
+            field.CharacterLimit = limit;
+            field.OnEndEdit.Add(ended.Add);
+        });
+        Frame(w, true, Centre);
+        Frame(w, false, Centre);
+        return (w, field, ended);
+    }
+
+    [Fact]
+    public void A_field_takes_letters_from_any_script_drops_control_characters_and_keeps_its_limit_in_whole_letters()
+    {
+        var (w, field, _) = Field(limit: 6);
+        Assert.True(field.IsFocused);
+        foreach (char c in "Zoë\t\u0007\n蟻") w.Input.Type(c);
+        Frame(w, false, Centre);
+        Assert.Equal("Zoë蟻", field.Text);
+        // an ant beyond the basic plane is two halves: at five of six there is no room for both, so neither goes in
+        foreach (char c in "x\U0001F41C") w.Input.Type(c);
+        Frame(w, false, Centre);
+        Assert.Equal("Zoë蟻x", field.Text);
+        w.Input.PressBackspace();
+        Frame(w, false, Centre);
+        foreach (char c in "\U0001F41C") w.Input.Type(c);
+        Frame(w, false, Centre);
+        Assert.Equal("Zoë蟻\U0001F41C", field.Text);
+        w.Input.PressBackspace();
+        Frame(w, false, Centre);
+        Assert.Equal("Zoë蟻", field.Text);
+    }
+
+    [Fact]
+    public void Enter_ends_the_edit_with_the_text_and_is_not_seen_as_a_press_behind_the_field()
+    {
+        var (w, field, ended) = Field(limit: 16);
+        bool enterSeen = false;
+        w.Create("Behind").AddComponent<EnterProbe>().Seen = () => enterSeen = true;
+        foreach (char c in "Atta") w.Input.Type(c);
+        w.Input.PressEnter();
+        Frame(w, false, Centre);
+        Assert.Equal(new[] { "Atta" }, ended);
+        Assert.False(field.IsFocused);
+        Assert.False(enterSeen);
+        w.Input.PressEnter();
+        Frame(w, false, Centre);
+        Assert.True(enterSeen);
+    }
+
+    private sealed class EnterProbe : Component
+    {
+        public Action Seen = () => { };
+        public override void Update() { if (World.Input.EnterPressed) Seen(); }
     }
 }

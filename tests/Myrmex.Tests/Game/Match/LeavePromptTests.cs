@@ -47,7 +47,7 @@ public class LeavePromptTests
         e.Arena.Step();
         Prompt(e)!.ButtonExit();
         e.Arena.Step();
-        Assert.NotSame(gm, e.GM); // no colony yet: the arena starts again
+        Assert.Equal(GameManager.MenuScene, e.World.SceneName);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class LeavePromptTests
         e.Arena.Step(2);
         e.World.Input.PressEnter();
         e.Arena.Step(2);
-        Assert.NotSame(gm, e.GM);
+        Assert.Equal(GameManager.MenuScene, e.World.SceneName);
     }
 
     [Fact]

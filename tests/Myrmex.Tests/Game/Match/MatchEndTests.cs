@@ -135,19 +135,12 @@ public class MatchEndTests
     }
 
     [Fact]
-    public void Leaving_goes_to_the_colony_when_it_exists_and_plays_the_arena_again_until_then()
+    public void Leaving_goes_to_the_colony_with_the_advert_controller_kept()
     {
         var e = new EndArena();
-        var old = e.GM;
         e.Decline().ButtonMenu();
         e.Arena.Step();
-        Assert.NotSame(old, e.GM);
-        Assert.Equal("Game", e.World.SceneName);
-
-        var m = new EndArena(beforeLoad: w => w.RegisterScene(GameManager.MenuScene, world => world.Create("MenuManager")));
-        m.Decline().ButtonMenu();
-        m.Arena.Step();
-        Assert.Equal(GameManager.MenuScene, m.World.SceneName);
-        Assert.NotNull(m.World.Find("ADS"));
+        Assert.Equal(GameManager.MenuScene, e.World.SceneName);
+        Assert.NotNull(e.World.Find("ADS"));
     }
 }
