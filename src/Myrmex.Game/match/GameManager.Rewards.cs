@@ -9,4 +9,7 @@ public sealed partial class GameManager
     public void NextDayBonus() { }
     public void GetBonusAntsStart(int count) { }
     public void DailyReward() { }
+
+    /// <summary>The menu's free-gold button: a rewarded advert whose reward is <see cref="GetRewardCoins"/>.</summary>
+    public void B_FreeGold15() => World.Find(Services.ads_go.ObjectName)?.GetComponent<Services.ads_go>()?.ShowRewarded("free_gold_reward");
 }
