@@ -10,6 +10,9 @@ public sealed partial class Controll
     private const float ScreamCooldown = 1.3f;
     private bool _dead;
 
+    /// <summary>The leader has died: its corpse lies in the arena and the leader object goes half a second later.</summary>
+    public bool Dead => _dead;
+
     /// <summary>The leader's own trigger area names a target for its members; an enemy unit that meets an untagged body vanishes.</summary>
     public override void OnTriggerStay2D(Collider2D other)
     {

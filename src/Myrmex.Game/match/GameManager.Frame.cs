@@ -69,7 +69,8 @@ public sealed partial class GameManager
         foodIncome = food;
     }
 
-    internal static int FoodForScore(int score, float foodCoef) => (int)(score / (ScorePerFood - foodCoef));
+    /// <summary>The food a score has earned, <paramref name="times"/> over: computed in reals, truncated only at the end.</summary>
+    public static int FoodForScore(int score, float foodCoef, int times = 1) => (int)(score / (ScorePerFood - foodCoef) * times);
 
     /// <summary>The player's leader component, looked up once per new player object.</summary>
     internal Controll? PlayerLeader
