@@ -10,13 +10,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!CommandLine.TryParse(args, out var options, out string error))
+        var line = CommandLine.Read(args);
+        if (line.Error is not null)
         {
-            Console.Error.WriteLine($"myrmex: {error}");
+            Console.Error.WriteLine($"myrmex: {line.Error} (see --help)");
             return 2;
         }
-        if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage); return 0; }
-        if (options.ShowVersion) { Console.WriteLine($"myrmex {Version}"); return 0; }
+        if (line.Answers) return line.Answer();
+        var options = line.Options;
         if (options.BareWindow) { BootBench.BareWindow(options); return 0; }
         try { return Run(options, args); }
         catch (Exception e)
@@ -26,13 +27,26 @@ public static class Program
         }
     }
 
-    private static string Version => typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    private static string GameVersion => typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     private static int Run(Options options, IReadOnlyList<string> args)
     {
-        var paths = DataPaths.Resolve(args);
+        var paths = DataPaths.Resolve(options.DataDir);
         string dataDir = paths.DataDir;
+        // everything a start can refuse is checked before any folder or log is made
+        if (OutputPaths.CheckDataDir(dataDir) is string unusable)
+        {
+            Console.Error.WriteLine($"myrmex: {unusable}");
+            return 2;
+        }
+        // a scene asked for by name is checked before the window opens, so a wrong name never flashes a window
+        if (options.Scene is not null && !ChooseScene(new World(new SettingsStore(null, null), new Platform(null)), options, out _, out string unknown))
+        {
+            Console.Error.WriteLine($"myrmex: {unknown}");
+            return 2;
+        }
         using var log = new Log(paths.LogFile);
+        log.Info(StartLine.For(GameVersion, args));
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e)
         {
@@ -43,14 +57,9 @@ public static class Program
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
-        // a scene asked for by name is checked before the window opens, so a wrong name never flashes a window
-        if (options.Scene is not null && !ChooseScene(new World(new SettingsStore(null, log), new Platform(log)), options, out _, out string unknown))
-        {
-            Console.Error.WriteLine($"myrmex: {unknown}");
-            return 2;
-        }
         if (options.Headless) return RunHeadless(options, dataDir, log);
 
+        NativeLogs.Attach(log);
         var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, log));
         try
         {
@@ -89,12 +98,13 @@ public static class Program
         var settings = CreateSettings(dataDir, log);
         try
         {
-            if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
             int seed = options.Seed ?? TimeSeed();
             var world = new World(settings, new Platform(log), seed);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
-            SceneCatalog.Launch(world);
+            SceneCatalog.Launch(world, scene);
+            // after the launch's reset of the test toggles, which clears "DayTimer" at every other launch
+            if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
             OpenScene(world, options, scene, log);
             return new GameStart(world, settings, demo);
@@ -142,7 +152,6 @@ public static class Program
     {
         error = "";
         SceneCatalog.Register(world);
-        world.RegisterScene(StartScene.Name, StartScene.Build);
         if (options.Stress || options.BenchRender > 0) options.Scene ??= "Game";
         if (options.BenchRender > 0) options.Stress = true;
         if (options.BenchSprites > 0)
@@ -159,7 +168,9 @@ public static class Program
             return false;
         }
         string? first = SceneCatalog.FirstScene;
-        scene = first is not null && world.HasScene(first) ? first : StartScene.Name;
-        return true;
+        scene = first ?? "";
+        if (first is not null && world.HasScene(first)) return true;
+        error = $"the game's first scene \"{scene}\" is missing";
+        return false;
     }
 }

@@ -16,10 +16,29 @@ public static class AntArt
     public static IEnumerable<SpriteArt> All()
     {
         yield return new SpriteArt(SpriteNames.Ant, 128, SpriteArt.CreatureStates(8, 4, 4), Paint);
+        yield return new SpriteArt(SpriteNames.AntOwn, 128, SpriteArt.CreatureStates(8, 4, 4), PaintOwn);
         yield return SpriteArt.Single(SpriteNames.Corpse, 128, PaintCorpse);
     }
 
     private static void Paint(Painter p, string state, int frame, int frames)
+    {
+        PaintPose(p, state, frame, frames);
+        Finish(p);
+    }
+
+    /// <summary>
+    /// The player's member: a dark ring with a pale spot on the abdomen. The crowd colour tints the spot like the
+    /// shell but keeps the ring dark, so the mark reads in every colour without a colour of its own.
+    /// </summary>
+    private static void PaintOwn(Painter p, string state, int frame, int frames)
+    {
+        PaintPose(p, state, frame, frames);
+        p.Circle(0f, -0.43f, 0.15f, Eye.WithA(0.85f));
+        p.Circle(0f, -0.43f, 0.095f, Rgba.White);
+        Finish(p);
+    }
+
+    private static void PaintPose(Painter p, string state, int frame, int frames)
     {
         float t = Progress(frame, frames);
         float phase = Phase(state, frame, frames);
@@ -29,7 +48,6 @@ public static class AntArt
         float shade = DeathShade(state, frame, frames);
         float bob = state == "Run" ? MathF.Sin(phase * 2f) * 0.012f : 0f;
         PaintBody(p, phase, lunge, jaw, curl, shade, bob);
-        Finish(p);
     }
 
     private static void PaintBody(Painter p, float phase, float lunge, float jaw, float curl, float shade, float bob)

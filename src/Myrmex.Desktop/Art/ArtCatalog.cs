@@ -18,6 +18,7 @@ public static class ArtCatalog
         all.AddRange(DressingArt.All());
         all.AddRange(EffectArt.All());
         all.AddRange(InterfaceArt.All());
+        all.AddRange(MenuArt.All());
         return all;
     }
 }

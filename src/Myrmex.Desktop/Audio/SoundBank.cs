@@ -21,6 +21,7 @@ public sealed class SoundBank : IDisposable
     {
         _log = log;
         Raylib.InitAudioDevice();
+        Hosting.NativeLogs.ReportAlsa();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) { log.Warn("no sound device: playing silently"); return; }
         foreach (var name in SoundNames.All)

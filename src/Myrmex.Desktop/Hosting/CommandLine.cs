@@ -1,129 +1,195 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Myrmex.Desktop.Hosting;
 
-/// <summary>Reads the command line. A bad value gives a message for the player, never an exception.</summary>
+/// <summary>
+/// Reads the command line: every option is one entry of <see cref="Flags"/>, which says how it reads and where its
+/// value goes, so a new option is one line there. Switches take no value ("--headless=false" is refused, not read
+/// as a yes). Paths are checked here, before anything is made, so a run that could not save fails at once.
+/// </summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        Usage: myrmex [options]
-
-          --help               show this help and exit
-          --version            show the version and exit
-          --data-dir DIR       keep settings and screenshots in DIR
-                               (default $XDG_DATA_HOME/myrmex, or ~/.local/share/myrmex)
-          --seed N             seed the game's random numbers with N (default: from the clock, logged)
-          --scene NAME         open the scene NAME instead of the first one
-          --frames N           quit after N frames
-          --screenshot FILE    write a PNG of the last frame to FILE when quitting
-          --size WxH           window size in pixels (default 540x960)
-          --autoplay           the crowd plays by itself; a lost crowd starts the arena again
-          --headless           no window: run the game as fast as it goes (frames of 1/60 s)
-          --stress             fill the arena: 16 crowds, 3,000 ants, 300 pickups
-          --bench-render N     draw the stress arena N frames, each followed by its quads drawn bare; print both
-          --bench-boot         time the start to the first frame against a bare window's
+    private const string About = """
+        Lead a crowd of ants across an arena full of rival crowds.
 
         Keys: Esc goes back, F11 toggles full screen, F12 saves a screenshot in the data folder.
         """;
 
-    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
+    /// <summary>An option and how its value lands in <see cref="Options"/>.</summary>
+    private sealed record Flag(Option Option, Action<ParseResult, Options> Apply);
+
+    private static IEnumerable<Flag> Flags()
+    {
+        yield return Text("--data-dir", "DIR", "keep settings and screenshots in DIR (default $XDG_DATA_HOME/myrmex, or ~/.local/share/myrmex)",
+            OutputPaths.CheckDataDir, (o, v) => o.DataDir = v);
+        yield return Number("--seed", "N", "seed the game's random numbers with N (default: from the clock, logged)",
+            ParseSeed, (o, v) => o.Seed = v);
+        yield return Text("--scene", "NAME", "open the scene NAME instead of the first one", null, (o, v) => o.Scene = v);
+        yield return Number("--frames", "N", "quit after N frames", ParseFrames, (o, v) => o.Frames = v);
+        yield return Text("--screenshot", "FILE", "write a picture of the last frame to FILE (.png or .jpg) when quitting",
+            OutputPaths.CheckScreenshot, (o, v) => o.Screenshot = v);
+        yield return Number("--size", "WxH", "window size in pixels (default 540x960)", ParseSize, (o, v) => (o.Width, o.Height) = v);
+        yield return Switch("--autoplay", "the crowd plays by itself; a lost crowd starts the arena again", o => o.Autoplay = true);
+        yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);
+        yield return Switch("--stress", "fill the arena: 16 crowds, 3,000 ants, 300 pickups", o => o.Stress = true);
+        yield return Number("--bench-render", "N", "draw the stress arena N frames, each followed by its quads drawn bare; print both",
+            v => ParseCount(v, "--bench-render", 1_000_000), (o, v) => o.BenchRender = v);
+        yield return Switch("--bench-boot", "time the start to the first frame against a bare window's", o => o.BenchBoot = true);
+
+        // test aids, kept out of --help and described in README
+        yield return Hidden(Text("--atlas-sheet", "FILE", "", OutputPaths.CheckScreenshot, (o, v) => o.AtlasSheet = v));
+        yield return Hidden(Number("--bench-sprites", "N", "", v => ParseCount(v, "--bench-sprites", 200_000), (o, v) => o.BenchSprites = v));
+        yield return Hidden(Number("--day-length", "SECONDS", "", ParseDayLength, (o, v) => o.DayLength = v));
+        yield return Hidden(Switch("--bare-window", "", o => o.BareWindow = true));
+        yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
+    }
+
+    /// <summary>What a command line said: the options, why it was refused, or that it asked for help or the version.</summary>
+    public sealed class Reading
+    {
+        private readonly ParseResult _result;
+
+        internal Reading(ParseResult result, Options options, string? error)
+        {
+            _result = result;
+            Options = options;
+            Error = error;
+        }
+
+        public Options Options { get; }
+
+        /// <summary>Why the line was refused (the first fault), or null.</summary>
+        public string? Error { get; }
+
+        /// <summary>The line asked for the help or the version, which is printed instead of playing.</summary>
+        public bool Answers => Error is null && _result.Action is not null;
+
+        /// <summary>Prints the help or the version to <paramref name="output"/> (the console when null).</summary>
+        public int Answer(TextWriter? output = null)
+        {
+            var invocation = new InvocationConfiguration();
+            if (output is not null) invocation.Output = output;
+            return _result.Invoke(invocation);
+        }
+    }
+
+    public static Reading Read(IReadOnlyList<string> args)
+    {
+        var flags = Flags().ToList();
+        var root = new RootCommand(About);
+        foreach (var flag in flags) root.Options.Add(flag.Option);
+        root.Validators.Add(command =>
+        {
+            if (command.GetResult("--headless") is not null && command.GetResult("--screenshot") is not null)
+                command.AddError("--screenshot needs the window, and --headless has none; leave one of them out");
+        });
+        // an argument starting with '@' is a scene name or a path, never a file of more arguments
+        var parsing = new ParserConfiguration { ResponseFileTokenReplacer = null };
+        var result = root.Parse(args.ToArray(), parsing);
+        var options = new Options();
+        if (result.Errors.Count > 0) return new Reading(result, options, result.Errors[0].Message);
+        // --help and --version answer whatever else the line holds, and its values are not read then
+        if (result.Action is not null) return new Reading(result, options, null);
+        foreach (var flag in flags)
+            if (result.GetResult(flag.Option) is { Implicit: false }) flag.Apply(result, options);
+        return new Reading(result, options, null);
+    }
+
+    /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
     {
-        options = new Options();
-        error = "";
-        for (int i = 0; i < args.Count; i++)
+        var reading = Read(args);
+        options = reading.Options;
+        error = reading.Error ?? "";
+        return reading.Error is null;
+    }
+
+    /// <summary>The generated help, as --help prints it.</summary>
+    public static string Help()
+    {
+        var text = new StringWriter();
+        Read(new[] { "--help" }).Answer(text);
+        return text.ToString();
+    }
+
+    private static Flag Switch(string name, string description, Action<Options> set) =>
+        new(new Option<bool>(name) { Description = description, Arity = ArgumentArity.Zero }, (_, o) => set(o));
+
+    private static Flag Text(string name, string helpName, string description, Func<string, string?>? check, Action<Options, string> set)
+    {
+        var option = new Option<string>(name)
         {
-            string arg = args[i];
-            string name = arg, value = "";
-            bool inline = false;
-            int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; value = arg[(eq + 1)..]; inline = true; }
-            switch (name)
+            Description = description,
+            HelpName = helpName,
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = argument =>
             {
-                case "--help": case "-h": options.ShowHelp = true; continue;
-                case "--version": options.ShowVersion = true; continue;
-                case "--autoplay": options.Autoplay = true; continue;
-                case "--headless": options.Headless = true; continue;
-                case "--stress": options.Stress = true; continue;
-                case "--bench-boot": options.BenchBoot = true; continue;
-                case "--bare-window": options.BareWindow = true; continue;
-                case "--demo-fight": options.DemoFight = true; continue;
-            }
-            if (!TakesValue(name)) { error = $"unknown option \"{arg}\" (see --help)"; return false; }
-            if (!inline)
-            {
-                if (i + 1 >= args.Count) { error = $"{name} needs a value"; return false; }
-                value = args[++i];
-            }
-            if (!Apply(options, name, value, out error)) return false;
-        }
-        return true;
+                string value = argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "";
+                // "--scene --data-dir /x" lacks its scene: an option's name is not taken for a value ("./--x" names such a file)
+                string? problem = value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal)
+                    ? $"{name} needs a value" + (value.Length > 0 ? $", and \"{value}\" is an option" : "")
+                    : check?.Invoke(value);
+                if (problem is not null) argument.AddError(problem);
+                return value;
+            },
+        };
+        return new Flag(option, (result, o) => set(o, result.GetValue(option)!));
     }
 
-    private static bool TakesValue(string name) => name is "--data-dir" or "--seed" or "--scene" or "--frames"
-        or "--screenshot" or "--size" or "--atlas-sheet" or "--bench-sprites" or "--bench-render" or "--day-length";
-
-    private static bool Apply(Options o, string name, string value, out string error)
+    /// <summary>A value read by <paramref name="parse"/>, which gives the value or the message saying why not.</summary>
+    private static Flag Number<T>(string name, string helpName, string description, Func<string, (T Value, string? Error)> parse, Action<Options, T> set)
     {
-        error = "";
-        switch (name)
+        var option = new Option<T>(name)
         {
-            case "--data-dir": return NonEmpty(value, name, out o.DataDir, out error);
-            case "--scene": return NonEmpty(value, name, out o.Scene, out error);
-            case "--screenshot": return NonEmpty(value, name, out o.Screenshot, out error);
-            case "--atlas-sheet": return NonEmpty(value, name, out o.AtlasSheet, out error);
-            case "--seed":
-                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                { error = $"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\""; return false; }
-                o.Seed = seed;
-                return true;
-            case "--frames":
-                if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) || frames < 1)
-                { error = $"--frames wants a positive whole number, not \"{value}\""; return false; }
-                o.Frames = frames;
-                return true;
-            case "--bench-sprites": return TryParseCount(value, name, 200_000, out o.BenchSprites, out error);
-            case "--bench-render": return TryParseCount(value, name, 1_000_000, out o.BenchRender, out error);
-            case "--day-length":
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int day) || day < 5 || day > 100_000)
-                { error = $"--day-length wants a number of seconds from 5 to 100000, not \"{value}\""; return false; }
-                o.DayLength = day;
-                return true;
-            case "--size": return TryParseSize(value, o, out error);
-        }
-        error = $"unknown option \"{name}\"";
-        return false;
+            Description = description,
+            HelpName = helpName,
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = argument =>
+            {
+                var (value, error) = parse(argument.Tokens.Count > 0 ? argument.Tokens[0].Value : "");
+                if (error is not null) argument.AddError(error);
+                return value;
+            },
+        };
+        return new Flag(option, (result, o) => set(o, result.GetValue(option)!));
     }
 
-    private static bool TryParseCount(string value, string name, int most, out int into, out string error)
+    private static Flag Hidden(Flag flag)
     {
-        error = "";
-        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out into) && into >= 1 && into <= most) return true;
-        error = $"{name} wants a number from 1 to {most}, not \"{value}\"";
-        return false;
+        flag.Option.Hidden = true;
+        return flag;
     }
 
-    private static bool NonEmpty(string value, string name, out string? into, out string error)
-    {
-        into = value;
-        error = value.Length == 0 ? $"{name} needs a value" : "";
-        return value.Length > 0;
-    }
+    private static (int, string?) ParseSeed(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+            ? (seed, null)
+            : (0, $"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\"");
 
-    private static bool TryParseSize(string value, Options o, out string error)
+    private static (long, string?) ParseFrames(string value) =>
+        long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) && frames >= 1
+            ? (frames, null)
+            : (0, $"--frames wants a positive whole number, not \"{value}\"");
+
+    private static (int, string?) ParseDayLength(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int day) && day is >= 5 and <= 100_000
+            ? (day, null)
+            : (0, $"--day-length wants a number of seconds from 5 to 100000, not \"{value}\"");
+
+    private static (int, string?) ParseCount(string value, string name, int most) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count >= 1 && count <= most
+            ? (count, null)
+            : (0, $"{name} wants a number from 1 to {most}, not \"{value}\"");
+
+    private static ((int, int), string?) ParseSize(string value)
     {
-        error = "";
         var parts = value.ToLowerInvariant().Split('x');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is >= 160 and <= 16384 && h is >= 160 and <= 16384)
-        {
-            o.Width = w;
-            o.Height = h;
-            return true;
-        }
-        error = $"--size wants WIDTHxHEIGHT with each side from 160 to 16384 pixels, like 540x960, not \"{value}\"";
-        return false;
+            return ((w, h), null);
+        return ((0, 0), $"--size wants WIDTHxHEIGHT with each side from 160 to 16384 pixels, like 540x960, not \"{value}\"");
     }
 }

@@ -43,7 +43,6 @@ public sealed class GameHost
     public void Run(BootJobs jobs)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, "Myrmex");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
@@ -116,7 +115,7 @@ public sealed class GameHost
                 BootSteps.Mark("first frame shown");
                 _log.Info($"boot: {BootSteps.Line()}");
             }
-            if (last) break;
+            if (last || _world.QuitRequested) break;
         }
     }
 

@@ -3,8 +3,6 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>What the command line asked for.</summary>
 public sealed class Options
 {
-    public bool ShowHelp;
-    public bool ShowVersion;
     public string? DataDir;
     public int? Seed;
     public string? Scene;

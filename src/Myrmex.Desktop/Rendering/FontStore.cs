@@ -25,7 +25,7 @@ public static class FontStore
         try
         {
             var file = new FileInfo(path);
-            key = $"font 3 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
+            key = $"font 4 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
         }
         catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
         string cache = CacheFile.PathIn(cacheDir, FileName);
@@ -42,6 +42,14 @@ public static class FontStore
         try { data = File.ReadAllBytes(path); }
         catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
         int[] codepoints = GlyphRanges.Codepoints();
+        // letters the font lacks would only be its empty box: they stay out of the picture
+        var covered = FontCoverage.Read(data);
+        if (covered.Count > 0)
+        {
+            int wanted = codepoints.Length;
+            codepoints = Array.FindAll(codepoints, covered.Contains);
+            if (codepoints.Length < wanted) log.Detail($"font: {wanted - codepoints.Length} of {wanted} letters are not in {Path.GetFileName(path)}");
+        }
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* c = codepoints)

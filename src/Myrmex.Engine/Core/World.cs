@@ -60,6 +60,9 @@ public sealed partial class World
     /// <summary>Window size in pixels, set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
     public IReadOnlyList<GameObject> Objects => _objects;
+    /// <summary>The game asked to close; the host ends its loop after this frame and saves as it always does.</summary>
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
     /// <summary>Set by a benchmark to learn where the frames' time goes; null in the game.</summary>
     public ComponentTimes? Times { get; set; }
 

@@ -2,7 +2,7 @@ namespace Myrmex.Engine;
 
 /// <summary>
 /// Where the game keeps its files: the data folder (the settings file) and the log file, following the XDG base
-/// folders: "--data-dir DIR" (or "--data-dir=DIR") on the command line, else $XDG_DATA_HOME/myrmex, else
+/// folders: the data folder given on the command line, else $XDG_DATA_HOME/myrmex, else
 /// ~/.local/share/myrmex; the log in $XDG_STATE_HOME/myrmex/myrmex.log, else ~/.local/state/myrmex/myrmex.log;
 /// work kept only to start faster in $XDG_CACHE_HOME/myrmex, else ~/.cache/myrmex, or in "cache" under a data folder
 /// given on the command line, so that a run with its own data folder leaves nothing elsewhere.
@@ -12,17 +12,18 @@ public sealed record DataPaths(string DataDir, string LogFile, string CacheDir)
 {
     public const string AppFolder = "myrmex";
     public const string LogFileName = "myrmex.log";
-    public const string DataDirOption = "--data-dir";
 
-    /// <summary>The paths of this process: its command line, environment and home folder.</summary>
-    public static DataPaths Resolve(IReadOnlyList<string> args) =>
-        Resolve(args, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>The paths of this process, from its environment and home folder.</summary>
+    /// <param name="chosen">The data folder the command line names, or null.</param>
+    public static DataPaths Resolve(string? chosen) =>
+        Resolve(chosen, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <param name="chosen">The data folder the command line names, or null (an empty one counts as none).</param>
     /// <param name="environment">Reads an environment variable; null when it is not set.</param>
     /// <param name="home">The user's home folder.</param>
-    public static DataPaths Resolve(IReadOnlyList<string> args, Func<string, string?> environment, string home)
+    public static DataPaths Resolve(string? chosen, Func<string, string?> environment, string home)
     {
-        string? chosen = DataDirArgument(args);
+        if (chosen?.Length == 0) chosen = null;
         string dataDir = chosen is not null
             ? Path.GetFullPath(chosen)
             : Path.Combine(BaseFolder(environment, "XDG_DATA_HOME", home, ".local/share"), AppFolder);
@@ -37,18 +38,5 @@ public sealed record DataPaths(string DataDir, string LogFile, string CacheDir)
     {
         string? value = environment(variable);
         return !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value) ? value : Path.Combine(home, fallback);
-    }
-
-    /// <summary>The folder named by the last "--data-dir"; null when none is given or it has no value.</summary>
-    private static string? DataDirArgument(IReadOnlyList<string> args)
-    {
-        string? found = null;
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] == DataDirOption && i + 1 < args.Count && args[i + 1].Length > 0) found = args[++i];
-            else if (args[i].StartsWith(DataDirOption + "=", StringComparison.Ordinal) && args[i].Length > DataDirOption.Length + 1)
-                found = args[i][(DataDirOption.Length + 1)..];
-        }
-        return found;
     }
 }

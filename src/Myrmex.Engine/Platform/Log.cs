@@ -1,55 +1,108 @@
 namespace Myrmex.Engine;
 
-/// <summary>Log lines to standard error and, when a file is given, to that file. Never throws.</summary>
+/// <summary>
+/// Log lines to standard error and, when a file is given, to that file. Never throws. The file is rotated when it
+/// passes <see cref="MaxFileBytes"/>: "name.log" becomes "name.log.1", the older ones move up, and only
+/// <see cref="KeptOldFiles"/> old files are kept, so a log never grows without end.
+/// </summary>
 public sealed class Log : IDisposable
 {
-    private readonly TextWriter? _file;
+    public const long MaxFileBytes = 1 << 20;
+    public const int KeptOldFiles = 3;
+
+    private readonly string? _path;
+    private readonly long _maxBytes;
+    private TextWriter? _file;
+    private long _fileBytes;
     private readonly List<string>? _memory;
-    // the desktop's start-up paints and loads on workers that log too
+    // where "standard error" lines go; the process's own unless a test hands in a writer of its own
+    private readonly TextWriter? _stderr;
+    // the desktop's start-up paints and loads on workers that log too, and raylib reports from them
     private readonly object _gate = new();
 
-    public Log(string? filePath = null, bool toStderr = true, bool keepInMemory = false)
+    public Log(string? filePath = null, bool toStderr = true, bool keepInMemory = false, TextWriter? stderr = null,
+        long maxFileBytes = MaxFileBytes)
     {
         ToStderr = toStderr;
+        _stderr = stderr;
+        _maxBytes = Math.Max(1, maxFileBytes);
         if (keepInMemory) _memory = new List<string>();
         if (filePath is null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _path = Path.GetFullPath(filePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            if (File.Exists(_path) && new FileInfo(_path).Length >= _maxBytes) Rotate(_path);
+            Open();
         }
-        catch (Exception e) { if (toStderr) Console.Error.WriteLine($"[warn] log file {filePath} unavailable: {e.Message}"); }
+        catch (Exception e) { if (toStderr) (stderr ?? Console.Error).WriteLine($"[warn] log file {filePath} unavailable: {e.Message}"); }
     }
 
     public bool ToStderr { get; set; }
     public IReadOnlyList<string> Lines => (IReadOnlyList<string>?)_memory ?? Array.Empty<string>();
     public int ErrorCount { get; private set; }
 
-    public void Info(string message) => Write("info", message);
-    public void Warn(string message) => Write("warn", message);
+    public void Info(string message) => Write("info", message, ToStderr);
+    public void Warn(string message) => Write("warn", message, ToStderr);
     public void Error(string message)
     {
         lock (_gate) ErrorCount++;
-        Write("error", message);
+        Write("error", message, ToStderr);
     }
 
-    private void Write(string level, string message)
+    /// <summary>An information line for the file only: details worth keeping that would crowd the terminal.</summary>
+    public void Detail(string message) => Write("info", message, false);
+
+    private void Write(string level, string message, bool toStderr)
     {
         string line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
         lock (_gate)
         {
             try
             {
-                if (ToStderr) Console.Error.WriteLine(line);
-                _file?.WriteLine(line);
+                if (toStderr) (_stderr ?? Console.Error).WriteLine(line);
                 _memory?.Add(line);
+                if (_file is null) return;
+                _file.WriteLine(line);
+                _fileBytes += line.Length + 1;
+                if (_fileBytes >= _maxBytes && _path is not null)
+                {
+                    _file.Dispose();
+                    _file = null;
+                    Rotate(_path);
+                    Open();
+                }
             }
             catch { /* a log that cannot be written must not stop the game */ }
         }
     }
 
+    private void Open()
+    {
+        var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    /// <summary>The oldest kept file goes, each other moves one up, the current one becomes ".1".</summary>
+    internal static void Rotate(string path)
+    {
+        try
+        {
+            File.Delete($"{path}.{KeptOldFiles}");
+            for (int i = KeptOldFiles - 1; i >= 1; i--)
+                if (File.Exists($"{path}.{i}")) File.Move($"{path}.{i}", $"{path}.{i + 1}", true);
+            if (File.Exists(path)) File.Move(path, $"{path}.1", true);
+        }
+        catch { /* another run may be rotating at the same moment; this one goes on appending */ }
+    }
+
     public void Dispose()
     {
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
 }

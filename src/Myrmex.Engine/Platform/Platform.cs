@@ -16,14 +16,27 @@ public class Platform
     }
 
     public Log Log { get; }
+    /// <summary>The device's number and currency formats; its region picks the shop's currency.</summary>
+    public System.Globalization.CultureInfo Culture { get; set; } = System.Globalization.CultureInfo.CurrentCulture;
     public IWallClock Clock { get; set; }
     /// <summary>English name of the system language, as the game's translations are keyed ("English", "Russian", ...).</summary>
     public string Language { get; set; }
     public string PlatformName { get; set; } = OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Unknown";
+    /// <summary>The platform name of an iPhone or iPad; the shop and the rating prompt behave differently there.</summary>
+    public const string IosName = "IPhonePlayer";
+    public bool IsIos => PlatformName == IosName;
+    /// <summary>An Apple device (iPhone, iPad or Mac), whose store restores earlier purchases on request.</summary>
+    public bool IsApple => PlatformName is IosName or "OSX";
     /// <summary>How long a fetch may take in all, from connecting to the last byte of the body.</summary>
     public TimeSpan FetchTimeout { get; set; } = TimeSpan.FromSeconds(5);
     /// <summary>How much of a page a fetch reads; the game only looks at its start.</summary>
     public int FetchMaxChars { get; set; } = 64 * 1024;
+    /// <summary>The store-purchasing service; none leaves the shop closed.</summary>
+    public IStoreService? Store { get; set; }
+    public IAnalyticsService? Analytics { get; set; }
+    public IAttributionService? Attribution { get; set; }
+    /// <summary>The web probe the connectivity check asks, off the main loop.</summary>
+    public IWebProbe Web { get; set; } = new HttpWebProbe();
     /// <summary>Links opened, newest last; kept for tests and the log.</summary>
     public List<string> OpenedLinks { get; } = new();
     /// <summary>Starts the desktop's link opener; tests replace it so that no browser opens.</summary>
@@ -58,9 +71,9 @@ public class Platform
     public virtual FetchResult? Fetch(string url)
     {
         if (!IsWebLink(url, out var uri)) return null;
+        using var deadline = new CancellationTokenSource(FetchTimeout);
         try
         {
-            using var deadline = new CancellationTokenSource(FetchTimeout);
             using var client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
             using var response = client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).GetAwaiter().GetResult();
             using var reader = new StreamReader(response.Content.ReadAsStream(deadline.Token), detectEncodingFromByteOrderMarks: true);
@@ -70,7 +83,9 @@ public class Platform
         }
         catch (Exception e)
         {
-            Log.Info($"fetch failed: {e.GetType().Name}");
+            // a server that stalls and one that refuses read differently in the log
+            if (deadline.IsCancellationRequested) Log.Info($"fetch timed out after {FetchTimeout.TotalMilliseconds:0} ms");
+            else Log.Info($"fetch failed: {e.GetType().Name}");
             return null;
         }
     }

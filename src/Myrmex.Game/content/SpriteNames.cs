@@ -10,6 +10,7 @@ public static class SpriteNames
 {
     // creatures
     public const string Ant = "ant";                 // tinted by crowd colour; leaders and members
+    public const string AntOwn = "ant_own";          // the player's members: the ant with a ringed spot on its back
     public const string YoungLarva = "larva_young";
     public const string GiantLarva = "larva_giant";
     public const string Bee = "bee";
@@ -67,4 +68,15 @@ public static class SpriteNames
     public const string IconFeet = "icon_feet";
     public const string IconSkull = "icon_skull";
     public const string Vignette = "ui_vignette";    // dark edges, clear centre: the dusk shade
+
+    // the menu's buttons and badges
+    public const string IconPlay = "icon_play";
+    public const string IconShop = "icon_shop";
+    public const string IconUpgrade = "icon_upgrade";
+    public const string IconVideo = "icon_video";
+    public const string IconNoAds = "icon_noads";
+    public const string IconClose = "icon_close";
+    public const string IconColony = "icon_colony";   // a chevron pointing down to the colony
+    public const string CoinPile = "coin_pile";       // a heap of coins for the shop's packs
+    public const string MenuMound = "menu_mound";     // the anthill's mound behind the menu
 }

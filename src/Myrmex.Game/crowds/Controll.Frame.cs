@@ -31,7 +31,7 @@ public sealed partial class Controll
             if (Bot) BotSteering(dt);
         }
         if (Count < 0) Death();
-        if (CountField is not null) CountField.Transform.Position = Transform.Position;
+        if (CountField is not null) CountField.Transform.Position = LabelPosition();
     }
 
     private void ShowInvulnerability()

@@ -49,11 +49,12 @@ public sealed partial class Controll
         if (GM is not null) GM.leavesIncome += cnt;
     }
 
-    /// <summary>The floating "+" text over the leader.</summary>
+    /// <summary>The floating "+" text, starting under the leader so it keeps clear of the labels over it.</summary>
     private void ShowGain(string text, Color? color)
     {
         if (scoreText is null) return;
-        var copy = World.Pool(scoreText).Take(Transform.Position, scoreText.Transform.Rotation);
+        var at = Transform.Position - new System.Numerics.Vector2(0f, GainBelow);
+        var copy = World.Pool(scoreText).Take(at, scoreText.Transform.Rotation);
         var mesh = copy.GetComponentInChildren<TextMesh>();
         if (mesh is null) return;
         mesh.Text = text;

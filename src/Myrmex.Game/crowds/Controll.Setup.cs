@@ -13,6 +13,8 @@ public sealed partial class Controll
     private Controll? _playerLeader;
 
     private bool IsPlayerLeader => !Bot && !EnemyUnit && !GameMenu;
+    /// <summary>This is the player's leader: its members wear the player's mark.</summary>
+    public bool LeadsPlayerCrowd => IsPlayerLeader;
 
     public override void Start()
     {
@@ -49,7 +51,8 @@ public sealed partial class Controll
         if (Bot)
         {
             var colours = GM?.SkinColor;
-            if (colours is { Count: > 0 }) Paint(colours[World.Random.Range(0, colours.Count)]);
+            if (colours is { Count: > 0 })
+                Paint(colours[BotColour(colours.Count, World.Settings.ReadInt(Keys.SkinColor), World.Random)]);
             ShowNickname(GM?.GenerateNickname() ?? "");
             EatForKillUnit = GM?.eatPerMother ?? 0;
         }
@@ -80,6 +83,19 @@ public sealed partial class Controll
         if (!revived) Count = settings.ReadInt(Keys.UpgradeGrow) + settings.ReadInt(Keys.BonusAnts);
         settings.WriteInt(Keys.BonusAnts, 0);
         metrica = World.Find("Metrica")?.GetComponent<Metrica>();
+    }
+
+    /// <summary>
+    /// A bot's colour, drawn among all but the one the player wears, so nobody mistakes a rival crowd for their
+    /// own. A player colour outside the list is worn as the first (see <see cref="PaintSkin"/>), so the first is
+    /// the one left out then; a list of one colour has nothing else to give.
+    /// </summary>
+    internal static int BotColour(int colours, int playerSkin, GameRandom random)
+    {
+        if (colours <= 1) return 0;
+        int worn = playerSkin >= 0 && playerSkin < colours ? playerSkin : 0;
+        int pick = random.Range(0, colours - 1);
+        return pick >= worn ? pick + 1 : pick;
     }
 
     /// <summary>3.5 units a second, plus 1% for each level of the speed upgrade.</summary>

@@ -65,8 +65,13 @@ public sealed class Minion : Component
         Transform.Position = pos;
         letsGo = true;
         animator?.SetBool("Run", true);
-        if (_look is not null) _look.Color = col;
         MotherControll = prnt.GetComponent<Controll>();
+        if (_look is not null)
+        {
+            _look.Color = col;
+            // the player's own members carry a mark bots' members lack, whatever colour either wears
+            _look.Sprite = MotherControll is { LeadsPlayerCrowd: true } ? SpriteNames.AntOwn : SpriteNames.Ant;
+        }
         _pool ??= PullingMinions?.GetComponent<PullingMinions>();
     }
 

@@ -25,33 +25,33 @@ public static class DateStamp
     }
 
     /// <summary>
-    /// Seconds from the stamp to now; <see cref="NoStampSeconds"/> for "0". Measured on the UTC moments, so a
-    /// build timer does not jump by an hour when the clocks change for summer time.
+    /// Seconds from the stamp to now; <see cref="NoStampSeconds"/> for "0". Measured between the UTC moments
+    /// themselves: a trip through local time would meet the repeated hour after the clocks go back, where a
+    /// local time names two moments and one of them is picked, and a build would lose or gain an hour.
     /// Text that is no stamp at all is never written by the game; it is logged and read as no stamp.
     /// </summary>
     public static float SecondsSince(string text, IWallClock clock, Log log)
     {
         if (text == None) return NoStampSeconds;
-        if (!TryRead(text, clock.Zone, out DateTime stampLocal))
+        if (!TryReadUtc(text, out DateTime stampUtc))
         {
             log.Warn($"date stamp \"{text}\" is not a stamp; read as none");
             return NoStampSeconds;
         }
-        DateTime stampUtc = TimeZoneInfo.ConvertTimeToUtc(stampLocal, clock.Zone);
-        double seconds = (DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc) - stampUtc).TotalSeconds;
+        long nowTicks = DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc).Ticks;
+        // both tick counts lie between 0 and DateTime.MaxValue.Ticks, so the difference cannot overflow
+        double seconds = (nowTicks - stampUtc.Ticks) / (double)TimeSpan.TicksPerSecond;
         return (float)seconds;
     }
 
-    /// <summary>The stamp's moment as a local time in <paramref name="zone"/>.</summary>
-    public static bool TryRead(string text, TimeZoneInfo zone, out DateTime local)
+    /// <summary>The stamp's moment in UTC; false for text that is no stamp or a moment past the calendar's end.</summary>
+    public static bool TryReadUtc(string text, out DateTime utc)
     {
-        local = default;
+        utc = default;
         if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long raw)) return false;
         long ticks = raw & TicksMask;
         if (ticks > DateTime.MaxValue.Ticks) return false;
-        var utc = new DateTime(ticks, DateTimeKind.Utc);
-        try { local = TimeZoneInfo.ConvertTimeFromUtc(utc, zone); }
-        catch (ArgumentException) { return false; }
+        utc = new DateTime(ticks, DateTimeKind.Utc);
         return true;
     }
 }

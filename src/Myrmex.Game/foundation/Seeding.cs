@@ -41,7 +41,10 @@ public static class Seeding
         s.WriteString(Keys.CollectLeaves, DateStamp.None);
     }
 
-    /// <summary>Every launch: the hidden test toggles and the advert-free flag start cleared.</summary>
+    /// <summary>
+    /// Every launch: the hidden test toggles and the advert-free test flag start cleared, and then the advert-free
+    /// mode the player bought is switched on again, so a paid purchase outlives the restart.
+    /// </summary>
     public static void LaunchReset(SettingsStore s)
     {
         s.WriteInt(Keys.HideUI, 0);
@@ -49,5 +52,6 @@ public static class Seeding
         s.WriteInt(Keys.DayTimer, 0);
         s.WriteInt(Keys.MoreEat, 0);
         s.WriteInt(Keys.NoAds, 0);
+        if (s.ReadInt(Keys.NoAdsOwned) == 1) s.WriteInt(Keys.NoAds, 1);
     }
 }

@@ -126,11 +126,8 @@ public sealed partial class GameManager
     }
 
     /// <summary>Whether the rating prompt on "RateUs" took the dawn; a missing prompt counts as not shown.</summary>
-    private bool RateWindowShown()
-    {
-        // the rating prompt is not in the game yet; when it is, this asks it: Find("RateUs") → ShowRateWindow()
-        return false;
-    }
+    private bool RateWindowShown() =>
+        World.Find("RateUs")?.GetComponent<Services.RateUsMain>()?.ShowRateWindow() ?? false;
 
     private void OfferNextDayReward()
     {

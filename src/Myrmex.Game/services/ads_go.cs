@@ -6,4 +6,10 @@ namespace Myrmex.Game.Services;
 public sealed class ads_go : Component
 {
     public bool rewardReady;
+
+    /// <summary>Hides the banner; the menu asks for it when it opens.</summary>
+    public void HideBanner() { }
+
+    /// <summary>Opens the advert service's debugging screen.</summary>
+    public void ShowDebuger() { }
 }

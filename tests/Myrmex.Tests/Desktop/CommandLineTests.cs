@@ -25,38 +25,73 @@ public class CommandLineTests
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.Equal(0, o.Frames);
         Assert.Null(o.Seed);
+        // no switch is on unless it is given
+        Assert.False(o.Autoplay || o.Headless || o.Stress || o.BenchBoot || o.BareWindow || o.DemoFight);
+        Assert.Equal((0, 0, 0), (o.BenchRender, o.BenchSprites, o.DayLength));
+        Assert.Null(o.DataDir ?? o.Scene ?? o.Screenshot ?? o.AtlasSheet);
     }
 
-    [Theory]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "-5")]
-    [InlineData("--frames", "ten")]
-    [InlineData("--seed", "99999999999")]
-    [InlineData("--seed", "1.5")]
-    [InlineData("--size", "540")]
-    [InlineData("--size", "0x960")]
-    [InlineData("--size", "540x960x2")]
-    [InlineData("--size", "99999x960")]
-    [InlineData("--bench-sprites", "0")]
-    [InlineData("--bench-render", "0")]
-    [InlineData("--bench-render", "many")]
-    [InlineData("--day-length", "2")]
-    [InlineData("--data-dir", "")]
-    [InlineData("--colour", "red")]
-    public void RefusesBadValuesWithAMessage(string option, string value)
+    public static TheoryData<string[], string> Refused => new()
     {
-        Assert.False(CommandLine.TryParse(new[] { option, value }, out _, out string error));
-        Assert.False(string.IsNullOrWhiteSpace(error));
-    }
+        { new[] { "--frames", "0" }, "--frames" },
+        { new[] { "--frames", "-5" }, "--frames" },
+        { new[] { "--frames", "ten" }, "--frames" },
+        { new[] { "--seed", "99999999999" }, "--seed" },
+        { new[] { "--seed", "1.5" }, "--seed" },
+        { new[] { "--size", "540" }, "--size" },
+        { new[] { "--size", "0x960" }, "--size" },
+        { new[] { "--size", "540x960x2" }, "--size" },
+        { new[] { "--size", "99999x960" }, "--size" },
+        { new[] { "--bench-sprites", "0" }, "--bench-sprites" },
+        { new[] { "--bench-render", "many" }, "--bench-render" },
+        { new[] { "--day-length", "2" }, "--day-length" },
+        { new[] { "--data-dir", "" }, "--data-dir" },
+        { new[] { "--colour", "red" }, "--colour" },
+        // switches take no value: a "false" or a "0" must not read as a yes
+        { new[] { "--headless=false" }, "false" },
+        { new[] { "--autoplay=0" }, "0" },
+        { new[] { "--stress", "no" }, "no" },
+        // an option followed by another option has no value, rather than taking the option's name as one
+        { new[] { "--scene", "--data-dir", "--data-dir", "/tmp/x" }, "--scene" },
+        { new[] { "--seed" }, "--seed" },
+        { new[] { "--frames" }, "--frames" },
+        // the picture must be one that can be written, of a kind that is written
+        { new[] { "--screenshot", "/tmp" }, "/tmp" },
+        { new[] { "--screenshot", "/tmp/shot" }, ".png" },
+        { new[] { "--screenshot", "/dev/full" }, ".png" },
+        { new[] { "--screenshot", "/proc/x.png" }, "/proc" },
+        { new[] { "--screenshot", "/myrmex-no-such-folder/x.png" }, "root" },
+        { new[] { "--screenshot", "/etc/hostname/x.png" }, "is a file" },
+        { new[] { "--headless", "--screenshot", "/tmp/x.png" }, "--headless" },
+        { new[] { "--data-dir", "/proc" }, "/proc" },
+        { new[] { "--data-dir", "/proc/myrmex" }, "/proc" },
+        { new[] { "--data-dir", "/myrmex-no-such-folder/saves" }, "root" },
+        { new[] { "--data-dir", "/etc/hostname" }, "is a file" },
+    };
 
     [Theory]
-    [InlineData("--seed")]
-    [InlineData("--scene")]
-    [InlineData("--frames")]
-    public void RefusesAnOptionWithoutItsValue(string option)
+    [MemberData(nameof(Refused))]
+    public void RefusesWhatItCannotRunWithAMessageNamingTheFault(string[] args, string named)
     {
-        Assert.False(CommandLine.TryParse(new[] { option }, out _, out string error));
-        Assert.Contains(option, error);
+        Assert.False(CommandLine.TryParse(args, out _, out string error));
+        Assert.Contains(named, error);
+        Assert.False(Directory.Exists("/myrmex-no-such-folder"));
+    }
+
+    [Fact]
+    public void AMissingFolderBelowOneOfTheUsersIsFineAndNotMadeYet()
+    {
+        string root = Path.Combine(Path.GetTempPath(), $"myrmex-cl-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(root);
+        try
+        {
+            string data = Path.Combine(root, "a", "b"), shot = Path.Combine(root, "c", "last.JPG");
+            Assert.True(CommandLine.TryParse(new[] { "--data-dir", data, "--screenshot", shot }, out var o, out string error), error);
+            Assert.Equal((data, shot), (o.DataDir, o.Screenshot));
+            // the checks leave nothing behind, not even their probe
+            Assert.Empty(Directory.EnumerateFileSystemEntries(root));
+        }
+        finally { Directory.Delete(root, true); }
     }
 
     [Fact]
@@ -70,10 +105,26 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void HelpAndVersionAreFlags()
+    public void HelpListsThePlayersOptionsButNotTheTestAids()
     {
-        Assert.True(CommandLine.TryParse(new[] { "--help", "--version" }, out var o, out _));
-        Assert.True(o.ShowHelp);
-        Assert.True(o.ShowVersion);
+        string help = CommandLine.Help();
+        foreach (string shown in new[] { "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--size", "--autoplay", "--headless", "--stress", "--bench-render", "--bench-boot", "--help", "--version", "F12" })
+            Assert.Contains(shown, help);
+        foreach (string hidden in new[] { "--atlas-sheet", "--bench-sprites", "--day-length", "--bare-window", "--demo-fight" })
+            Assert.DoesNotContain(hidden, help);
+        var test = CommandLine.Read(new[] { "--day-length", "30", "--demo-fight", "--bench-sprites=9" });
+        Assert.Null(test.Error);
+        Assert.False(test.Answers);
+        Assert.Equal((30, true, 9), (test.Options.DayLength, test.Options.DemoFight, test.Options.BenchSprites));
+    }
+
+    [Fact]
+    public void VersionIsAnAnswerNotARun()
+    {
+        var reading = CommandLine.Read(new[] { "--version" });
+        Assert.True(reading.Answers);
+        var text = new StringWriter();
+        Assert.Equal(0, reading.Answer(text));
+        Assert.Matches(@"^\d+\.\d+\.\d+\s*$", text.ToString());
     }
 }

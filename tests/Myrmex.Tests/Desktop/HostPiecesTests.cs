@@ -37,6 +37,7 @@ public class HostPiecesTests
     [Fact]
     public void EverySoundIsMadeShortAndWithinRange()
     {
+        Assert.NotEmpty(SoundNames.All);
         foreach (var name in SoundNames.All)
         {
             var samples = SoundSynth.Make(name);

@@ -6,8 +6,8 @@ public class DataPathsTests
 {
     private const string Home = "/home/ant";
 
-    private static DataPaths Resolve(string[] args, string? dataHome = null, string? stateHome = null, string? cacheHome = null) =>
-        DataPaths.Resolve(args, name => name switch
+    private static DataPaths Resolve(string? chosen, string? dataHome = null, string? stateHome = null, string? cacheHome = null) =>
+        DataPaths.Resolve(chosen, name => name switch
         {
             "XDG_DATA_HOME" => dataHome,
             "XDG_STATE_HOME" => stateHome,
@@ -22,20 +22,18 @@ public class DataPathsTests
     [InlineData("relative/data", "./state", "cache", "/home/ant/.local/share/myrmex", "/home/ant/.local/state/myrmex/myrmex.log", "/home/ant/.cache/myrmex")]
     public void FoldersFollowTheXdgVariablesAndIgnoreEmptyOrRelativeOnes(string? dataHome, string? stateHome, string? cacheHome, string dataDir, string logFile, string cacheDir)
     {
-        var paths = Resolve(Array.Empty<string>(), dataHome, stateHome, cacheHome);
+        var paths = Resolve(null, dataHome, stateHome, cacheHome);
         Assert.Equal(new DataPaths(dataDir, logFile, cacheDir), paths);
     }
 
     [Theory]
-    [InlineData(new[] { "--data-dir", "/tmp/my data" }, "/tmp/my data")]
-    [InlineData(new[] { "--data-dir=/tmp/eq" }, "/tmp/eq")]
-    [InlineData(new[] { "--data-dir", "/tmp/a", "--fullscreen", "--data-dir", "/tmp/b" }, "/tmp/b")]
-    [InlineData(new[] { "--data-dir" }, "/xdg/data/myrmex")]
-    [InlineData(new[] { "--data-dir", "" }, "/xdg/data/myrmex")]
-    [InlineData(new[] { "--data-dir=" }, "/xdg/data/myrmex")]
-    public void TheCommandLineChoosesTheDataFolderButNotTheLog(string[] args, string dataDir)
+    [InlineData("/tmp/my data", "/tmp/my data")]
+    [InlineData("/tmp/a/../b", "/tmp/b")]
+    [InlineData(null, "/xdg/data/myrmex")]
+    [InlineData("", "/xdg/data/myrmex")]
+    public void TheCommandLineChoosesTheDataFolderButNotTheLog(string? chosen, string dataDir)
     {
-        var paths = Resolve(args, "/xdg/data", "/xdg/state", "/xdg/cache");
+        var paths = Resolve(chosen, "/xdg/data", "/xdg/state", "/xdg/cache");
         Assert.Equal(dataDir, paths.DataDir);
         Assert.Equal("/xdg/state/myrmex/myrmex.log", paths.LogFile);
         // a run given its own data folder keeps its start-up cache there too, leaving nothing in the user's cache
@@ -45,7 +43,7 @@ public class DataPathsTests
     [Fact]
     public void ARelativeDataFolderOnTheCommandLineIsTakenFromTheWorkingFolder()
     {
-        var paths = Resolve(new[] { "--data-dir", "saves" });
+        var paths = Resolve("saves");
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), paths.DataDir);
     }
 }

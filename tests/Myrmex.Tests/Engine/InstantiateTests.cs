@@ -24,7 +24,8 @@ public class InstantiateTests
 
     private sealed class Counter : Component
     {
-        public static int Calls;
+        // each copy counts its own calls: a shared counter would race with other tests and hide whose calls they were
+        public int Calls;
         public override void Awake() => Calls++;
         public override void Start() => Calls++;
         public override void Update() => Calls++;
@@ -99,19 +100,20 @@ public class InstantiateTests
     public void Templates_never_run_are_never_found_and_their_copies_do()
     {
         GameObject? template = null;
-        Counter.Calls = 0;
         var w = TestWorld.WithScene(world =>
         {
             template = world.CreateTemplate("Bug");
             template.AddComponent<Counter>();
         });
         w.Frames(3);
-        Assert.Equal(0, Counter.Calls);
+        var never = template!.GetComponent<Counter>()!;
+        Assert.Equal(0, never.Calls);
         Assert.Null(w.Find("Bug"));
         Assert.False(template!.ActiveInHierarchy);
         var copy = w.Instantiate(template, Vector2.Zero, 0f);
         w.Frames(2);
-        Assert.Equal(4, Counter.Calls); // Awake, Start, two Updates
+        Assert.Equal(4, copy.GetComponent<Counter>()!.Calls); // Awake, Start, two Updates
+        Assert.Equal(0, never.Calls);
         Assert.Same(copy, w.Find("Bug(Clone)"));
         Assert.Throws<InvalidOperationException>(() => w.Destroy(template));
     }

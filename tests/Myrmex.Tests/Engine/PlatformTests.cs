@@ -90,11 +90,16 @@ public class PlatformTests : IDisposable
             stalled.Wait(TimeSpan.FromSeconds(30));
         });
 
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var fetch = Task.Run(() => _platform.Fetch(Address.Replace("http://", "http://player:hunter2@") + "/?key=s3cret"));
 
         // a generous bound: without the time-out this fetch would wait as long as the server stalls
         Assert.Null(await fetch.WaitAsync(TimeSpan.FromSeconds(20)));
+        clock.Stop();
         stalled.Set();
+        // it failed because the time-out passed, not for some other reason that came sooner
+        Assert.Contains(_log.Lines, l => l.Contains("fetch timed out after 300 ms"));
+        Assert.True(clock.ElapsedMilliseconds >= 290, $"gave up after {clock.ElapsedMilliseconds} ms");
         Assert.DoesNotContain(_log.Lines, l => l.Contains("hunter2") || l.Contains("s3cret"));
     }
 

@@ -12,7 +12,7 @@ public class RandomTests
     [InlineData(1, 2)]
     [InlineData(32341, 99897)]
     [InlineData(int.MinValue, int.MaxValue)]
-    public void An_integer_range_stays_in_a_to_b_minus_one_and_reaches_both(int a, int b)
+    public void An_integer_range_stays_in_a_to_b_minus_one_and_reaches_both_ends_or_for_a_wide_one_comes_close(int a, int b)
     {
         var r = new GameRandom(11);
         int min = int.MaxValue, max = int.MinValue;
@@ -22,7 +22,14 @@ public class RandomTests
             Assert.InRange(v, a, b - 1);
             min = Math.Min(min, v); max = Math.Max(max, v);
         }
-        if ((long)b - a <= 10) { Assert.Equal(a, min); Assert.Equal(b - 1, max); }
+        long width = (long)b - a;
+        if (width <= 10) { Assert.Equal(a, min); Assert.Equal(b - 1, max); }
+        else
+        {
+            // 20,000 draws leave gaps of about a 20,000th of the range at either end
+            Assert.InRange(min - (long)a, 0, width / 1000);
+            Assert.InRange((long)b - 1 - max, 0, width / 1000);
+        }
     }
 
     [Theory]

@@ -64,21 +64,22 @@ public class TransformTests
         var t = TestWorld.Create().Create("Ant").Transform;
         t.Rotation = heading;
         AssertClose(new Vector2(x, y), t.Up);
-        AssertClose(MathX.Rotate(new Vector2(1, 0), heading), t.Right);
+        AssertClose(new Vector2(y, -x), t.Right); // a quarter turn clockwise of up
         t.Position = Vector2.Zero;
         t.Translate(new Vector2(0, 2));
         AssertClose(new Vector2(x, y) * 2, t.Position);
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0f, 5f)]
-    [InlineData(0f, 0f, 5f, 0f)]
-    [InlineData(2f, 3f, -4f, -1f)]
-    [InlineData(1f, 1f, 1f, -7f)]
-    public void Facing_a_point_is_the_heading_whose_up_leads_there(float x, float y, float px, float py)
+    [InlineData(0f, 0f, 0f, 5f, 0f)]
+    [InlineData(0f, 0f, 5f, 0f, -90f)]        // to the right is a quarter turn clockwise
+    [InlineData(0f, 0f, -3f, 3f, 45f)]
+    [InlineData(2f, 3f, -4f, -1f, 123.6901f)] // 180 less atan(6 / 4)
+    [InlineData(1f, 1f, 1f, -7f, 180f)]
+    public void Facing_a_point_is_the_heading_whose_up_leads_there(float x, float y, float px, float py, float expected)
     {
         float heading = MathX.HeadingTo(new Vector2(x, y), new Vector2(px, py));
-        Assert.Equal(MathF.Atan2(x - px, py - y) * MathX.Rad2Deg, heading, 4);
+        Assert.Equal(expected, heading, 3);
         AssertClose(Vector2.Normalize(new Vector2(px - x, py - y)), MathX.Up(heading));
     }
 

@@ -126,6 +126,33 @@ public class UiTests
         Assert.False(input.Touching);
     }
 
+    [Theory]
+    [InlineData(3f, 957f)]   // bottom-left corner
+    [InlineData(539f, 2f)]   // top-right corner
+    [InlineData(538f, 480f)] // right edge
+    public void A_press_at_the_window_edge_puts_the_whole_joystick_inside_and_reads_the_drag_from_there(float x, float y)
+    {
+        var ui = Build();
+        var input = ui.W.Input;
+        var screen = ui.W.ScreenSize;
+        Frame(ui.W, true, new Vector2(x, y));
+        var stick = input.Joystick;
+        float reach = stick.Radius * FloatingJoystick.RingReach;
+        Assert.InRange(stick.Origin.X, reach, screen.X - reach);
+        Assert.InRange(stick.Origin.Y, reach, screen.Y - reach);
+        // the finger did not move, yet it sits off the base: the drag is read from the base, towards the edge
+        var towardsEdge = new Vector2(x, y) - stick.Origin;
+        Assert.True(towardsEdge.Length() > 1f);
+        Assert.True(input.GetAxis("Horizontal") * towardsEdge.X >= 0f && input.GetAxis("Vertical") * -towardsEdge.Y >= 0f);
+    }
+
+    [Fact]
+    public void A_window_too_small_for_the_ring_keeps_its_base_in_the_middle()
+    {
+        var p = FloatingJoystick.Inside(new Vector2(5, 90), 60f, new Vector2(100, 400));
+        Assert.Equal(new Vector2(50, 90), p);
+    }
+
     [Fact]
     public void Keys_steer_with_unit_length_and_count_as_touching()
     {

@@ -19,24 +19,29 @@ public class AutoplayTests
         var a = new ArenaFixture(seed: seed);
         var pilot = Autopilot.Engage(a.World);
         a.Step();
-        var start = a.Player.Transform.Position;
+        // a restart brings a new match and a new leader: each is measured from its own start
+        GameObject? leader = null;
+        var start = Vector2.Zero;
         float farthest = 0f;
+        int eaten = 0;
         for (int second = 0; second < 150; second++)
         {
             a.Seconds(1);
-            var player = a.World.Find(GameManager.ObjectName)?.GetComponent<GameManager>()?.Player;
-            if (player.Exists()) farthest = MathF.Max(farthest, Vector2.Distance(start, player.Transform.Position));
+            var gm = a.World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+            if (gm is null) continue;
+            eaten = Math.Max(eaten, gm.totalScore);
+            var player = gm.Player;
+            if (!player.Exists()) continue;
+            if (!ReferenceEquals(player, leader)) { leader = player; start = player.Transform.Position; }
+            farthest = MathF.Max(farthest, Vector2.Distance(start, player.Transform.Position));
         }
 
-        var gm = a.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        var last = a.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
         NoErrors(a.World);
-        Assert.True(gm.GameStarted || pilot.Restarts > 0);
-        Assert.True(gm.Player.Exists() || pilot.Restarts > 0);
-        if (pilot.Restarts == 0)
-        {
-            Assert.True(gm.totalScore > 0, "the pilot ate nothing");
-            Assert.True(farthest > 5f, "the pilot never moved");
-        }
+        Assert.True(last.GameStarted || pilot.Restarts > 0);
+        Assert.True(last.Player.Exists() || pilot.Restarts > 0);
+        Assert.True(eaten > 0, "the pilot ate nothing");
+        Assert.True(farthest > 5f, "the pilot never moved");
     }
 
     [Fact]

@@ -39,13 +39,14 @@ public class FightTemplateTests
         player.Count = 30;
         var bee = arena.World.Instantiate(arena.GM.EnemyPrefabs[2], player.Transform.Position + new Vector2(0.8f, 0f), 0f)
             .GetComponent<Controll>()!;
+        bee.UnitCrowd = 20; // pays 20 / 7, rounded down, and 2 more
         bee.Count = 18;
         int feets = arena.World.Settings.ReadInt(Keys.Feets);
 
         arena.Seconds(4f);
 
         Assert.False(bee.Exists());
-        Assert.Equal(feets + bee.UnitCrowd / 7 + 2, arena.World.Settings.ReadInt(Keys.Feets));
+        Assert.Equal(feets + 4, arena.World.Settings.ReadInt(Keys.Feets));
         Assert.Equal(30, player.Count); // a unit cannot hurt a bigger crowd: it only wears itself down
     }
 }

@@ -189,7 +189,9 @@ public class FightTests
         var self = arena.Bot(Vector2.Zero, 8);
         var other = arena.Bot(new Vector2(0f, 30f), 3);
         arena.Step();
-        foreach (var member in arena.MembersOf(other)) member.Transform.Position = new Vector2(0.3f, 0f);
+        var members = arena.MembersOf(other);
+        Assert.Equal(3, members.Count);
+        foreach (var member in members) member.Transform.Position = new Vector2(0.3f, 0f);
         arena.Step(3);
         Assert.Null(self.Target);
     }

@@ -14,11 +14,8 @@ public class DayClockTests
         gm.EnemyCount = 3;
         gm.pl_revive_day = 1;
 
-        while (gm.timerDay >= 1f)
-        {
-            Assert.Equal(1, gm.levelLoop);
-            arena.Frames(1);
-        }
+        // 59 s of day: a clock that runs the wrong way or stands still fails here, it does not hang
+        arena.FramesWhile(() => gm.timerDay >= 1f, 61 * 60, "nightfall", () => Assert.Equal(1, gm.levelLoop));
         // the frame that went below 1 already did the nightfall work
         Assert.Equal(2, gm.levelLoop);
         Assert.True(gm.DayEndPause);
@@ -27,13 +24,13 @@ public class DayClockTests
         Assert.Equal(1, arena.CountAlive("HoleEnd(Clone)"));
 
         float before = gm.timerDay;
-        while (gm.dayCount == 1)
+        // 4.5 s of night
+        arena.FramesWhile(() => gm.dayCount == 1, 6 * 60, "dawn", () =>
         {
             before = gm.timerDay;
             Assert.Equal(2, gm.levelLoop);
             Assert.Equal("0", gm.t_timer!.Text);
-            arena.Frames(1);
-        }
+        });
         Assert.Equal(1, arena.CountAlive("HoleEnd(Clone)"));
         Assert.InRange(before, -3.5f, -3.5f + 1f / 60f);
         Assert.Equal(2, gm.levelLoop);
@@ -114,7 +111,7 @@ public class DawnRewardTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void Dawn_offers_the_next_day_reward_when_the_rating_prompt_does_not_show(bool template, int offers)
+    public void Dawn_offers_the_next_day_reward_on_the_canvas_when_the_match_has_its_template(bool template, int offers)
     {
         var arena = new DaysArena(60f);
         if (template) arena.GM.RewardNextDay = arena.World.CreateTemplate("RewardNextDay");

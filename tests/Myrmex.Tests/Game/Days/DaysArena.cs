@@ -39,6 +39,20 @@ internal sealed class DaysArena
     /// <summary>Runs whole frames of 1/60 s for about <paramref name="seconds"/>.</summary>
     public void Seconds(float seconds) => World.Frames((int)MathF.Round(seconds * 60f));
 
+    /// <summary>
+    /// Runs frames of 1/60 s while <paramref name="going"/> holds, calling <paramref name="eachFrame"/> before each;
+    /// fails, rather than hanging, when it still holds after <paramref name="maxFrames"/>.
+    /// </summary>
+    public void FramesWhile(Func<bool> going, int maxFrames, string what, Action? eachFrame = null)
+    {
+        for (int n = 0; going(); n++)
+        {
+            if (n == maxFrames) Assert.Fail($"{what} had not happened after {maxFrames} frames");
+            eachFrame?.Invoke();
+            Frames(1);
+        }
+    }
+
     public int CountAlive(string name)
     {
         int n = 0;

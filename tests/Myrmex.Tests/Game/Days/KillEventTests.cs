@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Game.Crowds;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 using Myrmex.Game.Scenes;
@@ -81,16 +82,38 @@ public class KillEventTests
     [Fact]
     public void An_event_stays_armed_until_a_unit_of_its_kind_dies_near_the_player()
     {
-        var arena = ArenaWithEvents(("Young Larva", 10), ("Bee", 15), ("Termit", 20));
+        List<GameObject> units = null!;
+        var arena = new DaysArena(extra: (w, gm) =>
+        {
+            var chain = gm.GameObject.AddComponent<EventSystem>();
+            chain.eventName.AddRange(new[] { "Young Larva", "Bee" });
+            chain.eventCoins.AddRange(new[] { 10, 15 });
+            EventHudBuilder.Build(w, w.Find("CanvasUI")!);
+            units = LeaderTemplates.BuildEnemies(w);
+        });
         Assert.Equal("Young Larva", arena.GM.EventName);
+        var larva = units.Single(u => u.GetComponent<Controll>()!.UnitName == "Young Larva");
+        Controll Larva(Vector2 offset) => arena.World.Instantiate(larva, arena.Leader.Transform.Position + offset, 0f).GetComponent<Controll>()!;
 
-        // a larva dying far away never reaches the check; other kinds dying nearby do not count
-        arena.Seconds(3f);
+        // a larva dying far away pays nothing; another kind dying nearby does not count
+        var far = Larva(new Vector2(12f, 0f));
+        arena.Frames(1);
+        far.Count = -1;
+        arena.Frames(2);
+        Assert.False(far.Enabled);
         arena.GM.EventCheck("Bee");
         arena.Frames(2);
         Assert.Equal("Young Larva", arena.GM.EventName);
         Assert.Equal("Kill Young Larva", arena.World.Find("t_eventName")!.GetComponent<UIText>()!.Text);
         Assert.Equal(0, arena.World.Settings.ReadInt(Keys.Gold));
+
+        // the same kind dying beside the player does
+        var near = Larva(new Vector2(2f, 0f));
+        arena.Frames(1);
+        near.Count = -1;
+        arena.Frames(2);
+        Assert.Equal(10, arena.World.Settings.ReadInt(Keys.Gold));
+        Assert.Equal("Bee", arena.GM.EventName);
     }
 
     [Fact]
@@ -140,6 +163,7 @@ public class KillEventTests
         string[] kinds = { "Young Larva", "Giant Larva", "Bee", "Termit", "Spider", "Scorpion", "Crab", "Giant Posion Spider" };
         var arena = new DaysArena(extra: (w, gm) => EventHudBuilder.AddEventSystem(gm.GameObject));
         var chain = arena.GM.GetComponent<EventSystem>()!;
+        Assert.NotEmpty(chain.eventName);
         Assert.All(chain.eventName, name => Assert.Contains(name, kinds));
         Assert.Equal(chain.eventName.Count, chain.eventCoins.Count);
         Assert.All(chain.eventCoins, c => Assert.True(c > 0));

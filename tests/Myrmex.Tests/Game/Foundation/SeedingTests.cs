@@ -49,12 +49,16 @@ public class SeedingTests
     }
 
     [Fact]
-    public void Every_launch_clears_the_test_toggles_and_the_advert_free_flag()
+    public void Every_launch_clears_the_test_toggles_and_the_advert_free_flag_with_no_reporter_in_the_scene()
     {
         var s = new SettingsStore();
         foreach (var k in new[] { Keys.HideUI, Keys.HideCharUI, Keys.DayTimer, Keys.MoreEat, Keys.NoAds }) s.WriteInt(k, 7);
         s.WriteInt(Keys.Gold, 40);
-        Seeding.LaunchReset(s);
+        var world = new World(s);
+        Myrmex.Game.Scenes.SceneCatalog.Register(world);
+        Myrmex.Game.Scenes.SceneCatalog.Launch(world, "Game");
+        world.LoadSceneNow("Game");
+        Assert.Null(world.Find("Metrica"));
         foreach (var k in new[] { Keys.HideUI, Keys.HideCharUI, Keys.DayTimer, Keys.MoreEat, Keys.NoAds }) Assert.Equal(0, s.ReadInt(k));
         Assert.Equal(40, s.ReadInt(Keys.Gold));
     }

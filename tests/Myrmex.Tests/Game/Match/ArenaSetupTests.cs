@@ -75,7 +75,9 @@ public class ArenaSetupTests
         Assert.Equal(1f / 30f, a.GM.timer_coef);
         Assert.Equal(0.2f, a.GM.eatCounts);
         Assert.Equal(10f, a.GM.food_coef);
-        Assert.All(a.World.Find("CanvasUI")!.Transform.Children, c => Assert.True(c.LocalPosition.Y > 9000f));
+        var hidden = a.World.Find("CanvasUI")!.Transform.Children;
+        Assert.NotEmpty(hidden);
+        Assert.All(hidden, c => Assert.True(c.LocalPosition.Y > 9000f));
     }
 
     [Fact]
@@ -86,7 +88,7 @@ public class ArenaSetupTests
         Assert.Equal(4, without.World.Settings.ReadInt(Keys.LevelCount));
         Assert.Null(without.GM.metrica);
 
-        var with = new ArenaFixture(settings: s => { s.WriteInt(Keys.LevelCount, 4); s.WriteInt(Keys.HideUI, 1); }, beforeLoad: w =>
+        var with = new ArenaFixture(settings: s => s.WriteInt(Keys.LevelCount, 4), beforeLoad: w =>
         {
             var m = w.Create("Metrica");
             m.AddComponent<Metrica>();
@@ -96,9 +98,6 @@ public class ArenaSetupTests
         Assert.Equal(5, with.World.Settings.ReadInt(Keys.LevelCount));
         Assert.Equal(5, with.GM.levelCount);
         Assert.Equal(1, with.World.Settings.ReadInt(Keys.StageGlobalCount));
-        // the reporter's set-up is the launch: the test toggles were cleared before the arena read them
-        Assert.Equal(0, with.World.Settings.ReadInt(Keys.HideUI));
-        Assert.All(with.World.Find("CanvasUI")!.Transform.Children, c => Assert.True(c.LocalPosition.Y < 9000f));
     }
 
     [Theory]

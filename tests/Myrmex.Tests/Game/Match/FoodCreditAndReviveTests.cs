@@ -6,10 +6,11 @@ namespace Myrmex.Tests.Game.Match;
 public class FoodCreditAndReviveTests
 {
     [Theory]
-    [InlineData(0, 250, 2)]
-    [InlineData(4, 250, 3)]   // 100 − 20 points per food
-    [InlineData(0, 99, 0)]
-    public void Every_five_seconds_the_unpaid_food_of_the_score_goes_into_the_colony(int foodSkill, int score, int food)
+    // food skill, score, food paid, food in all once the score has gained another 100
+    [InlineData(0, 250, 2, 3)]
+    [InlineData(4, 250, 3, 4)]   // 100 − 20 points per food: 350 / 80
+    [InlineData(0, 99, 0, 1)]
+    public void Every_five_seconds_the_unpaid_food_of_the_score_goes_into_the_colony(int foodSkill, int score, int food, int later)
     {
         var a = new ArenaFixture(settings: s => { s.WriteInt(Keys.SkillFood, foodSkill); s.WriteInt(Keys.Food, 10); });
         a.Step();
@@ -23,7 +24,8 @@ public class FoodCreditAndReviveTests
         // the next credit pays only what the score earned since
         a.GM.SetScore(100);
         a.Seconds(5.1f);
-        Assert.Equal(10 + GameManager.FoodForScore(score + 100, 5 * foodSkill), a.World.Settings.ReadInt(Keys.Food));
+        Assert.Equal(10 + later, a.World.Settings.ReadInt(Keys.Food));
+        Assert.Equal(later, a.GM.foodIncome);
     }
 
     [Fact]

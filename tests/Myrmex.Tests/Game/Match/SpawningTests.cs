@@ -17,41 +17,38 @@ public class SpawningTests
         => Assert.Equal(new Vector2(ex, ey), GameManager.EdgeRule(new Vector2(x, y)));
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(6)]
-    [InlineData(40)]
-    public void Bots_are_mostly_smaller_than_the_player_sometimes_bigger_and_never_tiny_by_chance(int player)
+    // the player's count, the share of bots bigger than the player
+    [InlineData(0, 1.0)]  // a size of 0 is always drawn again from 1 to 4
+    [InlineData(1, 0.8)]  // the smaller branch gives 0, drawn again from 1 to 4: three in four of those beat 1
+    [InlineData(6, 0.2)]  // one in five takes the bigger branch
+    [InlineData(40, 0.2)]
+    public void Bots_are_mostly_smaller_than_the_player_sometimes_bigger_and_never_tiny_by_chance(int player, double biggerShare)
     {
+        const int draws = 2000;
         var random = new GameRandom(3);
-        int smaller = 0, bigger = 0;
-        for (int i = 0; i < 2000; i++)
+        int bigger = 0;
+        for (int i = 0; i < draws; i++)
         {
             int size = GameManager.BotSize(player, random);
             Assert.InRange(size, 1, player + 33);
-            if (size <= 4) continue; // a redrawn small size
-            if (size > player) bigger++; else smaller++;
-            if (size <= player) Assert.InRange(size, player / 2, player - 1);
+            if (size > player) bigger++;
+            else if (size > 4) Assert.InRange(size, player / 2, player - 1); // sizes of 4 and less are redrawn ones
         }
-        if (player >= 40)
-        {
-            // four in five draws take the smaller branch
-            Assert.InRange(smaller / (double)(smaller + bigger), 0.75, 0.85);
-        }
+        Assert.InRange(bigger / (double)draws, biggerShare - 0.04, biggerShare + 0.04);
     }
 
-    [Fact]
-    public void A_bot_size_draws_the_branch_first_then_the_size_then_a_redraw()
-    {
-        for (int seed = 0; seed < 200; seed++)
-        {
-            var shadow = new GameRandom(seed);
-            int r = shadow.Range(0, 5);
-            int size = r != 0 ? shadow.Range(3, 6) : 6 + shadow.Range(1, 34);
-            if (size <= 4) size = shadow.Range(1, 5);
-            Assert.Equal(size, GameManager.BotSize(6, new GameRandom(seed)));
-        }
-    }
+    [Theory]
+    // the player's count, seed, the size drawn: the branch (0 is the bigger one, one in five), then the size,
+    // then, for a size of 4 or less, a size from 1 to 4
+    [InlineData(20, 0, 13)]  // branch 2: from 10 up to 19, drew 13
+    [InlineData(20, 11, 43)] // branch 0: 20 and 23 more
+    [InlineData(6, 2, 5)]    // branch 4: from 3 up to 5, drew 5, the smallest size kept
+    [InlineData(8, 3, 2)]    // branch 4: from 4 up to 7, drew 4, the largest size drawn again: 2
+    [InlineData(0, 3, 1)]    // branch 4: 0 drawn again: 1
+    [InlineData(0, 11, 23)]  // branch 0: 0 and 23 more
+    [InlineData(1, 18, 7)]   // branch 0: 1 and 6 more
+    public void A_bot_size_draws_the_branch_first_then_the_size_then_a_redraw(int player, int seed, int size)
+        => Assert.Equal(size, GameManager.BotSize(player, new GameRandom(seed)));
 
     [Fact]
     public void The_first_kind_only_meets_weak_players_and_the_last_only_strong_ones()

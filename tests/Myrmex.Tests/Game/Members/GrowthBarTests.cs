@@ -31,6 +31,7 @@ public class GrowthBarTests
         var images = new List<UIImage>();
         foreach (var t in bar.Transform.Children) t.GameObject.GetComponents(images);
         bar.GameObject.GetComponents(images);
+        Assert.True(images.Count >= 2, "the bar has a background and a fill at least");
         Assert.All(images, i => Assert.False(i.RaycastTarget));
     }
 

@@ -14,6 +14,7 @@ public class MemberPoolTests
         var pool = arena.Pool;
         arena.Run(0.1f);
         Assert.Equal(50, pool.maxMinions);
+        Assert.Equal(50, pool.Minions.Count(m => m is not null));
         Assert.All(pool.Minions, m =>
         {
             Assert.False(m.ActiveSelf);

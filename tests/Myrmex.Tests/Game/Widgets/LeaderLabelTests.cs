@@ -76,6 +76,7 @@ public class LeaderLabelTests
     public void With_crowd_markers_hidden_the_labels_are_out_of_sight_but_still_count()
     {
         var f = Make(player: true, hideCharUI: 1, gold: 5000);
+        Assert.NotEmpty(f.Label.Transform.Children);
         foreach (var child in f.Label.Transform.Children) Assert.True(child.LocalPosition.Y >= 9999f, child.GameObject.Name);
         f.Label.SetCount(4);
         Assert.Equal("4", f.Text.Text);

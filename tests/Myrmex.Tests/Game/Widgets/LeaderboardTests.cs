@@ -20,20 +20,20 @@ public class LeaderboardTests
     private static UIText ScoreText(ScoreBoard board, int row) => board.scoreField[row].Child("score")!.GetComponent<UIText>()!;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(42)]
-    public void First_frame_puts_the_player_tenth_with_a_world_place_from_the_ninth_entry(int seed)
+    // seed, the ninth entry's score on the first frame, the world place shown for a player at 0:
+    // the ninth entry's score over its 146th part, both rounded down
+    [InlineData(1, 595, 148)]  // 595 / 4
+    [InlineData(7, 754, 150)]  // 754 / 5
+    [InlineData(42, 554, 184)] // 554 / 3
+    public void First_frame_puts_the_player_tenth_with_a_world_place_from_the_ninth_entry(int seed, int ninth, int place)
     {
         var (world, board) = Board(seed);
         world.Tick(1f / 60f);
 
         Assert.Equal(9, board.Pos[0]);
         Assert.Equal(Me, board.TempPlayers[9]);
-        int ninth = board.TempScore[8];
-        Assert.InRange(ninth, 500, 799 + 15);
-        int expected = Math.Max(10, (ninth - 0) / (ninth / 146));
-        Assert.Equal($"{expected}. {Me}", NickText(board, 9).Text);
+        Assert.Equal(ninth, board.TempScore[8]);
+        Assert.Equal($"{place}. {Me}", NickText(board, 9).Text);
         Assert.Equal(Color.Yellow, NickText(board, 9).Color);
         Assert.Equal("0", ScoreText(board, 9).Text);
         for (int row = 0; row < 9; row++)
@@ -148,9 +148,10 @@ public class LeaderboardTests
             if (now != last) changes.Add(frame);
             last = now;
         }
-        int period = 0;
-        for (float t = 0f; t <= 4f; t += 1f / 60f) period++; // frames until the counter's clock passes 4 s
-        Assert.NotEmpty(changes);
-        foreach (int frame in changes) Assert.Equal(0, (frame + 1) % period);
+        // the counter's clock passes 4 s on its 241st frame of 1/60 s (240 of them sum to 4 in floats, not more),
+        // and the board's first frame counted one already
+        const int period = 241;
+        Assert.InRange(changes.Count, 8, 9); // nine redraws in 40 s; a redraw may draw the number it showed
+        Assert.All(changes, frame => Assert.Equal(period - 1, frame % period));
     }
 }

@@ -1,0 +1,20 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Colony;
+
+/// <summary>On a permanent upgrade's panel: once the value under <see cref="prefName"/> reaches 100 the price goes for good.</summary>
+public sealed class UpgradePlaneMax : Component
+{
+    public const int Cap = 100;
+
+    public GameObject? price;
+    public GameObject? b_up;
+    public string prefName = "";
+
+    public override void Start() => CheckMax();
+
+    public void CheckMax()
+    {
+        if (World.Settings.ReadInt(prefName) >= Cap) World.Destroy(price);
+    }
+}
