@@ -99,13 +99,17 @@ public static class Program
         try
         {
             int seed = options.Seed ?? TimeSeed();
-            var world = new World(settings, new Platform(log), seed);
+            IWallClock clock = options.ClockOffset == TimeSpan.Zero ? new SystemWallClock() : new OffsetWallClock(options.ClockOffset);
+            if (options.ClockOffset != TimeSpan.Zero) log.Info($"wall clock moved by {options.ClockOffset}");
+            var world = new World(settings, new Platform(log, clock), seed);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
             SceneCatalog.Launch(world, scene);
             // after the launch's reset of the test toggles, which clears "DayTimer" at every other launch
             if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
+            if (options.BenchColony > 0) ColonyBench.Prepare(settings, options.BenchColony);
+            if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyShortcut.Engage(world, options.Room);
             OpenScene(world, options, scene, log);
             return new GameStart(world, settings, demo);
         }

@@ -64,7 +64,7 @@ public sealed partial class Anthill
     public bool BuildRunning(string key)
     {
         string text = World.Settings.ReadString(key);
-        return text != DateStamp.None && DateStamp.TryRead(text, World.Platform.Clock.Zone, out _);
+        return text != DateStamp.None && DateStamp.TryReadUtc(text, out _);
     }
 
     /// <summary>

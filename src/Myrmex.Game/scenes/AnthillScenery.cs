@@ -19,9 +19,9 @@ public static class AnthillScenery
     /// <summary>A room of the hill: where it lies (from the colony's middle), what it shows, which panel it opens.</summary>
     public readonly record struct Room(string Key, string Title, int Button, Vector2 At, string Furnishing, Vector2 FurnishingSize);
 
-    public static readonly Vector2 ChamberSize = new(3.1f, 2.3f);
-    private const float Col = 3.5f;
-    private static readonly float[] Rows = { 4.3f, 0.2f, -3.9f };
+    public static readonly Vector2 ChamberSize = new(3.25f, 2.6f);
+    public const float Col = 3.55f;
+    public static readonly float[] Rows = { 4.4f, -0.5f, -5.4f };
     /// <summary>The top of the cut, just under the menu's ground.</summary>
     public const float SurfaceY = 7.6f;
 
@@ -60,23 +60,25 @@ public static class AnthillScenery
     private static void Cut(World world, GameObject hill)
     {
         const float halfWidth = 14f, bottom = -18f;
-        var soil = Sprite(world, hill, "soil", ColonySprites.Soil, new Color(0.62f, 0.47f, 0.34f), SoilOrder,
+        var soil = Sprite(world, hill, "soil", ColonySprites.Soil, Color.White, SoilOrder,
             new Vector2(0f, (SurfaceY + bottom) / 2f), new Vector2(2 * halfWidth, SurfaceY - bottom));
         soil.TileSize = new Vector2(6f);
-        Sprite(world, hill, "surface", ColonySprites.Surface, Color.White, SoilOrder + 1, new Vector2(0f, SurfaceY), new Vector2(2 * halfWidth, 0.9f));
+        // the grass edge is laid in pieces side by side, slightly overlapping so no gap shows between them
+        for (float x = -halfWidth; x < halfWidth; x += 2.3f)
+            Sprite(world, hill, "surface", ColonySprites.Surface, Color.White, SoilOrder + 1, new Vector2(x + 1.2f, SurfaceY + 0.25f), new Vector2(2.4f, 1.2f));
 
         // the entrance shaft, the passage under each row and the shafts between the rows
         Tunnel(world, hill, new Vector2(0f, SurfaceY + 0.3f), new Vector2(0f, Rows[0]));
         foreach (float y in Rows) Tunnel(world, hill, new Vector2(-Col, y - 0.55f), new Vector2(Col, y - 0.55f));
         foreach (float x in new[] { -Col, 0f, Col })
             Tunnel(world, hill, new Vector2(x, Rows[0]), new Vector2(x, Rows[2]));
-        Tunnel(world, hill, new Vector2(-Col, Rows[2]), new Vector2(-Col - 2.4f, -7.8f));
-        Tunnel(world, hill, new Vector2(Col, Rows[2]), new Vector2(Col + 1.6f, -8.6f));
+        Tunnel(world, hill, new Vector2(-Col, Rows[2]), new Vector2(-Col - 2.4f, -9.6f));
+        Tunnel(world, hill, new Vector2(Col, Rows[2]), new Vector2(Col + 1.6f, -10.4f));
 
         var pebbles = new GameRandom(4021);
         for (int i = 0; i < 26; i++)
         {
-            var at = new Vector2(pebbles.Range(-6.5f, 6.5f), pebbles.Range(-9.5f, SurfaceY - 0.6f));
+            var at = new Vector2(pebbles.Range(-6.5f, 6.5f), pebbles.Range(-10f, SurfaceY - 0.6f));
             if (NearRoom(at)) continue;
             var p = Sprite(world, hill, "pebble", SpriteNames.Pebble, new Color(0.55f, 0.47f, 0.4f), SoilOrder + 2, at, new Vector2(pebbles.Range(0.25f, 0.6f)));
             p.Transform.LocalRotation = pebbles.Range(0f, 360f);
@@ -95,6 +97,7 @@ public static class AnthillScenery
         Vector2 d = b - a;
         var t = Sprite(world, hill, "tunnel", ColonySprites.Tunnel, Color.White, TunnelOrder, (a + b) / 2f, new Vector2(0.78f, d.Length() + 0.78f));
         t.Transform.LocalRotation = MathF.Atan2(-d.X, d.Y) * (180f / MathF.PI);
+        t.TileSize = new Vector2(0.78f);
     }
 
     private static void BuildRoom(World world, GameObject hill, GameObject canvas, Anthill anthill, Room room)

@@ -40,22 +40,24 @@ public static class ColonyPanels
 
     private static void BuildResources(World world, GameObject canvas, Anthill anthill)
     {
+        // the dim stops short of the top, where the menu's gold stays in sight beside the three counters
         var resources = FullScreen(world, canvas, "resources");
-        Image(resources, "", new Color(0.03f, 0.02f, 0.01f, 0.55f)).RaycastTarget = true;
-        var bar = Piece(world, resources, "bar", Top, new Vector2(0f, -90f), new Vector2(960f, 120f));
-        Panel(bar, new Color(0.06f, 0.045f, 0.03f, 0.8f));
-        anthill.tm_leaves = Counter(world, bar, "tm_leaves", SpriteNames.IconLeaf, -300f);
+        var dim = Spanning(world, resources, "dim", Vector2.Zero, Vector2.One, Bottom, new Vector2(0f, -180f), Vector2.Zero);
+        Image(dim, "", new Color(0.03f, 0.02f, 0.01f, 0.55f)).RaycastTarget = true;
+        var bar = Piece(world, resources, "bar", TopRight, new Vector2(-36f, -36f), new Vector2(620f, 110f), TopRight);
+        Panel(bar, new Color(0.06f, 0.045f, 0.03f, 0.62f));
+        anthill.tm_leaves = Counter(world, bar, "tm_leaves", SpriteNames.IconLeaf, -200f);
         anthill.tm_food = Counter(world, bar, "tm_food", SpriteNames.IconFood, 0f);
-        anthill.tm_feets = Counter(world, bar, "tm_feets", SpriteNames.IconFeet, 300f);
+        anthill.tm_feets = Counter(world, bar, "tm_feets", SpriteNames.IconFeet, 200f);
         anthill.resources = resources;
         resources.SetActive(false);
     }
 
     private static UIText Counter(World world, GameObject bar, string name, string icon, float x)
     {
-        Picture(world, bar, name + "_icon", new Vector2(84f), icon, Color.White, new Vector2(x - 85f, 0f));
-        var t = Piece(world, bar, name, Centre, new Vector2(x + 40f, 0f), new Vector2(170f, 100f));
-        return Text(t, "0", 52f, TextAlign.Left);
+        Picture(world, bar, name + "_icon", new Vector2(72f), icon, Color.White, new Vector2(x - 55f, 0f));
+        var t = Piece(world, bar, name, Centre, new Vector2(x + 45f, 0f), new Vector2(120f, 100f));
+        return Text(t, "0", 48f, TextAlign.Left);
     }
 
     // ---- the upgrade panels ----
@@ -79,11 +81,11 @@ public static class ColonyPanels
         menu.t_countthen = Line(world, card, "t_countthen", "0", new Vector2(320f, -660f), 56f, TextAlign.Left, new Color(0.55f, 1f, 0.55f));
 
         var upgrade = Spanning(world, card, "UpgradePanel", Top, Top, Top, new Vector2(880f, 400f), new Vector2(0f, -730f));
-        Picture(world, upgrade, "cost_icon", new Vector2(84f), SpriteNames.IconLeaf, Color.White, new Vector2(-260f, 130f));
-        menu.t_cost = Line(world, upgrade, "t_cost", "0", new Vector2(-90f, -70f), 60f, TextAlign.Left);
-        Picture(world, upgrade, "time_icon", new Vector2(84f), ColonySprites.Clock, Color.White, new Vector2(110f, 130f));
-        menu.t_time = Line(world, upgrade, "t_time", "0", new Vector2(230f, -70f), 60f, TextAlign.Left);
-        Line(world, upgrade, "minutes", "MIN", new Vector2(360f, -70f), 40f, TextAlign.Left);
+        Picture(world, upgrade, "cost_icon", new Vector2(84f), SpriteNames.IconLeaf, Color.White, new Vector2(-250f, 130f));
+        menu.t_cost = Line(world, upgrade, "t_cost", "0", new Vector2(-195f, -70f), 60f, TextAlign.Left);
+        Picture(world, upgrade, "time_icon", new Vector2(84f), ColonySprites.Clock, Color.White, new Vector2(90f, 130f));
+        menu.t_time = Line(world, upgrade, "t_time", "0", new Vector2(145f, -70f), 60f, TextAlign.Left);
+        Line(world, upgrade, "minutes", "MIN", new Vector2(300f, -70f), 40f, TextAlign.Left);
         menu.b_upgrade = Button(world, upgrade, "b_upgrade", new Vector2(0f, -250f), new Vector2(560f, 150f), UpgradeMenu.Green, "UPGRADE", 64f, menu.B_Upgrade).GetComponent<UIImage>();
         menu.UpgradePanel = upgrade;
 
@@ -111,12 +113,12 @@ public static class ColonyPanels
 
         if (queen)
         {
-            var worker = Button(world, card, "b_antworker", new Vector2(0f, -1290f), new Vector2(640f, 150f), WorkerPurple, "", 56f,
+            var worker = Button(world, card, "b_antworker", new Vector2(0f, -1290f), new Vector2(720f, 150f), WorkerPurple, "", 56f,
                 () => anthill.BuyNewAnt1(ColonyTables.WorkerFood)).GameObject;
-            Picture(world, worker, "worker_icon", new Vector2(100f), SpriteNames.IconNewAnt, Color.White, new Vector2(-240f, 0f));
-            Text(Piece(world, worker, "label", Centre, new Vector2(-10f, 0f), new Vector2(300f, 120f)), "NEW WORKER", 48f);
-            Picture(world, worker, "food_icon", new Vector2(70f), SpriteNames.IconFood, Color.White, new Vector2(175f, 0f));
-            Text(Piece(world, worker, "price", Centre, new Vector2(260f, 0f), new Vector2(100f, 120f)), NumberText.Of(ColonyTables.WorkerFood), 52f, TextAlign.Left);
+            Picture(world, worker, "worker_icon", new Vector2(100f), SpriteNames.IconNewAnt, Color.White, new Vector2(-280f, 0f));
+            Text(Piece(world, worker, "label", Centre, new Vector2(-50f, 0f), new Vector2(330f, 120f)), "NEW WORKER", 46f);
+            Picture(world, worker, "food_icon", new Vector2(70f), SpriteNames.IconFood, Color.White, new Vector2(180f, 0f));
+            Text(Piece(world, worker, "price", Centre, new Vector2(280f, 0f), new Vector2(110f, 120f)), NumberText.Of(ColonyTables.WorkerFood), 52f, TextAlign.Left);
             worker.AddComponent<ButtonPriceUnactive>().Food = ColonyTables.WorkerFood;
             menu.b_antworker = worker;
         }

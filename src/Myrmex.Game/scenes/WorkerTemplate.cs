@@ -28,12 +28,19 @@ public static class WorkerTemplate
     /// The round in the colony's own units: it starts where the leaf is dropped in the leaves room, so the
     /// leaf lands in the store just as the round starts over; the leaf is picked up halfway, up on the ground.
     /// </summary>
-    public static readonly Vector2[] Path =
+    public static readonly Vector2[] Path = RoundPath();
+
+    private static Vector2[] RoundPath()
     {
-        new(-3.9f, 3.72f), new(-2.2f, 3.72f), new(-0.25f, 3.72f), new(-0.25f, 6.2f), new(-0.25f, 8.1f),
-        new(1.2f, 8.9f), new(3.0f, 9.3f), new(4.2f, 8.8f),
-        new(2.6f, 8.5f), new(0.25f, 8.1f), new(0.25f, 6.2f), new(0.25f, 3.62f), new(-2.2f, 3.62f),
-    };
+        float floor = AnthillScenery.Rows[0] - AnthillScenery.ChamberSize.Y / 2f + 0.45f, top = AnthillScenery.SurfaceY + 0.5f;
+        float x = -AnthillScenery.Col;
+        return new Vector2[]
+        {
+            new(x - 0.4f, floor + 0.05f), new(x + 1.3f, floor + 0.05f), new(-0.25f, floor + 0.05f), new(-0.25f, top - 1.9f), new(-0.25f, top),
+            new(1.2f, top + 0.8f), new(3.0f, top + 1.2f), new(4.2f, top + 0.7f),
+            new(2.6f, top + 0.4f), new(0.25f, top), new(0.25f, top - 1.9f), new(0.25f, floor - 0.05f), new(x + 1.3f, floor - 0.05f),
+        };
+    }
 
     public static GameObject Build(World world)
     {
@@ -45,13 +52,14 @@ public static class WorkerTemplate
         route.Path = Path;
         route.CarryFrom = CarryStart();
         route.CarryTo = 1f;
-        route.Nursery = new Vector2(0.85f, 3.65f);
+        route.Nursery = new Vector2(0.9f, AnthillScenery.Rows[0] - AnthillScenery.ChamberSize.Y / 2f + 0.5f);
 
         var model = world.CreateTemplate("model", walker);
         var body = model.AddComponent<SpriteRenderer>();
         body.Sprite = ColonySprites.Worker;
         body.SortingOrder = -18;
         body.Size = new Vector2(0.62f);
+        body.Color = new Color(0.78f, 0.42f, 0.26f);
         var legs = model.AddComponent<Animator>();
         legs.Controller = Legs;
         route.body = model.Transform;
