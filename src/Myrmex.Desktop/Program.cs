@@ -18,6 +18,11 @@ public static class Program
         }
         if (line.Answers) return line.Answer();
         var options = line.Options;
+        if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+        {
+            Console.Error.WriteLine($"myrmex: {noDisplay}");
+            return 2;
+        }
         if (options.BareWindow) { BootBench.BareWindow(options); return 0; }
         try { return Run(options, args); }
         catch (Exception e)
@@ -57,14 +62,13 @@ public static class Program
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
-        if (options.Headless) return RunHeadless(options, dataDir, log);
+        var config = GameConfig.Load(GameConfig.PathFor(options.ConfigFile), log, askedFor: options.ConfigFile is not null);
+        if (options.Headless) return RunHeadless(options, dataDir, config, log);
 
         NativeLogs.Attach(log);
-        var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, log));
+        var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, config, log));
         try
         {
-            // raylib's own F12 capture writes into the working folder; keep it in the data folder
-            Environment.CurrentDirectory = dataDir;
             var host = new GameHost(options, dataDir, log);
             host.Run(jobs);
             if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);
@@ -84,24 +88,27 @@ public static class Program
         finally { jobs.Finish(log); }
     }
 
-    private static int RunHeadless(Options options, string dataDir, Log log)
+    private static int RunHeadless(Options options, string dataDir, GameConfig config, Log log)
     {
-        var game = Prepare(options, dataDir, log);
+        var game = Prepare(options, dataDir, config, log);
         using var settings = game.Settings;
         HeadlessRun.Run(game.World, options, log);
         return 0;
     }
 
     /// <summary>The world with its first scene open; needs no window, so the start-up builds it on a worker.</summary>
-    private static GameStart Prepare(Options options, string dataDir, Log log)
+    private static GameStart Prepare(Options options, string dataDir, GameConfig config, Log log)
     {
         var settings = CreateSettings(dataDir, log);
         try
         {
             int seed = options.Seed ?? TimeSeed();
-            IWallClock clock = options.ClockOffset == TimeSpan.Zero ? new SystemWallClock() : new OffsetWallClock(options.ClockOffset);
-            if (options.ClockOffset != TimeSpan.Zero) log.Info($"wall clock moved by {options.ClockOffset}");
-            var world = new World(settings, new Platform(log, clock), seed);
+            var offset = options.ClockOffset != TimeSpan.Zero ? options.ClockOffset : TimeSpan.FromSeconds(config.Get(ConfigKeys.ClockOffsetSeconds));
+            IWallClock clock = offset == TimeSpan.Zero ? new SystemWallClock() : new OffsetWallClock(offset);
+            if (offset != TimeSpan.Zero) log.Info($"wall clock moved by {offset}");
+            var platform = new Platform(log, clock) { Config = config };
+            Services.Wire(platform);
+            var world = new World(settings, platform, seed);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
             SceneCatalog.Launch(world, scene);

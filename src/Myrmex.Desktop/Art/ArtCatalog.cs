@@ -21,6 +21,7 @@ public static class ArtCatalog
         all.AddRange(ColonyArt.All());
         all.AddRange(RoomArt.All());
         all.AddRange(MenuArt.All());
+        all.AddRange(ServiceArt.All());
         return all;
     }
 }

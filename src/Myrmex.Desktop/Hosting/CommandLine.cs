@@ -24,6 +24,8 @@ public static class CommandLine
     {
         yield return Text("--data-dir", "DIR", "keep settings and screenshots in DIR (default $XDG_DATA_HOME/myrmex, or ~/.local/share/myrmex)",
             OutputPaths.CheckDataDir, (o, v) => o.DataDir = v);
+        yield return Text("--config", "FILE", "read the configuration from FILE (default $XDG_CONFIG_HOME/myrmex/config.json, or ~/.config/myrmex/config.json)",
+            null, (o, v) => o.ConfigFile = v);
         yield return Number("--seed", "N", "seed the game's random numbers with N (default: from the clock, logged)",
             ParseSeed, (o, v) => o.Seed = v);
         yield return Text("--scene", "NAME", "open the scene NAME instead of the first one", null, (o, v) => o.Scene = v);

@@ -4,6 +4,8 @@ namespace Myrmex.Desktop.Hosting;
 public sealed class Options
 {
     public string? DataDir;
+    /// <summary>The configuration file named on the command line; null for the XDG one.</summary>
+    public string? ConfigFile;
     public int? Seed;
     public string? Scene;
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>

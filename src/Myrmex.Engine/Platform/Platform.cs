@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Myrmex.Engine;
 
 /// <summary>
-/// The device: its language and platform name, the wall clock, links, a blocking web fetch and the log.
+/// The device: its language and platform name, the wall clock, links, a blocking web fetch, the log, the
+/// configuration, and the services the game reports to and shows adverts through.
 /// Everything here can be replaced for tests.
 /// </summary>
 public class Platform
@@ -19,6 +20,10 @@ public class Platform
     /// <summary>The device's number and currency formats; its region picks the shop's currency.</summary>
     public System.Globalization.CultureInfo Culture { get; set; } = System.Globalization.CultureInfo.CurrentCulture;
     public IWallClock Clock { get; set; }
+    /// <summary>The configuration file's values (built-in values until the host loads the file).</summary>
+    public GameConfig Config { get; set; } = new();
+    /// <summary>The advert network; null where none is wired (tests of other things, an arena opened alone).</summary>
+    public AdvertNetwork? Adverts { get; set; }
     /// <summary>English name of the system language, as the game's translations are keyed ("English", "Russian", ...).</summary>
     public string Language { get; set; }
     public string PlatformName { get; set; } = OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Unknown";
@@ -41,6 +46,8 @@ public class Platform
     public List<string> OpenedLinks { get; } = new();
     /// <summary>Starts the desktop's link opener; tests replace it so that no browser opens.</summary>
     public Func<ProcessStartInfo, bool> StartOpener { get; set; } = StartProcess;
+    /// <summary>Finds a helper program's absolute path on PATH (never the current or the data folder); null when none.</summary>
+    public Func<string, string?> FindProgram { get; set; } = HelperPrograms.Find;
 
     /// <summary>
     /// Opens an http or https link with the desktop's opener, without a shell and as one argument, so nothing in the
@@ -54,7 +61,14 @@ public class Platform
             return false;
         }
         OpenedLinks.Add(uri.AbsoluteUri);
-        var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        string opener = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        string? program = FindProgram(opener);
+        if (program is null)
+        {
+            Log.Warn($"could not open link: no {opener} on PATH");
+            return false;
+        }
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false };
         psi.ArgumentList.Add(uri.AbsoluteUri);
         try { return StartOpener(psi); }
         catch (Exception e)

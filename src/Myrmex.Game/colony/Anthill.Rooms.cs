@@ -14,7 +14,7 @@ public sealed partial class Anthill
     public void ButtonRoom(int num)
     {
         if (swiped) return;
-        foreach (var panel in Panels()) panel?.SetActive(false);
+        foreach (var panel in Panels()) Close(panel);
         if (num == 0)
         {
             resources?.SetActive(false);
@@ -44,12 +44,17 @@ public sealed partial class Anthill
 
     private GameObject?[] Panels() => new[] { leavesRoom, foodRoom, feetsRoom, queenRoom, laboratoryRoom, transformRoom, dailyRoom, dailyReward, shopRoom };
 
-    // a panel opened again while it still grows starts growing afresh, not with two growths at once
-    private void PopIn(GameObject panel)
+    private void PopIn(GameObject panel) => panel.AddComponent<ScaleZeroPos>();
+
+    // a panel closed while it still grows rests at its full size, so it opens again with a single growth
+    private void Close(GameObject? panel)
     {
+        if (panel is null) return;
+        panel.SetActive(false);
         var growing = panel.GetComponent<ScaleZeroPos>();
-        if (growing is not null) World.Destroy(growing);
-        panel.AddComponent<ScaleZeroPos>();
+        if (growing is null) return;
+        World.Destroy(growing);
+        panel.Transform.LocalScale = System.Numerics.Vector2.One;
     }
 
     // the counters show the stocks as the panel opens, not a second later

@@ -1,3 +1,4 @@
+using Myrmex.Engine;
 using Myrmex.Game.Foundation;
 
 namespace Myrmex.Game.Colony;
@@ -24,7 +25,7 @@ public sealed partial class MenuManager
             int value = settings.ReadInt(key) + step;
             settings.WriteInt(key, value);
             ShowUpgrade(textName, value, percent);
-            if (capPanel is not null) World.Find(capPanel)?.GetComponent<UpgradePlaneMax>()?.CheckMax();
+            if (capPanel is not null && _capPanels.TryGetValue(capPanel, out var cap) && cap.Exists()) cap.CheckMax();
             if (metrica is not null)
             {
                 settings.WriteInt(Keys.UpgradeCount, settings.ReadInt(Keys.UpgradeCount) + 1);

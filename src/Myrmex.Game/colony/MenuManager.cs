@@ -40,6 +40,9 @@ public sealed partial class MenuManager : Component
     private UIInputField? _nickname;
     private UIImage? _antSkin;
     private Transform? _camera;
+    // looked up while every panel is still shown, so a closed panel's pieces are still reached
+    private readonly Dictionary<string, UIText> _upgradeTexts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, UpgradePlaneMax> _capPanels = new(StringComparer.Ordinal);
 
     /// <summary>The menu's first start fills the player's first values; later starts leave them.</summary>
     public override void Awake() => Seeding.FirstMenuStart(World.Settings, World.Random);
@@ -66,6 +69,10 @@ public sealed partial class MenuManager : Component
         UpgradeMenu = World.Find("UpgradeMenu");
         ShopMenu = World.Find("ShopMenu");
         CheatMenu = World.Find("CheatMenu");
+        foreach (var name in new[] { "t_u_1", "t_u_2", "t_u_3" })
+            if (World.Find(name)?.GetComponent<UIText>() is { } text) _upgradeTexts[name] = text;
+        foreach (var name in new[] { "item_up_1", "item_up_3" })
+            if (World.Find(name)?.GetComponent<UpgradePlaneMax>() is { } cap) _capPanels[name] = cap;
         ShowUpgrade("t_u_1", settings.ReadInt(Keys.UpgradeGrow), percent: false);
         ShowUpgrade("t_u_2", settings.ReadInt(Keys.UpgradeEat), percent: true);
         ShowUpgrade("t_u_3", settings.ReadInt(Keys.UpgradeSpeed), percent: true);
@@ -165,13 +172,13 @@ public sealed partial class MenuManager : Component
         if (_antSkin is null) return;
         var colours = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>()?.SkinColor;
         if (colours is null || colours.Count == 0) return;
-        _antSkin.Color = colours[Math.Clamp(index, 0, colours.Count - 1)];
+        // a colour outside the list is worn as the first in the arena, so the preview shows that one too
+        _antSkin.Color = colours[index >= 0 && index < colours.Count ? index : 0];
     }
 
     private void ShowUpgrade(string name, int value, bool percent)
     {
-        var text = World.Find(name)?.GetComponent<UIText>();
-        if (text is not null) text.Text = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + (percent ? "%" : "");
+        if (_upgradeTexts.TryGetValue(name, out var text)) text.Text = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + (percent ? "%" : "");
     }
 
     private static void Switch(GameObject? go, bool on)

@@ -12,8 +12,14 @@ public static class NicknameRules
     public static bool IsBlank(string? text)
     {
         if (string.IsNullOrEmpty(text)) return true;
-        foreach (var rune in text.EnumerateRunes())
-            if (!DrawsNothing(rune)) return false;
+        var rest = text.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            // half a surrogate pair draws nothing on its own
+            bool whole = Rune.DecodeFromUtf16(rest, out var rune, out int used) == System.Buffers.OperationStatus.Done;
+            if (whole && !DrawsNothing(rune)) return false;
+            rest = rest[Math.Max(1, used)..];
+        }
         return true;
     }
 
@@ -26,7 +32,6 @@ public static class NicknameRules
             case UnicodeCategory.LineSeparator:
             case UnicodeCategory.ParagraphSeparator:
             case UnicodeCategory.SpaceSeparator:
-            case UnicodeCategory.Surrogate:         // half a pair, which draws nothing on its own
             case UnicodeCategory.PrivateUse:        // no font of ours draws these
             case UnicodeCategory.OtherNotAssigned:
                 return true;

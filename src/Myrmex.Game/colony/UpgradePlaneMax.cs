@@ -11,7 +11,9 @@ public sealed class UpgradePlaneMax : Component
     public GameObject? b_up;
     public string prefName = "";
 
-    public override void Start() => CheckMax();
+    // checked as the menu loads, not when the panel is first shown: a value that reaches 100 on this visit keeps
+    // its price until the next one, unless the purchase itself checks (as Grow and Speed do)
+    public override void Awake() => CheckMax();
 
     public void CheckMax()
     {

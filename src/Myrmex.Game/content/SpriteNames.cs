@@ -79,4 +79,11 @@ public static class SpriteNames
     public const string IconColony = "icon_colony";   // a chevron pointing down to the colony
     public const string CoinPile = "coin_pile";       // a heap of coins for the shop's packs
     public const string MenuMound = "menu_mound";     // the anthill's mound behind the menu
+
+    // the prompts around play: rating, consent, the connection gate and the store's dialog
+    public const string Star = "star";                // a golden star; the rating popup dims the ones not chosen
+    public const string IconPrivacy = "icon_privacy"; // a shield with a tick, on the consent panel
+    public const string IconSignal = "icon_signal";   // the fan of a network signal, on the connection gate
+    public const string IconCard = "icon_card";       // a payment card, on the store's confirmation dialog
+    public const string Spinner = "spinner";          // a ring of fading dots, turned while waiting
 }

@@ -41,17 +41,24 @@ public static class Seeding
         s.WriteString(Keys.CollectLeaves, DateStamp.None);
     }
 
+    // one store is opened per launch, so a store that has had its reset has had this launch's
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SettingsStore, object> LaunchResetDone = new();
+
     /// <summary>
     /// Every launch: the hidden test toggles and the advert-free test flag start cleared, and then the advert-free
-    /// mode the player bought is switched on again, so a paid purchase outlives the restart.
+    /// mode the player bought is switched on again, so a paid purchase outlives the restart. It runs once per launch,
+    /// by whoever comes first (the host at start, the analytics reporter at its set-up), so a toggle set after the
+    /// reset (a command-line day length) stays for the launch. False when this launch's reset had already run.
     /// </summary>
-    public static void LaunchReset(SettingsStore s)
+    public static bool LaunchReset(SettingsStore s)
     {
+        if (!LaunchResetDone.TryAdd(s, LaunchResetDone)) return false;
         s.WriteInt(Keys.HideUI, 0);
         s.WriteInt(Keys.HideCharUI, 0);
         s.WriteInt(Keys.DayTimer, 0);
         s.WriteInt(Keys.MoreEat, 0);
         s.WriteInt(Keys.NoAds, 0);
         if (s.ReadInt(Keys.NoAdsOwned) == 1) s.WriteInt(Keys.NoAds, 1);
+        return true;
     }
 }

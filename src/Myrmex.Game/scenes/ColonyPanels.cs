@@ -159,11 +159,11 @@ public static class ColonyPanels
     {
         var card = Card_(world, canvas, "dailyRoom", "DAILY QUESTS", ColonySprites.Quests, 1100f, () => anthill.ButtonRoom(0), out _);
         Line(world, card, "note", "SINCE TODAY'S QUESTS CAME IN", new Vector2(0f, -560f), 44f);
-        Line(world, card, "kills_label", "CROWDS BEATEN", new Vector2(-40f, -670f), 46f, TextAlign.Right);
+        Line(world, card, "kills_label", "CROWDS BEATEN", new Vector2(-40f, -670f), 40f, TextAlign.Right);
         Readout(world, card, "kills", Keys.PlayerKills, "", new Vector2(160f, -670f), 56f);
-        Line(world, card, "target_label", "TARGETS HUNTED", new Vector2(-40f, -770f), 46f, TextAlign.Right);
+        Line(world, card, "target_label", "TARGETS HUNTED", new Vector2(-40f, -770f), 40f, TextAlign.Right);
         Readout(world, card, "targets", Keys.TargetKills, Keys.TargetKillsNeed, new Vector2(160f, -770f), 56f);
-        Line(world, card, "videos_label", "ADVERTS WATCHED", new Vector2(-40f, -870f), 46f, TextAlign.Right);
+        Line(world, card, "videos_label", "ADVERTS WATCHED", new Vector2(-40f, -870f), 40f, TextAlign.Right);
         Readout(world, card, "videos", Keys.VideoWatched, "", new Vector2(160f, -870f), 56f);
         return card;
     }
@@ -172,8 +172,8 @@ public static class ColonyPanels
     {
         var card = Card_(world, canvas, "shopRoom", "SHOP", ColonySprites.Shop, 1160f, () => anthill.ButtonRoom(0), out _);
         Line(world, card, "note", "STOCK UP FOR GOLD", new Vector2(0f, -560f), 46f);
-        ResourceButton(world, card, "b_buy_food", "food", SpriteNames.IconFood, "+100", -700f);
-        ResourceButton(world, card, "b_buy_feets", "feets", SpriteNames.IconFeet, "+100", -880f);
+        ResourceButton(world, card, "b_room_buy_food", "food", SpriteNames.IconFood, "+100", -700f);
+        ResourceButton(world, card, "b_room_buy_feets", "feets", SpriteNames.IconFeet, "+100", -880f);
         return card;
     }
 
@@ -192,7 +192,7 @@ public static class ColonyPanels
     {
         var card = Card_(world, canvas, "dailyReward", "DAILY REWARD", ColonySprites.Reward, 1100f, () => anthill.ButtonRoom(0), out _);
         card.AddComponent<DailyReward>();
-        Line(world, card, "note", "A GIFT FOR EVERY DAY YOU COME BACK", new Vector2(0f, -560f), 42f);
+        Line(world, card, "note", "A NEW GIFT EVERY DAY", new Vector2(0f, -560f), 42f);
         (string icon, string amount)[] gifts = { (SpriteNames.IconGold, "800"), (SpriteNames.IconFood, "50"), (SpriteNames.IconFeet, "75") };
         for (int i = 0; i < gifts.Length; i++)
         {
@@ -213,7 +213,7 @@ public static class ColonyPanels
         var inner = Spanning(world, card, "inner", Vector2.Zero, Vector2.One, Centre, new Vector2(-36f, -36f), Vector2.Zero);
         Panel(inner, CardInner);
         var header = Piece(world, card, "header", Top, new Vector2(0f, -80f), new Vector2(700f, 110f));
-        Text(header, title, 72f);
+        Text(header, title, 64f);
         var art = Piece(world, card, "picture", Top, new Vector2(0f, -310f), new Vector2(440f, 300f));
         Image(art, picture, Color.White);
         closeButton = Button(world, card, "b_close", Vector2.Zero, new Vector2(110f, 110f), CloseRed, "X", 60f, close);
@@ -228,7 +228,7 @@ public static class ColonyPanels
     private static UIText Line(World world, GameObject parent, string name, string text, Vector2 offset, float size,
         TextAlign align = TextAlign.Center, Color? colour = null)
     {
-        float width = align == TextAlign.Center ? 860f : 420f;
+        float width = align == TextAlign.Center ? 860f : 460f;
         var pivot = align switch { TextAlign.Left => new Vector2(0f, 0.5f), TextAlign.Right => new Vector2(1f, 0.5f), _ => Centre };
         var go = Piece(world, parent, name, Top, offset, new Vector2(width, size * 1.6f), pivot);
         return Text(go, text, size, align, colour);

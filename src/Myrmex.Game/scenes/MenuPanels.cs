@@ -60,9 +60,9 @@ public static class MenuPanels
         var row = Piece(world, card, name, Top, new Vector2(0f, -200f - index * 300f), new Vector2(880f, 270f), Top);
         Panel(row, Row);
         Picture(world, row, "icon", new Vector2(150f, 150f), icon, Color.White, new Vector2(-340f, 10f));
-        Text(Piece(world, row, "title", TopLeft, new Vector2(180f, -30f), new Vector2(400f, 70f), TopLeft), title, 54f, TextAlign.Left);
+        Text(Piece(world, row, "title", TopLeft, new Vector2(180f, -30f), new Vector2(400f, 70f), TopLeft), title, 50f, TextAlign.Left);
         Text(Piece(world, row, "what", TopLeft, new Vector2(180f, -100f), new Vector2(400f, 50f), TopLeft), what, 34f, TextAlign.Left, new Color(1f, 1f, 1f, 0.7f));
-        Text(Piece(world, row, valueName, Left, new Vector2(270f, -70f), new Vector2(180f, 80f)), "", 64f, TextAlign.Center, PlayGreen);
+        Text(Piece(world, row, valueName, Left, new Vector2(290f, -70f), new Vector2(220f, 80f)), "", 60f, TextAlign.Center, PlayGreen);
 
         // the price is the button's face; once the value reaches 100 it goes and the button stands bare
         var button = Button(world, row, "b_up", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 200f), PlayGreen, "", 48f, null, buy);
@@ -104,7 +104,7 @@ public static class MenuPanels
     private static void ResourceButton(World world, GameObject card, string name, float x, string icon, string label, Action buy)
     {
         var b = Button(world, card, name, Top, new Vector2(x, -1090f), new Vector2(430f, 170f), ShopBlue, label, 50f, icon, buy);
-        var price = Piece(world, b.GameObject, "price", Bottom, new Vector2(30f, 30f), new Vector2(200f, 44f));
+        var price = Piece(world, b.GameObject, "price", Bottom, new Vector2(60f, 28f), new Vector2(240f, 44f));
         Text(price, "1,200 gold", 32f, TextAlign.Center, GoldYellow);
         b.GameObject.Child("label")!.Transform.LocalPosition += new Vector2(0f, 18f);
         b.GameObject.AddComponent<ButtonPriceUnactive>().Gold = 1200;
@@ -139,7 +139,7 @@ public static class MenuPanels
         panel.AddComponent<UIImage>().Color = Dim;
         var card = Piece(world, panel, "card", Centre, new Vector2(0f, -40f), new Vector2(CardWidth, height));
         Panel(card, Card);
-        Text(Piece(world, card, "title", Top, new Vector2(0f, -80f), new Vector2(700f, 110f)), title, 80f, TextAlign.Center, GoldYellow);
+        Text(Piece(world, card, "title", Top, new Vector2(0f, -80f), new Vector2(640f, 110f)), title, 80f, TextAlign.Center, GoldYellow);
         var closeButton = Piece(world, card, "b_close", TopRight, new Vector2(-80f, -80f), new Vector2(110f, 110f));
         Image(closeButton, SpriteNames.IconClose, Color.White).RaycastTarget = true;
         closeButton.AddComponent<UIButton>().AddListener(close);

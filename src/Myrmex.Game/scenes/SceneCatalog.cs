@@ -5,13 +5,15 @@ namespace Myrmex.Game.Scenes;
 /// <summary>Every scene of the game, registered by name, and the one a run opens with.</summary>
 public static class SceneCatalog
 {
-    /// <summary>The scene the desktop opens when no other is asked for.</summary>
-    public static string? FirstScene => MenuScene.Name;
+    /// <summary>The scene the desktop opens when no other is asked for: the boot, which goes on to the menu.</summary>
+    public static string? FirstScene => BootScene.Name;
 
     public static void Register(World world)
     {
+        BootScene.Register(world);
         ArenaScene.Register(world);
         MenuScene.Register(world);
+        GateScene.Register(world);
     }
 
     /// <summary>
@@ -23,7 +25,8 @@ public static class SceneCatalog
     public static void Launch(World world, string firstScene)
     {
         Foundation.Seeding.LaunchReset(world.Settings);
-        if (firstScene == MenuScene.Name) return;
+        // the menu seeds its own first values, and the boot goes on to the menu
+        if (firstScene == MenuScene.Name || (firstScene == BootScene.Name && world.HasScene(MenuScene.Name))) return;
         if (world.Settings.ReadInt(Foundation.Keys.FirstStart) == 0) Foundation.Seeding.FirstMenuStart(world.Settings, world.Random);
     }
 }

@@ -7,7 +7,7 @@ namespace Myrmex.Game.Services;
 public sealed partial class InAppManager
 {
     /// <summary>A delivered transaction the store has not been told is finished, with its reports when it was granted here.</summary>
-    private sealed record Unfinished(StoreTransaction Transaction, Dictionary<string, object>? Payment, Dictionary<string, string>? Attribution);
+    private sealed record Unfinished(StoreTransaction Transaction, EventParams? Payment, Dictionary<string, string>? Attribution);
 
     private readonly List<Unfinished> _unfinished = new();
 
@@ -34,7 +34,7 @@ public sealed partial class InAppManager
         else
         {
             World.Log.Info($"ProcessPurchase: PASS. Product: '{id}'");
-            var payment = new Dictionary<string, object>();
+            var payment = new EventParams(4);
             var attribution = new Dictionary<string, string>();
             Grant(args.Product, payment, attribution);
             if (mark is not null) s.WriteInt(mark, 1);
@@ -70,7 +70,7 @@ public sealed partial class InAppManager
         return answer;
     }
 
-    private void Grant(StoreProduct product, Dictionary<string, object> payment, Dictionary<string, string> attribution)
+    private void Grant(StoreProduct product, EventParams payment, Dictionary<string, string> attribution)
     {
         var shop = ShopCatalogue.Find(product.Id);
         if (shop is null || shop.Id == item7) return;
@@ -82,10 +82,10 @@ public sealed partial class InAppManager
         if (shop.NoAds && !flagFirst) GrantNoAds(s);
 
         string price = product.LocalizedPriceString == "" ? "" : product.LocalizedPrice.ToString(World.Platform.Culture);
-        payment["inapp_id"] = shop.ReportId;
-        payment["currency"] = product.IsoCurrencyCode ?? "";
-        payment["price"] = price;
-        payment["inapp_type"] = "hard";
+        payment.Add("inapp_id", shop.ReportId);
+        payment.Add("currency", product.IsoCurrencyCode ?? "");
+        payment.Add("price", price);
+        payment.Add("inapp_type", "hard");
         attribution["af_currency"] = product.IsoCurrencyCode ?? "";
         attribution["af_revenue"] = price;
         attribution["af_quantity"] = "1";
@@ -113,7 +113,7 @@ public sealed partial class InAppManager
         else World.Settings.WriteInt(Keys.Gold, World.Settings.ReadInt(Keys.Gold) + gold);
     }
 
-    private void Report(Dictionary<string, object> payment, Dictionary<string, string> attribution)
+    private void Report(EventParams payment, Dictionary<string, string> attribution)
     {
         try
         {

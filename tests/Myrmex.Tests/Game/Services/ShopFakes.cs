@@ -63,7 +63,11 @@ public sealed class RecordedReports : IAnalyticsService, IAttributionService
     public readonly List<(string Name, Dictionary<string, string> Values)> Attribution = new();
     public int SendNows;
 
-    public void ReportEvent(string name, IReadOnlyDictionary<string, object> parameters) => Analytics.Add((name, new(parameters)));
+    public void ReportEvent(string name, EventParams parameters) =>
+        Analytics.Add((name, parameters.Entries.ToDictionary(e => e.Key, e => (object)e.Value.ToString())));
     public void SendEventsBuffer() => SendNows++;
     public void SendEvent(string name, IReadOnlyDictionary<string, string> values) => Attribution.Add((name, new(values)));
+    public void SetIsDebug(bool debug) { }
+    public void InitSdk(string devKey, string appId, IConversionListener? listener) { }
+    public void StartSdk() { }
 }
