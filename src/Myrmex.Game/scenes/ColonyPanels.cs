@@ -216,7 +216,7 @@ public static class ColonyPanels
         Text(header, title, 64f);
         var art = Piece(world, card, "picture", Top, new Vector2(0f, -310f), new Vector2(440f, 300f));
         Image(art, picture, Color.White);
-        closeButton = Button(world, card, "b_close", Vector2.Zero, new Vector2(110f, 110f), CloseRed, "X", 60f, close);
+        closeButton = Button(world, card, "b_room_close", Vector2.Zero, new Vector2(110f, 110f), CloseRed, "X", 60f, close);
         var rect = closeButton.GetComponent<UIRect>()!;
         rect.AnchorMin = rect.AnchorMax = TopRight;
         closeButton.Transform.LocalPosition = new Vector2(-70f, -70f);
