@@ -67,13 +67,16 @@ public static class SpriteNames
     public const string IconFood = "icon_food";
     public const string IconFeet = "icon_feet";
     public const string IconSkull = "icon_skull";
+    public const string IconStar = "icon_star";      // the score
+    public const string IconSun = "icon_sun";        // days lived through
+    public const string IconVideo = "icon_video";    // on buttons that play a rewarded advert
+    public const string IconExit = "icon_exit";      // the arena's leave button
     public const string Vignette = "ui_vignette";    // dark edges, clear centre: the dusk shade
 
     // the menu's buttons and badges
     public const string IconPlay = "icon_play";
     public const string IconShop = "icon_shop";
     public const string IconUpgrade = "icon_upgrade";
-    public const string IconVideo = "icon_video";
     public const string IconNoAds = "icon_noads";
     public const string IconClose = "icon_close";
     public const string IconColony = "icon_colony";   // a chevron pointing down to the colony

@@ -1,3 +1,4 @@
+using Myrmex.Engine;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 
@@ -52,16 +53,20 @@ public class FoodCreditAndReviveTests
         => Assert.Equal(revives, GameManager.FreeRevive(roll, level));
 
     [Fact]
-    public void A_sure_revive_keeps_the_match_live_and_the_spawn_timers_stand_still_meanwhile()
+    public void A_sure_revive_brings_a_new_leader_at_once_and_the_match_stays_live()
     {
-        var a = new ArenaFixture(settings: s => s.WriteInt(Keys.SkillRevive, 50));
+        // the highest level, 49: only a roll of 99 of 0 to 99 fails, and this fixture's seed does not roll it
+        var a = new ArenaFixture(settings: s => s.WriteInt(Keys.SkillRevive, 49));
         a.Step(30);
+        var old = a.GM.Player;
         a.World.Destroy(a.GM.Player);
         a.Step(); // removed at the end of this frame
-        float resp = a.GM.timerResp;
-        a.Step(10);
+        a.Step();
         Assert.True(a.GM.GameStarted);
-        Assert.Equal(resp, a.GM.timerResp);
+        Assert.True(a.GM.Player.Exists());
+        Assert.NotSame(old, a.GM.Player);
+        Assert.Equal(1, a.GM.pl_revive);
+        Assert.Null(a.World.Find(OnGameFinished.ObjectName));
     }
 
     [Fact]
