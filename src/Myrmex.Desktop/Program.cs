@@ -106,6 +106,7 @@ public static class Program
             var platform = new Platform(log) { Config = config };
             Services.Wire(platform);
             var world = new World(settings, platform, seed);
+            Services.WireStore(world, dataDir, config, log);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
             SceneCatalog.Launch(world, scene);
@@ -173,7 +174,9 @@ public static class Program
             error = $"no scene named \"{scene}\"; scenes: {string.Join(", ", world.SceneNames.Order(StringComparer.Ordinal))}";
             return false;
         }
-        string? first = SceneCatalog.FirstScene;
+        // the gate waits for the network, then opens the boot scene
+        bool gate = options.RequireOnline || world.Platform.Config.Get(ConfigKeys.RequireOnline);
+        string? first = gate ? GateScene.Name : SceneCatalog.FirstScene;
         scene = first ?? "";
         if (first is not null && world.HasScene(first)) return true;
         error = $"the game's first scene \"{scene}\" is missing";

@@ -21,7 +21,7 @@ public class RatingTests
             w.Create("CanvasUI").AddComponent<Canvas>();
             var main = w.Create("RateUs").AddComponent<RateUsMain>();
             main.timerShow = timerShow;
-            main.RateUsUI = gameTemplate ? Myrmex.Game.Scenes.RatePopupBuilder.Template(w) : Popup(w);
+            main.RateUsUI = gameTemplate ? Myrmex.Game.Scenes.RatePopupBuilder.Template(w, "https://store.example/store/apps/details?id=com.myrmex.antcrowd") : Popup(w);
         });
         world.LoadSceneNow("Game");
         world.Frames(1);
