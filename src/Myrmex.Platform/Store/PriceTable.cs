@@ -41,8 +41,14 @@ public static class PriceTable
     {
         var nf = (NumberFormatInfo)format.NumberFormat.Clone();
         if (price == decimal.Truncate(price)) nf.CurrencyDecimalDigits = 0;
-        return price.ToString("C", nf);
+        return Printable(price.ToString("C", nf));
     }
+
+    /// <summary>
+    /// Some formats group digits with a narrow no-break space, which the game's font lacks: the plain no-break
+    /// space stands in for it.
+    /// </summary>
+    public static string Printable(string text) => text.Replace('\u202F', '\u00A0');
 }
 
 /// <summary>What the sandbox store's console holds for each product the game registers: its title and price tier.</summary>
@@ -65,5 +71,5 @@ public static class SandboxCatalogue
 
     /// <summary>The product's title in the shopper's number format ("1,250 gold").</summary>
     public static string Title(string id, CultureInfo format) =>
-        Listing.TryGetValue(id, out var l) ? string.Format(format, l.title, l.amount.ToString("N0", format)) : id;
+        Listing.TryGetValue(id, out var l) ? PriceTable.Printable(string.Format(format, l.title, l.amount.ToString("N0", format))) : id;
 }
