@@ -158,7 +158,7 @@ public static class ColonyPanels
         {
             var at = new Vector2(-300f + (i % 5) * 150f, (rows - 1) * 85f - (i / 5) * 170f);
             var b = Piece(world, colours, i.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, at, new Vector2(130f, 130f));
-            Image(b, SpriteNames.Ant, Color.White).RaycastTarget = true;
+            Image(b, SpriteNames.Ant, ArenaTuning.SkinColors[i]).RaycastTarget = true;
             var choice = b.AddComponent<OnColorButton>();
             b.AddComponent<UIButton>().AddListener(choice.ButtonPress);
         }
