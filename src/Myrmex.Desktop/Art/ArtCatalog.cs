@@ -19,6 +19,7 @@ public static class ArtCatalog
         all.AddRange(EffectArt.All());
         all.AddRange(InterfaceArt.All());
         all.AddRange(MenuArt.All());
+        all.AddRange(AdvertArt.All());
         return all;
     }
 }
