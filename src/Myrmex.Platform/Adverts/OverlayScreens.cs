@@ -75,7 +75,7 @@ public sealed class AdvertCard : OverlayScreen
         _status = OverlayUi.Text(OverlayUi.Piece(world, card, "Status", new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(860, 60)), "", 38f, new Color(1f, 0.93f, 0.75f, 1f), outline: false);
 
         if (rewarded)
-            OverlayUi.Button(world, card, "LearnMore", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(620, 150), new Color(0.28f, 0.72f, 0.30f, 1f),
+            (LearnMoreButton, _) = OverlayUi.Button(world, card, "LearnMore", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(620, 150), new Color(0.28f, 0.72f, 0.30f, 1f),
                 "LEARN MORE", 60f, LearnMore);
         else
             OverlayUi.Text(OverlayUi.Piece(world, card, "PlayNow", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(860, 100)),
@@ -97,6 +97,8 @@ public sealed class AdvertCard : OverlayScreen
     public float SecondsLeft => MathF.Max(0f, _left);
     public bool Done => _left <= 0f;
     public UIButton CloseButton => _close;
+    /// <summary>The rewarded card's "learn more"; none on an interstitial.</summary>
+    public UIButton? LearnMoreButton { get; }
     public bool CanClose => Rewarded || Done;
 
     public override void Frame(float unscaledDelta)

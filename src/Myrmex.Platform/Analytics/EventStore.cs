@@ -166,12 +166,7 @@ public sealed class EventStore : IDisposable
         try
         {
             connection.Open();
-            if (!readOnly)
-            {
-                Scalar(connection, "PRAGMA journal_mode = WAL");
-                Scalar(connection, "PRAGMA synchronous = NORMAL");
-                Scalar(connection, "PRAGMA journal_size_limit = 1048576");
-            }
+            // checked before anything is written, so a file that is not ours is set aside as it was
             string check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
             // a file with tables of its own and none of ours is someone else's
@@ -179,6 +174,9 @@ public sealed class EventStore : IDisposable
             if (tables.Length > 0 && !tables.Split(',').Contains("events")) throw new InvalidDataException($"holds other tables ({tables})");
             if (!readOnly)
             {
+                Scalar(connection, "PRAGMA journal_mode = WAL");
+                Scalar(connection, "PRAGMA synchronous = NORMAL");
+                Scalar(connection, "PRAGMA journal_size_limit = 1048576");
                 Scalar(connection, CreateTable);
                 Scalar(connection, "CREATE INDEX IF NOT EXISTS events_unsent ON events (sent, id)");
             }
@@ -325,7 +323,14 @@ public sealed class EventStore : IDisposable
                 using var content = new StringContent(body, Encoding.UTF8, "application/json");
                 using var request = new HttpRequestMessage(HttpMethod.Post, _options.CollectorUrl) { Content = content };
                 if (_options.AppKey.Length > 0) request.Headers.TryAddWithoutValidation("X-App-Key", _options.AppKey);
-                using var response = _http!.Send(request, deadline.Token);
+                // events handed over meanwhile are written while the collector takes its time
+                var sending = _http!.SendAsync(request, deadline.Token);
+                while (!sending.IsCompleted)
+                {
+                    _wake.WaitOne(50);
+                    WriteQueued();
+                }
+                using var response = sending.GetAwaiter().GetResult();
                 if (response.IsSuccessStatusCode) return true;
                 _log.Info($"events: the collector answered {(int)response.StatusCode}");
             }
