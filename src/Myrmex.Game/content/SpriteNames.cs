@@ -77,7 +77,6 @@ public static class SpriteNames
     public const string IconPlay = "icon_play";
     public const string IconShop = "icon_shop";
     public const string IconUpgrade = "icon_upgrade";
-    public const string IconVideo = "icon_video";
     public const string IconNoAds = "icon_noads";
     public const string IconClose = "icon_close";
     public const string IconColony = "icon_colony";   // a chevron pointing down to the colony
