@@ -11,6 +11,8 @@ public class FoodCreditAndReviveTests
     [InlineData(0, 250, 2, 3)]
     [InlineData(4, 250, 3, 4)]   // 100 − 20 points per food: 350 / 80
     [InlineData(0, 99, 0, 1)]
+    [InlineData(0, 300, 3, 4)]   // a score right on a multiple of 100 pays it in full
+    [InlineData(4, 240, 3, 4)]   // and of 80
     public void Every_five_seconds_the_unpaid_food_of_the_score_goes_into_the_colony(int foodSkill, int score, int food, int later)
     {
         var a = new ArenaFixture(settings: s => { s.WriteInt(Keys.SkillFood, foodSkill); s.WriteInt(Keys.Food, 10); });
