@@ -103,7 +103,10 @@ public static class Program
         try
         {
             int seed = options.Seed ?? TimeSeed();
-            var platform = new Platform(log) { Config = config };
+            var offset = options.ClockOffset != TimeSpan.Zero ? options.ClockOffset : TimeSpan.FromSeconds(config.Get(ConfigKeys.ClockOffsetSeconds));
+            IWallClock clock = offset == TimeSpan.Zero ? new SystemWallClock() : new OffsetWallClock(offset);
+            if (offset != TimeSpan.Zero) log.Info($"wall clock moved by {offset}");
+            var platform = new Platform(log, clock) { Config = config };
             Services.Wire(platform);
             var world = new World(settings, platform, seed);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
@@ -112,6 +115,8 @@ public static class Program
             // after the launch's reset of the test toggles, which clears "DayTimer" at every other launch
             if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
+            if (options.BenchColony > 0) ColonyBench.Prepare(settings, options.BenchColony);
+            if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyShortcut.Engage(world, options.Room);
             OpenScene(world, options, scene, log);
             return new GameStart(world, settings, demo);
         }

@@ -141,7 +141,8 @@ public class MenuManagerTests
     [InlineData("feets", Keys.Feets)]
     public void A_hundred_food_or_feets_cost_1200_gold(string what, string key)
     {
-        var m = new MenuFixture(s => { s.WriteInt(Keys.Gold, 1199); s.WriteInt(key, 30); });
+        // a colony already seeded, so its first start does not set the food
+        var m = new MenuFixture(s => { s.WriteInt(Keys.FirstHill, 1); s.WriteInt(Keys.Gold, 1199); s.WriteInt(key, 30); });
         m.Menu.B_BuyResource(what);
         Assert.Equal((1199, 30, 1), (m.Settings.ReadInt(Keys.Gold), m.Settings.ReadInt(key), m.Clicks()));
         m.Menu.SetGold(1);
