@@ -13,6 +13,7 @@ public static class MenuArt
         yield return Icon(SpriteNames.IconPlay, Play);
         yield return Icon(SpriteNames.IconShop, Bag);
         yield return Icon(SpriteNames.IconUpgrade, Arrow);
+        yield return Icon(SpriteNames.IconVideo, Video);
         yield return Icon(SpriteNames.IconNoAds, NoAds);
         yield return Icon(SpriteNames.IconClose, Close);
         yield return Icon(SpriteNames.IconColony, Chevron);
@@ -48,7 +49,7 @@ public static class MenuArt
         p.Polygon(pts, (x, y) => Rgba.Lerp(Rgba.Hex(0x5fd35a), Rgba.Hex(0xc8ff8a), (y + 1) * 0.5f));
     }
 
-    // the camera of the advert buttons, small inside the no-adverts badge
+    // the camera on every button that plays a rewarded advert, and small inside the no-adverts badge
     private static void Video(Painter p)
     {
         p.RoundRect(-0.15f, 0, 0.58f, 0.45f, 0.14f, Shapes.Shaded(Rgba.Hex(0xff5a5a), -0.15f, 0, 0.58f, 0.45f));
