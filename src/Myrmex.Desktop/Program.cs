@@ -107,7 +107,10 @@ public static class Program
         try
         {
             int seed = options.Seed ?? TimeSeed();
-            var world = new World(settings, new Platform(log) { Config = config }, seed);
+            var offset = options.ClockOffset != TimeSpan.Zero ? options.ClockOffset : TimeSpan.FromSeconds(config.Get(ConfigKeys.ClockOffsetSeconds));
+            IWallClock clock = offset == TimeSpan.Zero ? new SystemWallClock() : new OffsetWallClock(offset);
+            if (offset != TimeSpan.Zero) log.Info($"wall clock moved by {offset}");
+            var world = new World(settings, new Platform(log, clock) { Config = config }, seed);
             services = Services.Start(world, dataDir, options, log);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
@@ -116,6 +119,8 @@ public static class Program
             if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
             if (options.ShowAdvert is not null) AdvertDemo.Engage(world, options.ShowAdvert);
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
+            if (options.BenchColony > 0) ColonyBench.Prepare(settings, options.BenchColony);
+            if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyShortcut.Engage(world, options.Room);
             OpenScene(world, options, scene, log);
             return new GameStart(world, settings, demo) { Services = services };
         }

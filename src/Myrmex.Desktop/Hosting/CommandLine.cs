@@ -51,6 +51,10 @@ public static class CommandLine
             : $"--show-advert wants rewarded, interstitial or debugger, not \"{v}\"", (o, v) => o.ShowAdvert = v));
         yield return Hidden(Switch("--bare-window", "", o => o.BareWindow = true));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
+        yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));
+        yield return Hidden(Switch("--colony", "", o => o.Colony = true));
+        yield return Hidden(Number("--room", "N", "", v => ParseCount(v, "--room", 9), (o, v) => o.Room = v));
+        yield return Hidden(Number("--bench-colony", "N", "", v => ParseCount(v, "--bench-colony", 1000), (o, v) => o.BenchColony = v));
     }
 
     /// <summary>What a command line said: the options, why it was refused, or that it asked for help or the version.</summary>
@@ -202,6 +206,22 @@ public static class CommandLine
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) && frames >= 1
             ? (frames, null)
             : (0, $"--frames wants a positive whole number, not \"{value}\"");
+
+    /// <summary>A span such as "90", "90s", "-30m", "2h" or "1.5d" (seconds without a unit), up to ten years either way.</summary>
+    public static (TimeSpan, string?) ParseClockOffset(string value)
+    {
+        string v = value.Trim().ToLowerInvariant();
+        double unit = 1;
+        if (v.Length > 0 && char.IsLetter(v[^1]))
+        {
+            unit = v[^1] switch { 's' => 1, 'm' => 60, 'h' => 3600, 'd' => 86400, _ => 0 };
+            v = v[..^1];
+        }
+        if (unit > 0 && double.TryParse(v, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double n)
+            && double.IsFinite(n) && Math.Abs(n * unit) <= 3650 * 86400.0)
+            return (TimeSpan.FromSeconds(n * unit), null);
+        return (TimeSpan.Zero, $"--clock-offset wants a span such as 90s, -30m, 2h or 1d (within ten years), not \"{value}\"");
+    }
 
     private static (int, string?) ParseDayLength(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int day) && day is >= 5 and <= 100_000

@@ -84,6 +84,7 @@ public sealed class GameHost
             Parts?.Begin();
             ApplyFrameRate();
             _world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            CaptureKeys.ReadPresses();
             // the autopilot holds the stick itself
             if (!_options.Autoplay) InputFeeder.Feed(_world.Input);
             if (Demo.Exists() && Demo!.Stick != Vector2.Zero) _world.Input.SetStick(Demo.Stick);

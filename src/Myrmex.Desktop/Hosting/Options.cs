@@ -37,9 +37,17 @@ public sealed class Options
     public bool BareWindow;
 
     /// <summary>A measurement runs without the frame cap.</summary>
-    public bool Uncapped => BenchSprites > 0 || BenchRender > 0;
+    public bool Uncapped => BenchSprites > 0 || BenchRender > 0 || BenchColony > 0;
     /// <summary>Hidden: stage a fight next to the player's crowd once the arena is in play.</summary>
     public bool DemoFight;
+    /// <summary>The wall clock moved by this span, to see builds end and leaves gathered while away.</summary>
+    public TimeSpan ClockOffset;
+    /// <summary>Hidden: the camera goes down to the colony once the menu is up.</summary>
+    public bool Colony;
+    /// <summary>Hidden: the colony's room whose panel opens once the camera is there (1 to 9).</summary>
+    public int Room;
+    /// <summary>Hidden: the colony with this many worker ants, drawn without the frame cap, and the frame time reported.</summary>
+    public int BenchColony;
     /// <summary>Hidden: the length of an arena day in seconds, written to "DayTimer" at start, to see dusk and night soon.</summary>
     public int DayLength;
 }

@@ -17,12 +17,30 @@ public sealed class RateUsUI : Component
     public UIImage? b_rateIt;
     public UIText? text_rateIt;
     public UIImage? s1, s2, s3, s4, s5;
+    /// <summary>The close button.</summary>
+    public UIButton? b_close;
     /// <summary>The game's store page, with its "id" query; from the configuration.</summary>
     public string storePage = Content.ServiceLinks.StorePage(Content.ServiceLinks.StorePageBase, Content.ServiceLinks.GameId);
 
     public int stars;
     public bool starSet;
     public bool click;
+
+    /// <summary>
+    /// The popup is a copy of a template and a copy's buttons carry no handlers: each star, the rate button and the
+    /// close button are tied to this copy's own operations here.
+    /// </summary>
+    public override void Awake()
+    {
+        var all = Stars();
+        for (int k = 1; k <= 5; k++)
+        {
+            int num = k;
+            all[k - 1]?.GetComponent<UIButton>()?.AddListener(() => B_Start(num));
+        }
+        b_rateIt?.GetComponent<UIButton>()?.AddListener(B_RateUs);
+        b_close?.AddListener(B_Close);
+    }
 
     public override void Start() => SetRateButton(DimAlpha, interactable: false);
 

@@ -42,6 +42,13 @@ public class CommandLineTests
         { new[] { "--size", "0x960" }, "--size" },
         { new[] { "--size", "540x960x2" }, "--size" },
         { new[] { "--size", "99999x960" }, "--size" },
+        { new[] { "--size", "159x960" }, "--size" },   // sides run from 160 to 16384
+        { new[] { "--size", "540x159" }, "--size" },
+        { new[] { "--size", "16385x960" }, "--size" },
+        { new[] { "--size", "540x16385" }, "--size" },
+        // a value given twice is a slip whichever was meant; neither is picked silently
+        { new[] { "--seed", "1", "--seed", "2" }, "--seed" },
+        { new[] { "--scene=Game", "--scene", "Menu" }, "--scene" },
         { new[] { "--bench-sprites", "0" }, "--bench-sprites" },
         { new[] { "--bench-render", "many" }, "--bench-render" },
         { new[] { "--day-length", "2" }, "--day-length" },
@@ -103,6 +110,39 @@ public class CommandLineTests
         Assert.False(CommandLine.TryParse(args, out _, out string error));
         Assert.Contains(named, error);
         Assert.False(Directory.Exists("/myrmex-no-such-folder"));
+    }
+
+    [Theory]
+    [InlineData("160x160", 160, 160)]
+    [InlineData("16384x16384", 16384, 16384)]
+    [InlineData("160x16384", 160, 16384)]
+    public void WindowSizesAreTakenFromTheSmallestToTheLargestSide(string size, int width, int height)
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--size", size }, out var o, out string error), error);
+        Assert.Equal((width, height), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void ASwitchGivenTwiceIsStillOn()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--headless", "--headless" }, out var o, out string error), error);
+        Assert.True(o.Headless);
+    }
+
+    [Theory]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    [InlineData("--help")]
+    [InlineData("--frames", "3", "--help")] // help answers whatever else the line holds
+    public void HelpIsAnAnswerInItsShortFormsToo(params string[] args)
+    {
+        var reading = CommandLine.Read(args);
+        Assert.Null(reading.Error);
+        Assert.True(reading.Answers);
+        var text = new StringWriter();
+        Assert.Equal(0, reading.Answer(text));
+        Assert.Contains("--size", text.ToString());
+        Assert.Contains("--data-dir", text.ToString());
     }
 
     [Fact]

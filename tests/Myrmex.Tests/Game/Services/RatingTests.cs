@@ -8,7 +8,7 @@ namespace Myrmex.Tests.Game.Services;
 public class RatingTests
 {
     /// <summary>A run with "RateUs" and a canvas, on the given day of the month, with stored rating keys.</summary>
-    private static World Run(int day, float totalTime = 0f, int rate = 9, int shown = 0, float timerShow = 40f)
+    private static World Run(int day, float totalTime = 0f, int rate = 9, int shown = 0, float timerShow = 40f, bool gameTemplate = false)
     {
         var clock = new ManualWallClock(new DateTime(2026, 3, day, 12, 0, 0, DateTimeKind.Utc));
         var world = TestWorld.Create(1, clock);
@@ -21,7 +21,7 @@ public class RatingTests
             w.Create("CanvasUI").AddComponent<Canvas>();
             var main = w.Create("RateUs").AddComponent<RateUsMain>();
             main.timerShow = timerShow;
-            main.RateUsUI = Popup(w);
+            main.RateUsUI = gameTemplate ? Myrmex.Game.Scenes.RatePopupBuilder.Template(w) : Popup(w);
         });
         world.LoadSceneNow("Game");
         world.Frames(1);
@@ -162,5 +162,40 @@ public class RatingTests
         Assert.True(popup.GameObject.IsDestroyed);
         Assert.Equal(1, world.Settings.ReadInt(Keys.RateUsShow));
         Assert.Empty(world.Platform.OpenedLinks);
+    }
+
+    private static void Press(GameObject button)
+    {
+        foreach (var handler in button.GetComponent<UIButton>()!.OnClick.ToArray()) handler();
+    }
+
+    [Fact]
+    public void The_game_popup_copy_has_its_stars_rate_and_close_buttons_tied_to_itself()
+    {
+        var world = Run(day: 10, totalTime: 100f, gameTemplate: true);
+        Assert.True(Scheduler(world).ShowRateWindow());
+        var copy = world.Find("CanvasUI")!.Transform.GetChild(0).GameObject;
+        var popup = copy.GetComponent<RateUsUI>()!;
+        world.Frames(1);
+        var card = copy.Child("card")!;
+        Press(card.Child("s4")!);
+        Assert.Equal(4, popup.stars);
+        Assert.Equal(1f, card.Child("s4")!.GetComponent<UIImage>()!.Color.A);
+        Assert.Equal(0.05f, card.Child("s5")!.GetComponent<UIImage>()!.Color.A);
+        Press(card.Child("s5")!);
+        Press(card.Child("b_rateIt")!);
+        world.Frames(1);
+        Assert.True(copy.IsDestroyed);
+        Assert.Single(world.Platform.OpenedLinks);
+        Assert.Equal(1f, world.Time.TimeScale);
+
+        var again = Run(day: 11, totalTime: 100f, gameTemplate: true);
+        Assert.True(Scheduler(again).ShowRateWindow());
+        var second = again.Find("CanvasUI")!.Transform.GetChild(0).GameObject;
+        again.Frames(1);
+        Press(second.Child("card")!.Child("b_close")!);
+        again.Frames(1);
+        Assert.True(second.IsDestroyed);
+        Assert.Equal(1, again.Settings.ReadInt(Keys.RateUsShow));
     }
 }
