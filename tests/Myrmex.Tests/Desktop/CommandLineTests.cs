@@ -74,7 +74,34 @@ public class CommandLineTests
         { new[] { "--data-dir", "/proc/myrmex" }, "/proc" },
         { new[] { "--data-dir", "/myrmex-no-such-folder/saves" }, "root" },
         { new[] { "--data-dir", "/etc/hostname" }, "is a file" },
+        { new[] { "--events", "0" }, "--events" },
+        { new[] { "--events", "lots" }, "--events" },
+        { new[] { "--ads-fail-rate", "1.5" }, "--ads-fail-rate" },
+        { new[] { "--ads-fail-rate", "-0.1" }, "--ads-fail-rate" },
+        { new[] { "--show-advert", "popup" }, "--show-advert" },
+        { new[] { "--config", "" }, "--config" },
     };
+
+    [Theory]
+    [InlineData(new[] { "--events" }, 20)]
+    [InlineData(new[] { "--events", "5" }, 5)]
+    [InlineData(new[] { "--events=7" }, 7)]
+    [InlineData(new[] { "--events", "--data-dir", "/tmp" }, 20)]
+    [InlineData(new string[0], 0)]
+    public void EventsPrintsTwentyUnlessToldHowMany(string[] args, int count)
+    {
+        Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
+        Assert.Equal(count, o.Events);
+    }
+
+    [Fact]
+    public void TheAdvertTestAidsAndTheConfigurationFileAreRead()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--ads-fail-rate", "0.5", "--config", "/tmp/c.json", "--show-advert", "debugger" }, out var o, out string error), error);
+        Assert.Equal((0.5, "/tmp/c.json", "debugger"), (o.AdsFailRate, o.ConfigFile, o.ShowAdvert));
+        Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var none, out _));
+        Assert.Null(none.AdsFailRate);
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]
