@@ -49,6 +49,7 @@ public static class MenuArt
         p.Polygon(pts, (x, y) => Rgba.Lerp(Rgba.Hex(0x5fd35a), Rgba.Hex(0xc8ff8a), (y + 1) * 0.5f));
     }
 
+    // the camera on every button that plays a rewarded advert, and small inside the no-adverts badge
     private static void Video(Painter p)
     {
         p.RoundRect(-0.15f, 0, 0.58f, 0.45f, 0.14f, Shapes.Shaded(Rgba.Hex(0xff5a5a), -0.15f, 0, 0.58f, 0.45f));

@@ -21,13 +21,30 @@ public static class CaptureKeys
         Raylib.PlayAutomationEvent(held);
     }
 
-    /// <summary>Whether F12 alone was pressed this frame; empties the frame's key queue, which nothing else reads.</summary>
+    private static readonly List<KeyboardKey> _pressed = new(16);
+
+    /// <summary>The frame's key presses from raylib's queue, in order; read once a frame by <see cref="ReadPresses"/>.</summary>
+    public static IReadOnlyList<KeyboardKey> Presses => _pressed;
+
+    /// <summary>Empties raylib's queue of this frame's key presses into <see cref="Presses"/>; the host calls it first thing.</summary>
+    public static void ReadPresses()
+    {
+        _pressed.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)key);
+    }
+
+    /// <summary>How many times <paramref name="key"/> went down this frame (twice when pressed twice between two frames).</summary>
+    public static int Count(KeyboardKey key)
+    {
+        int n = 0;
+        foreach (var k in _pressed) if (k == key) n++;
+        return n;
+    }
+
+    /// <summary>Whether F12 alone was pressed this frame.</summary>
     public static bool ScreenshotPressed()
     {
-        bool f12 = false;
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (key == (int)KeyboardKey.F12) f12 = true;
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        return f12 && !ctrl;
+        return Count(KeyboardKey.F12) > 0 && !ctrl;
     }
 }

@@ -30,7 +30,10 @@ public static class InputFeeder
             }
         }
         if (PasteAsked()) Paste(input, Raylib.GetClipboardText_());
-        if (Pressed(KeyboardKey.Backspace)) input.PressBackspace();
+        // presses come from the window's queue, so two in one frame count twice; a held key repeats on top
+        int backspaces = CaptureKeys.Count(KeyboardKey.Backspace);
+        if (backspaces == 0 && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) backspaces = 1;
+        for (int i = 0; i < backspaces; i++) input.PressBackspace();
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.PressEnter();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
         input.AddScroll(Raylib.GetMouseWheelMove());

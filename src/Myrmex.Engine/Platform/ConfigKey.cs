@@ -69,6 +69,15 @@ public static class ConfigKinds
     public static ConfigKey<string> Text(string name, string defaultValue, bool secret = false) =>
         new(name, defaultValue, "a text", e => e.ValueKind == JsonValueKind.String ? (true, e.GetString()!) : (false, ""), secret: secret);
 
+    /// <summary>
+    /// A word typed into a text field of <paramref name="maxLength"/> letters: not empty, no space at either end, so
+    /// that it can be typed and an empty field never matches it.
+    /// </summary>
+    public static ConfigKey<string> Word(string name, string defaultValue, int maxLength, bool secret = false) =>
+        new(name, defaultValue, $"a word of 1 to {maxLength} letters", e => e.ValueKind == JsonValueKind.String ? (true, e.GetString()!) : (false, ""),
+            v => v.Length == 0 || v.Length > maxLength || v.Trim().Length != v.Length ? $"wants a word of 1 to {maxLength} letters without spaces at its ends" : null,
+            secret);
+
     /// <summary>Exactly 16 lower-case hexadecimal digits, the form of an advert unit identifier.</summary>
     public static ConfigKey<string> Hex16(string name, string defaultValue) =>
         new(name, defaultValue, "16 lower-case hex digits", e => e.ValueKind == JsonValueKind.String ? (true, e.GetString()!) : (false, ""),

@@ -47,6 +47,18 @@ public static class ConfigKeys
     /// <summary>Test aid: answer the purchase dialog by itself after a moment.</summary>
     public static readonly ConfigKey<string> StoreAutoAnswer = Add(ConfigKinds.Choice("store.autoAnswer", "none", "none", "confirm", "cancel"));
 
+    // the wall clock moved by this many seconds (within ten years either way): builds and leaves gathered away
+    // can be tried without waiting; the command line's --clock-offset wins over it
+    public static readonly ConfigKey<double> ClockOffsetSeconds = Add(ConfigKinds.Number("clock.offsetSeconds", 0, -315360000, 315360000));
+
+    // the nickname words that open the menu's hidden tools; they fit the nickname field's 16 letters and stay out of the log
+    public static readonly ConfigKey<string> CodeTestPanel = Add(ConfigKinds.Word("menu.codes.testPanel", "3816chek", 16, secret: true));
+    public static readonly ConfigKey<string> CodeAdvertDebugger = Add(ConfigKinds.Word("menu.codes.advertDebugger", "3816probe", 16, secret: true));
+    public static readonly ConfigKey<string> CodeMoreFood = Add(ConfigKinds.Word("menu.codes.moreFood", "3816nom", 16, secret: true));
+    public static readonly ConfigKey<string> CodeYellowArena = Add(ConfigKinds.Word("menu.codes.yellowArena", "3816lemons", 16, secret: true));
+    public static readonly ConfigKey<string> CodeBlueArena = Add(ConfigKinds.Word("menu.codes.blueArena", "3816navy", 16, secret: true));
+    public static readonly ConfigKey<string> CodeGold = Add(ConfigKinds.Word("menu.codes.gold", "3816cash", 16, secret: true));
+
     private static ConfigKey<T> Add<T>(ConfigKey<T> key) where T : notnull
     {
         _all.Add(key);

@@ -25,7 +25,7 @@ public sealed partial class MenuManager
         // the leaderboard and the label over the leader show the name: it must be visible and fit them
         if (NicknameRules.IsBlank(text) || text.Length > _nickname.CharacterLimit)
         {
-            _nickname.Text = World.Settings.ReadString(Keys.Nickname);
+            _nickname.Text = StoredValues.Nickname(World.Settings);
             return;
         }
         World.Settings.WriteString(Keys.Nickname, text);

@@ -22,13 +22,12 @@ public sealed partial class MenuManager
         if (settings.ReadInt(Keys.Gold) >= UpgradePrice)
         {
             SetGold(-UpgradePrice);
-            int value = settings.ReadInt(key) + step;
-            settings.WriteInt(key, value);
+            int value = settings.AddInt(key, step);
             ShowUpgrade(textName, value, percent);
             if (capPanel is not null && _capPanels.TryGetValue(capPanel, out var cap) && cap.Exists()) cap.CheckMax();
             if (metrica is not null)
             {
-                settings.WriteInt(Keys.UpgradeCount, settings.ReadInt(Keys.UpgradeCount) + 1);
+                settings.AddInt(Keys.UpgradeCount, 1);
                 metrica.hard_currency("buy/upgrade/" + changeId, UpgradePrice, "buy");
                 metrica.menu_action("upgrade", changeId);
                 actionDo = true;

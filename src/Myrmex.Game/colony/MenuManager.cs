@@ -77,7 +77,7 @@ public sealed partial class MenuManager : Component
         ShowUpgrade("t_u_2", settings.ReadInt(Keys.UpgradeEat), percent: true);
         ShowUpgrade("t_u_3", settings.ReadInt(Keys.UpgradeSpeed), percent: true);
         _nickname = World.Find("InputField")?.GetComponent<UIInputField>();
-        if (_nickname is not null) _nickname.Text = settings.ReadString(Keys.Nickname);
+        if (_nickname is not null) _nickname.Text = StoredValues.Nickname(settings);
         MenuState(0);
         BonusSpider = World.Find("BonusSpider");
         if (settings.ReadInt(Keys.LevelCount) == 0) World.Destroy(BonusSpider);
@@ -89,8 +89,7 @@ public sealed partial class MenuManager : Component
     public void SetGold(int c)
     {
         var settings = World.Settings;
-        int gold = settings.ReadInt(Keys.Gold) + c;
-        settings.WriteInt(Keys.Gold, gold);
+        int gold = settings.AddInt(Keys.Gold, c);
         if (t_gold is not null) t_gold.Text = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -149,7 +148,7 @@ public sealed partial class MenuManager : Component
         if (key is not null && World.Settings.ReadInt(Keys.Gold) >= price)
         {
             SetGold(-price);
-            World.Settings.WriteInt(key, World.Settings.ReadInt(key) + amount);
+            World.Settings.AddInt(key, amount);
         }
         Click();
     }

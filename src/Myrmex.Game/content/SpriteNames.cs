@@ -67,6 +67,9 @@ public static class SpriteNames
     public const string IconFood = "icon_food";
     public const string IconFeet = "icon_feet";
     public const string IconSkull = "icon_skull";
+    public const string IconStar = "icon_star";      // the score
+    public const string IconSun = "icon_sun";        // days lived through
+    public const string IconExit = "icon_exit";      // the arena's leave button
     public const string Vignette = "ui_vignette";    // dark edges, clear centre: the dusk shade
 
     // the menu's buttons and badges

@@ -46,6 +46,7 @@ public static class ArenaHud
         gm.UIBoost = BoostBarBuilder.BuildIconTemplate(world);
         gm.BoostUIMain = BoostBarBuilder.Build(world, canvasUI);
         EventHudBuilder.Build(world, canvasUI);
+        ExitMenuBuilder.BuildLeaveButton(world, canvasUI, gm);
         return canvasUI;
     }
 }

@@ -38,11 +38,12 @@ public static class MenuHud
     /// <summary>The balance at the top left, over every panel and the colony.</summary>
     private static void GoldBar(World world, GameObject canvas)
     {
-        var bar = Piece(world, canvas, "GoldBar", TopLeft, new Vector2(36f, -36f), new Vector2(380f, 110f), TopLeft);
+        // room for eight digits: the hidden gold code alone gives seven
+        var bar = Piece(world, canvas, "GoldBar", TopLeft, new Vector2(36f, -36f), new Vector2(470f, 110f), TopLeft);
         Panel(bar, Backing);
-        Picture(world, bar, "coin", new Vector2(96f, 96f), SpriteNames.IconGold, Color.White, new Vector2(-130f, 0f));
-        var gold = Piece(world, bar, "t_gold", Centre, new Vector2(50f, 0f), new Vector2(250f, 100f));
-        Text(gold, "0", 64f, TextAlign.Left, GoldYellow);
+        Picture(world, bar, "coin", new Vector2(96f, 96f), SpriteNames.IconGold, Color.White, new Vector2(-175f, 0f));
+        var gold = Piece(world, bar, "t_gold", Centre, new Vector2(50f, 0f), new Vector2(340f, 100f));
+        Text(gold, "0", 56f, TextAlign.Left, GoldYellow);
     }
 
     private static void BuildMain(World world, GameObject main, MenuManager menu)
@@ -72,7 +73,8 @@ public static class MenuHud
 
         var spider = Button(world, main, "BonusSpider", Centre, new Vector2(-235f, -580f), new Vector2(430f, 120f), new Color(0.62f, 0.36f, 0.86f), "BONUS", 44f, SpriteNames.Spider, menu.Click);
         spider.GameObject.Child("label")!.GetComponent<UIText>()!.Text = "BONUS ANTS";
-        Button(world, main, "b_free_gold", Centre, new Vector2(235f, -580f), new Vector2(430f, 120f), new Color(0.95f, 0.72f, 0.15f), "FREE GOLD", 44f, SpriteNames.IconVideo, menu.Click);
+        Button(world, main, "b_free_gold", Centre, new Vector2(235f, -580f), new Vector2(430f, 120f), new Color(0.95f, 0.72f, 0.15f), "FREE GOLD", 44f, SpriteNames.IconVideo,
+            () => world.Find(Match.GameManager.ObjectName)?.GetComponent<Match.GameManager>()?.B_FreeGold15());
 
         Button(world, main, "b_colony", Bottom, new Vector2(0f, 120f), new Vector2(520f, 120f), new Color(0.55f, 0.38f, 0.22f), "COLONY", 52f, SpriteNames.IconColony, () => menu.MenuState(1));
     }

@@ -80,7 +80,7 @@ public static class MenuPanels
 
     public static void BuildShop(World world, GameObject canvas, MenuManager menu)
     {
-        var (_, card) = Sheet(world, canvas, "ShopMenu", "SHOP", 1400f, () => menu.MenuState(0));
+        var (_, card) = Sheet(world, canvas, "ShopMenu", "SHOP", 1300f, () => menu.MenuState(0));
         for (int i = 0; i < GoldPacks.Length; i++)
         {
             var (id, gold) = GoldPacks[i];

@@ -35,6 +35,7 @@ public static class MenuScene
         var managerObject = world.Create(MenuManager.ObjectName);
         managerObject.AddComponent<AudioSource>().Clip = SoundNames.Click;
         var menu = managerObject.AddComponent<MenuManager>();
+        menu.Codes = HiddenCodes.From(world.Platform.Config);
         var keys = managerObject.AddComponent<MenuKeys>();
         keys.QuitPrompt = MenuHud.Build(world, menu);
     }

@@ -110,7 +110,7 @@ public sealed partial class InAppManager
     {
         var menu = World.Find("MenuManager")?.GetComponent<MenuManager>();
         if (menu is not null) menu.SetGold(gold);
-        else World.Settings.WriteInt(Keys.Gold, World.Settings.ReadInt(Keys.Gold) + gold);
+        else World.Settings.AddInt(Keys.Gold, gold);
     }
 
     private void Report(EventParams payment, Dictionary<string, string> attribution)

@@ -60,7 +60,7 @@ public sealed class RateUsMain : Component
             totalTime /= 2f;
             s.WriteFloat(Keys.TotalTime, totalTime);
             s.WriteInt(Keys.Rate, Today());
-            s.WriteInt(Keys.RateUsShow, s.ReadInt(Keys.RateUsShow) + 1);
+            s.AddInt(Keys.RateUsShow, 1);
         }
         dontShow = true;
         return show;

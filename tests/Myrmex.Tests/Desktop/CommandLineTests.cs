@@ -42,6 +42,13 @@ public class CommandLineTests
         { new[] { "--size", "0x960" }, "--size" },
         { new[] { "--size", "540x960x2" }, "--size" },
         { new[] { "--size", "99999x960" }, "--size" },
+        { new[] { "--size", "159x960" }, "--size" },   // sides run from 160 to 16384
+        { new[] { "--size", "540x159" }, "--size" },
+        { new[] { "--size", "16385x960" }, "--size" },
+        { new[] { "--size", "540x16385" }, "--size" },
+        // a value given twice is a slip whichever was meant; neither is picked silently
+        { new[] { "--seed", "1", "--seed", "2" }, "--seed" },
+        { new[] { "--scene=Game", "--scene", "Menu" }, "--scene" },
         { new[] { "--bench-sprites", "0" }, "--bench-sprites" },
         { new[] { "--bench-render", "many" }, "--bench-render" },
         { new[] { "--day-length", "2" }, "--day-length" },
@@ -67,7 +74,34 @@ public class CommandLineTests
         { new[] { "--data-dir", "/proc/myrmex" }, "/proc" },
         { new[] { "--data-dir", "/myrmex-no-such-folder/saves" }, "root" },
         { new[] { "--data-dir", "/etc/hostname" }, "is a file" },
+        { new[] { "--events", "0" }, "--events" },
+        { new[] { "--events", "lots" }, "--events" },
+        { new[] { "--ads-fail-rate", "1.5" }, "--ads-fail-rate" },
+        { new[] { "--ads-fail-rate", "-0.1" }, "--ads-fail-rate" },
+        { new[] { "--show-advert", "popup" }, "--show-advert" },
+        { new[] { "--config", "" }, "--config" },
     };
+
+    [Theory]
+    [InlineData(new[] { "--events" }, 20)]
+    [InlineData(new[] { "--events", "5" }, 5)]
+    [InlineData(new[] { "--events=7" }, 7)]
+    [InlineData(new[] { "--events", "--data-dir", "/tmp" }, 20)]
+    [InlineData(new string[0], 0)]
+    public void EventsPrintsTwentyUnlessToldHowMany(string[] args, int count)
+    {
+        Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
+        Assert.Equal(count, o.Events);
+    }
+
+    [Fact]
+    public void TheAdvertTestAidsAndTheConfigurationFileAreRead()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--ads-fail-rate", "0.5", "--config", "/tmp/c.json", "--show-advert", "debugger" }, out var o, out string error), error);
+        Assert.Equal((0.5, "/tmp/c.json", "debugger"), (o.AdsFailRate, o.ConfigFile, o.ShowAdvert));
+        Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var none, out _));
+        Assert.Null(none.AdsFailRate);
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]
@@ -76,6 +110,39 @@ public class CommandLineTests
         Assert.False(CommandLine.TryParse(args, out _, out string error));
         Assert.Contains(named, error);
         Assert.False(Directory.Exists("/myrmex-no-such-folder"));
+    }
+
+    [Theory]
+    [InlineData("160x160", 160, 160)]
+    [InlineData("16384x16384", 16384, 16384)]
+    [InlineData("160x16384", 160, 16384)]
+    public void WindowSizesAreTakenFromTheSmallestToTheLargestSide(string size, int width, int height)
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--size", size }, out var o, out string error), error);
+        Assert.Equal((width, height), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void ASwitchGivenTwiceIsStillOn()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--headless", "--headless" }, out var o, out string error), error);
+        Assert.True(o.Headless);
+    }
+
+    [Theory]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    [InlineData("--help")]
+    [InlineData("--frames", "3", "--help")] // help answers whatever else the line holds
+    public void HelpIsAnAnswerInItsShortFormsToo(params string[] args)
+    {
+        var reading = CommandLine.Read(args);
+        Assert.Null(reading.Error);
+        Assert.True(reading.Answers);
+        var text = new StringWriter();
+        Assert.Equal(0, reading.Answer(text));
+        Assert.Contains("--size", text.ToString());
+        Assert.Contains("--data-dir", text.ToString());
     }
 
     [Fact]
@@ -126,5 +193,43 @@ public class CommandLineTests
         var text = new StringWriter();
         Assert.Equal(0, reading.Answer(text));
         Assert.Matches(@"^\d+\.\d+\.\d+\s*$", text.ToString());
+    }
+}
+
+public class ClockOffsetOptionTests
+{
+    [Theory]
+    [InlineData("90", 90)]
+    [InlineData("90s", 90)]
+    [InlineData("-30m", -1800)]
+    [InlineData("2h", 7200)]
+    [InlineData("1.5d", 129600)]
+    [InlineData("3650d", 315360000)]
+    public void A_clock_offset_is_read_in_its_unit(string text, double seconds)
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--clock-offset", text }, out var o, out string error), error);
+        Assert.Equal(TimeSpan.FromSeconds(seconds), o.ClockOffset);
+    }
+
+    [Theory]
+    [InlineData("2w")]
+    [InlineData("h")]
+    [InlineData("3651d")]
+    [InlineData("1e400")]
+    [InlineData("NaN")]
+    public void A_span_that_is_no_span_or_too_far_is_refused(string text)
+    {
+        Assert.False(CommandLine.TryParse(new[] { "--clock-offset", text }, out _, out string error));
+        Assert.Contains("--clock-offset", error);
+    }
+
+    [Fact]
+    public void The_moved_clock_keeps_the_device_zone_and_moves_with_it()
+    {
+        var device = new Myrmex.Engine.ManualWallClock(new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Local);
+        var moved = new Myrmex.Engine.OffsetWallClock(TimeSpan.FromHours(-3), device);
+        device.Advance(TimeSpan.FromMinutes(5));
+        Assert.Equal(new DateTime(2023, 12, 31, 21, 5, 0, DateTimeKind.Utc), moved.UtcNow);
+        Assert.Same(TimeZoneInfo.Local, moved.Zone);
     }
 }

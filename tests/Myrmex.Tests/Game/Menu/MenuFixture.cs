@@ -24,6 +24,9 @@ internal sealed class MenuFixture
         SceneCatalog.Register(World);
         World.LoadSceneNow(MenuScene.Name);
         Step();
+        // the colony opens the daily reward at every visit; put away, it no longer holds the camera
+        World.Find(Anthill.ObjectName)!.GetComponent<Anthill>()!.ButtonRoom(0);
+        Step();
         Menu = World.Find(MenuManager.ObjectName)!.GetComponent<MenuManager>()!;
         Clicks();
     }

@@ -58,7 +58,8 @@ public class MenuLayoutTests
 
     private static MenuFixture Menu(int width, int height)
     {
-        var m = new MenuFixture(s => s.WriteInt(Myrmex.Game.Foundation.Keys.LevelCount, 1));
+        // a match played (the bonus-spider button shows) and the longest balance the display takes
+        var m = new MenuFixture(s => { s.WriteInt(Myrmex.Game.Foundation.Keys.LevelCount, 1); s.WriteInt(Myrmex.Game.Foundation.Keys.Gold, 99_999_999); });
         m.World.ScreenSize = new Vector2(width, height);
         m.Step();
         return m;

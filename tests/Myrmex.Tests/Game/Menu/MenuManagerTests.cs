@@ -75,6 +75,34 @@ public class MenuManagerTests
         Assert.True(m.Menu.actionDo);
     }
 
+    [Fact]
+    public void Leaving_the_upgrades_reports_the_last_colour_chosen_after_a_colour_or_an_upgrade_and_a_plain_close_otherwise()
+    {
+        var colour = new MenuFixture(beforeLoad: MenuWorlds.WithMetrica);
+        colour.Press("7");
+        colour.Press("3");
+        colour.Menu.MetricaActionUpgrade();
+        colour.Menu.MetricaActionUpgrade();
+        Assert.Equal(new[] { ("select_color", "color_3"), ("close_menu", "-") }, colour.MenuActions());
+
+        var upgrade = new MenuFixture(s => s.WriteInt(Keys.Gold, 250), MenuWorlds.WithMetrica);
+        upgrade.Press("b_upgrades");
+        upgrade.Menu.UpgradeGrow();
+        upgrade.Press("b_close");
+        Assert.Equal(new[] { ("upgrade", "crowd_starting"), ("select_color", "color_0") }, upgrade.MenuActions());
+        Assert.Equal(1, upgrade.Events().Single(e => e.Name == "menu_action" && e.Parameters["action_type"].Text == "upgrade").Parameters["upgrade_count"].Int);
+        Assert.NotNull(upgrade.World.Find("MainMenu"));
+
+        var none = new MenuFixture(beforeLoad: MenuWorlds.WithMetrica);
+        none.Menu.MetricaActionUpgrade();
+        Assert.Equal(new[] { ("close_menu", "-") }, none.MenuActions());
+
+        var silent = new MenuFixture();
+        silent.Press("3");
+        silent.Menu.MetricaActionUpgrade(); // no analytics object: nothing to report to, nothing fails
+        Assert.True(silent.Menu.actionDo);
+    }
+
     private static void Buy(MenuFixture m, string upgrade) => typeof(MenuManager).GetMethod(upgrade)!.Invoke(m.Menu, null);
 
     [Fact]
@@ -113,7 +141,8 @@ public class MenuManagerTests
     [InlineData("feets", Keys.Feets)]
     public void A_hundred_food_or_feets_cost_1200_gold(string what, string key)
     {
-        var m = new MenuFixture(s => { s.WriteInt(Keys.Gold, 1199); s.WriteInt(key, 30); });
+        // a colony already seeded, so its first start does not set the food
+        var m = new MenuFixture(s => { s.WriteInt(Keys.FirstHill, 1); s.WriteInt(Keys.Gold, 1199); s.WriteInt(key, 30); });
         m.Menu.B_BuyResource(what);
         Assert.Equal((1199, 30, 1), (m.Settings.ReadInt(Keys.Gold), m.Settings.ReadInt(key), m.Clicks()));
         m.Menu.SetGold(1);
@@ -196,11 +225,19 @@ public sealed class ShopProbe : Component
 
 internal static class MenuWorlds
 {
-    /// <summary>The analytics object the boot scene leaves behind.</summary>
+    /// <summary>The analytics object the boot scene leaves behind, reporting to a service kept in memory.</summary>
     public static void WithMetrica(World w)
     {
-        var go = w.Create("Metrica");
+        w.Platform.Analytics ??= new Myrmex.PlatformServices.MemoryAnalytics(w.Platform.Clock);
+        var go = w.Create(Metrica.ObjectName);
         go.AddComponent<Metrica>();
         w.DontDestroyOnLoad(go);
     }
+
+    public static List<Myrmex.PlatformServices.RecordedEvent> Events(this MenuFixture m) =>
+        ((Myrmex.PlatformServices.MemoryAnalytics)m.World.Platform.Analytics!).Events;
+
+    /// <summary>The menu actions reported, as (action type, change id or "-" when the event has none).</summary>
+    public static List<(string, string)> MenuActions(this MenuFixture m) => m.Events().Where(e => e.Name == "menu_action")
+        .Select(e => (e.Parameters["action_type"].Text!, e.Parameters.ContainsKey("change_id") ? e.Parameters["change_id"].Text! : "-")).ToList();
 }

@@ -138,3 +138,27 @@ public class MenuNicknameTests
         Assert.Equal("Menu", m.World.SceneName);
     }
 }
+
+public class HiddenCodeConfigTests
+{
+    [Fact]
+    public void The_codes_come_from_the_configuration_file_and_a_blank_or_overlong_code_keeps_its_built_in_word()
+    {
+        var log = new Log(toStderr: false, keepInMemory: true);
+        var config = GameConfig.FromText("""
+            { "menu": { "codes": { "gold": "honeydew", "testPanel": "", "moreFood": " padded ", "blueArena": "seventeen letters" } } }
+            """, log);
+        var codes = HiddenCodes.From(config);
+        Assert.Equal("honeydew", codes.Gold);
+        Assert.Equal((HiddenCodes.Defaults.TestPanel, HiddenCodes.Defaults.MoreFood, HiddenCodes.Defaults.BlueArena),
+            (codes.TestPanel, codes.MoreFood, codes.BlueArena));
+        Assert.Equal(3, config.Faults.Count);
+        // the words are kept out of the log
+        Assert.DoesNotContain(log.Lines, l => l.Contains("honeydew") || l.Contains("padded") || l.Contains("seventeen"));
+
+        var m = new MenuFixture(beforeLoad: w => w.Platform.Config = config);
+        m.Field.Text = "honeydew";
+        m.Menu.ChangeNickname();
+        Assert.Equal(9999999, m.Settings.ReadInt(Keys.Gold));
+    }
+}

@@ -11,12 +11,8 @@ public class SwipeTests
         return new MenuFixture(beforeLoad: null);
     }
 
-    private static Anthill AddColony(MenuFixture m)
-    {
-        var colony = m.World.Create(Anthill.ObjectName).AddComponent<Anthill>();
-        m.Menu.AHM = colony;
-        return colony;
-    }
+    // the scene's own colony, which the menu found at its set-up
+    private static Anthill AddColony(MenuFixture m) => m.Menu.AHM!;
 
     [Theory]
     [InlineData(540, 960)]
