@@ -40,6 +40,8 @@ public sealed class GDPR : Component
         World.Settings.WriteInt(Keys.Gdpr, 1);
         World.Platform.Adverts?.SetHasUserConsent(true);
         Ads()?.LoadMenu();
+        // the panel lies on the boot's canvas, outside this object: it goes with it
+        GDPRall?.SetActive(false);
         World.Destroy(GameObject);
     }
 
