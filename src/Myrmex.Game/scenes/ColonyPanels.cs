@@ -138,10 +138,9 @@ public static class ColonyPanels
         };
         for (int i = 0; i < skills.Length; i++)
         {
-            float y = -630f - (i / 2) * 95f;
-            float x = i % 2 == 0 ? -220f : 220f;
-            Line(world, card, "skill_" + skills[i].key, skills[i].name, new Vector2(x - 30f, y), 40f, TextAlign.Right);
-            Readout(world, card, "level_" + skills[i].key, skills[i].key, "", new Vector2(x + 120f, y), 48f);
+            float y = -630f - i * 92f;
+            Line(world, card, "skill_" + skills[i].key, skills[i].name, new Vector2(60f, y), 44f, TextAlign.Right);
+            Readout(world, card, "level_" + skills[i].key, skills[i].key, "", new Vector2(130f, y), 52f);
         }
         return card;
     }
