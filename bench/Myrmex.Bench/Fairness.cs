@@ -65,7 +65,7 @@ public static class Fairness
             var log = new Log(toStderr: false);
             var world = new World(new SettingsStore(null, log), new Platform(log), seed);
             SceneCatalog.Register(world);
-            SceneCatalog.Launch(world);
+            SceneCatalog.Launch(world, "Game");
             world.LoadSceneNow("Game");
             var pilot = Autopilot.Engage(world);
             long frames = (long)(minutes * 60f / Dt);
@@ -94,7 +94,7 @@ public static class Fairness
         var log = new Log(toStderr: false);
         var world = new World(new SettingsStore(null, log), new Platform(log), seed);
         SceneCatalog.Register(world);
-        SceneCatalog.Launch(world);
+        SceneCatalog.Launch(world, "Game");
         world.LoadSceneNow("Game");
         engage(world);
         long frames = (long)(minutes * 60f / Dt);

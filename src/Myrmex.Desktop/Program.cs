@@ -18,6 +18,11 @@ public static class Program
         }
         if (line.Answers) return line.Answer();
         var options = line.Options;
+        if (!options.Headless && options.Events == 0 && DisplayCheck.Problem() is string noDisplay)
+        {
+            Console.Error.WriteLine($"myrmex: {noDisplay}");
+            return 2;
+        }
         if (options.BareWindow) { BootBench.BareWindow(options); return 0; }
         try { return Run(options, args); }
         catch (Exception e)
@@ -33,6 +38,8 @@ public static class Program
     {
         var paths = DataPaths.Resolve(options.DataDir);
         string dataDir = paths.DataDir;
+        // reading the events changes nothing: no log, no folder
+        if (options.Events > 0) return Services.PrintEvents(dataDir, options.Events, Console.Out, Console.Error);
         // everything a start can refuse is checked before any folder or log is made
         if (OutputPaths.CheckDataDir(dataDir) is string unusable)
         {
@@ -57,14 +64,13 @@ public static class Program
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
-        if (options.Headless) return RunHeadless(options, dataDir, log);
+        var config = GameConfig.Load(GameConfig.PathFor(options.ConfigFile), log, askedFor: options.ConfigFile is not null);
+        if (options.Headless) return RunHeadless(options, dataDir, config, log);
 
         NativeLogs.Attach(log);
-        var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, log));
+        var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, config, log));
         try
         {
-            // raylib's own F12 capture writes into the working folder; keep it in the data folder
-            Environment.CurrentDirectory = dataDir;
             var host = new GameHost(options, dataDir, log);
             host.Run(jobs);
             if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);
@@ -84,33 +90,43 @@ public static class Program
         finally { jobs.Finish(log); }
     }
 
-    private static int RunHeadless(Options options, string dataDir, Log log)
+    private static int RunHeadless(Options options, string dataDir, GameConfig config, Log log)
     {
-        var game = Prepare(options, dataDir, log);
+        var game = Prepare(options, dataDir, config, log);
         using var settings = game.Settings;
+        using var services = game.Services;
         HeadlessRun.Run(game.World, options, log);
         return 0;
     }
 
     /// <summary>The world with its first scene open; needs no window, so the start-up builds it on a worker.</summary>
-    private static GameStart Prepare(Options options, string dataDir, Log log)
+    private static GameStart Prepare(Options options, string dataDir, GameConfig config, Log log)
     {
         var settings = CreateSettings(dataDir, log);
+        Services? services = null;
         try
         {
             int seed = options.Seed ?? TimeSeed();
-            var world = new World(settings, new Platform(log), seed);
+            var offset = options.ClockOffset != TimeSpan.Zero ? options.ClockOffset : TimeSpan.FromSeconds(config.Get(ConfigKeys.ClockOffsetSeconds));
+            IWallClock clock = offset == TimeSpan.Zero ? new SystemWallClock() : new OffsetWallClock(offset);
+            if (offset != TimeSpan.Zero) log.Info($"wall clock moved by {offset}");
+            var world = new World(settings, new Platform(log, clock) { Config = config }, seed);
+            services = Services.Start(world, dataDir, options, log);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
-            SceneCatalog.Launch(world);
+            SceneCatalog.Launch(world, scene);
             // after the launch's reset of the test toggles, which clears "DayTimer" at every other launch
             if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
+            if (options.ShowAdvert is not null) AdvertDemo.Engage(world, options.ShowAdvert);
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
+            if (options.BenchColony > 0) ColonyBench.Prepare(settings, options.BenchColony);
+            if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyShortcut.Engage(world, options.Room);
             OpenScene(world, options, scene, log);
-            return new GameStart(world, settings, demo);
+            return new GameStart(world, settings, demo) { Services = services };
         }
         catch
         {
+            services?.Dispose();
             settings.Dispose();
             throw;
         }

@@ -20,7 +20,7 @@ public static class AntArt
         yield return SpriteArt.Single(SpriteNames.Corpse, 128, PaintCorpse);
     }
 
-    private static void Paint(Painter p, string state, int frame, int frames)
+    internal static void Paint(Painter p, string state, int frame, int frames)
     {
         PaintPose(p, state, frame, frames);
         Finish(p);

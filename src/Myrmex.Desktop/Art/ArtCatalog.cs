@@ -18,6 +18,11 @@ public static class ArtCatalog
         all.AddRange(DressingArt.All());
         all.AddRange(EffectArt.All());
         all.AddRange(InterfaceArt.All());
+        all.AddRange(ColonyArt.All());
+        all.AddRange(RoomArt.All());
+        all.AddRange(MenuArt.All());
+        all.AddRange(ServiceArt.All());
+        all.AddRange(AdvertArt.All());
         return all;
     }
 }

@@ -52,13 +52,13 @@ public static class DressingArt
     }
 
     // whole periods across the cell, so the pattern meets itself at the edges
-    private static float Waves(float x, float y, int k)
+    internal static float Waves(float x, float y, int k)
     {
         float a = MathF.PI * k;
         return MathF.Sin(a * x + 1.3f * k) * MathF.Cos(a * y + 0.7f) * 0.6f + MathF.Sin(a * (x + y) + 2.1f) * 0.4f;
     }
 
-    private static void Wrapped(Painter p, float x, float y, float r, Rgba c)
+    internal static void Wrapped(Painter p, float x, float y, float r, Rgba c)
     {
         for (int dx = -1; dx <= 1; dx++)
             for (int dy = -1; dy <= 1; dy++)

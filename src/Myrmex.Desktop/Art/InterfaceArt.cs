@@ -23,6 +23,9 @@ public static class InterfaceArt
         yield return Icon(SpriteNames.IconFood, p => PickupArt.Cheese(p, 0.8f));
         yield return Icon(SpriteNames.IconFeet, Feet);
         yield return Icon(SpriteNames.IconSkull, Skull);
+        yield return Icon(SpriteNames.IconStar, Star);
+        yield return Icon(SpriteNames.IconSun, Sun);
+        yield return Icon(SpriteNames.IconExit, Door);
     }
 
     private static SpriteArt Icon(string key, Action<Painter> paint) => SpriteArt.Single(key, 128, p =>
@@ -98,5 +101,37 @@ public static class InterfaceArt
         p.Ellipse(0.24f, 0.08f, 0.17f, 0.2f, Rgba.Hex(0x231a17));
         p.Polygon(new Vector2[] { new(0, -0.12f), new(0.08f, -0.28f), new(-0.08f, -0.28f) }, Rgba.Hex(0x231a17));
         for (int i = -1; i <= 1; i++) p.Capsule(i * 0.13f, -0.42f, i * 0.13f, -0.65f, 0.025f, Rgba.Hex(0x8a7f6c));
+    }
+
+    private static void Star(Painter p)
+    {
+        var pts = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2f + i * MathF.PI / 5f, r = i % 2 == 0 ? 0.9f : 0.4f;
+            pts[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r - 0.05f);
+        }
+        p.Polygon(pts, (x, y) => Rgba.Lerp(Rgba.Hex(0xf59a1b), Rgba.Hex(0xffe27a), (y + 1) * 0.5f));
+        p.Polygon(new Vector2[] { new(0, 0.6f), new(0.14f, 0.12f), new(0, 0.02f) }, Rgba.White.WithA(0.45f));
+    }
+
+    private static void Sun(Painter p)
+    {
+        var ray = Rgba.Hex(0xffb52e);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            p.Capsule(MathF.Cos(a) * 0.55f, MathF.Sin(a) * 0.55f, MathF.Cos(a) * 0.85f, MathF.Sin(a) * 0.85f, 0.07f, ray);
+        }
+        p.Circle(0, 0, 0.44f, Shapes.Shaded(Rgba.Hex(0xffd84a), 0, 0, 0.44f, 0.44f));
+    }
+
+    private static void Door(Painter p)
+    {
+        p.RoundRect(-0.12f, 0, 0.55f, 0.85f, 0.08f, Shapes.Solid(Rgba.Hex(0x8a5a34)));
+        p.RoundRect(-0.12f, 0, 0.42f, 0.72f, 0.05f, Shapes.Solid(Rgba.Hex(0x2a1d14)));
+        p.Circle(0.12f, -0.02f, 0.06f, Rgba.Hex(0xffd15c));
+        p.Capsule(0.3f, 0f, 0.82f, 0f, 0.09f, Rgba.White);
+        p.Polygon(new Vector2[] { new(0.92f, 0f), new(0.66f, 0.26f), new(0.66f, -0.26f) }, Rgba.White);
     }
 }

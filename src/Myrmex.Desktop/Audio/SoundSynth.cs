@@ -19,6 +19,7 @@ public static class SoundSynth
         SoundNames.Hatch => Pop(),
         SoundNames.Message => Chime(),
         SoundNames.Boost => Sweep(),
+        SoundNames.Click => Tick(),
         _ => null,
     };
 
@@ -74,4 +75,8 @@ public static class SoundSynth
         float f = 300f + 1400f * t / 0.38f;
         return (Sine(f, t) * 0.4f + Sine(f * 1.5f, t) * 0.15f) * MathF.Min(1f, t * 30f) * Decay(t, 5f) * 0.6f;
     });
+
+    // a hollow knock: two damped partials of a small wooden bar and a breath of noise at the strike
+    private static float[] Tick() => Render(0.06f, t =>
+        (Sine(1250f, t) * 0.5f + Sine(3420f, t) * 0.22f + Noise(t) * 0.3f * Decay(t, 400f)) * Decay(t, 70f) * 0.6f);
 }

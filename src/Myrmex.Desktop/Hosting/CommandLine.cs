@@ -24,6 +24,8 @@ public static class CommandLine
     {
         yield return Text("--data-dir", "DIR", "keep settings and screenshots in DIR (default $XDG_DATA_HOME/myrmex, or ~/.local/share/myrmex)",
             OutputPaths.CheckDataDir, (o, v) => o.DataDir = v);
+        yield return Text("--config", "FILE", "read the configuration from FILE (default $XDG_CONFIG_HOME/myrmex/config.json, or ~/.config/myrmex/config.json)",
+            null, (o, v) => o.ConfigFile = v);
         yield return Number("--seed", "N", "seed the game's random numbers with N (default: from the clock, logged)",
             ParseSeed, (o, v) => o.Seed = v);
         yield return Text("--scene", "NAME", "open the scene NAME instead of the first one", null, (o, v) => o.Scene = v);
@@ -36,14 +38,23 @@ public static class CommandLine
         yield return Switch("--stress", "fill the arena: 16 crowds, 3,000 ants, 300 pickups", o => o.Stress = true);
         yield return Number("--bench-render", "N", "draw the stress arena N frames, each followed by its quads drawn bare; print both",
             v => ParseCount(v, "--bench-render", 1_000_000), (o, v) => o.BenchRender = v);
+        yield return Optional("--events", "N", "print the last N analytics events (default 20) as JSON lines and exit",
+            20, v => ParseCount(v, "--events", 1_000_000), (o, v) => o.Events = v);
         yield return Switch("--bench-boot", "time the start to the first frame against a bare window's", o => o.BenchBoot = true);
 
         // test aids, kept out of --help and described in README
         yield return Hidden(Text("--atlas-sheet", "FILE", "", OutputPaths.CheckScreenshot, (o, v) => o.AtlasSheet = v));
         yield return Hidden(Number("--bench-sprites", "N", "", v => ParseCount(v, "--bench-sprites", 200_000), (o, v) => o.BenchSprites = v));
         yield return Hidden(Number("--day-length", "SECONDS", "", ParseDayLength, (o, v) => o.DayLength = v));
+        yield return Hidden(Number("--ads-fail-rate", "P", "", ParseRate, (o, v) => o.AdsFailRate = v));
+        yield return Hidden(Text("--show-advert", "KIND", "", v => v is "rewarded" or "interstitial" or "debugger" ? null
+            : $"--show-advert wants rewarded, interstitial or debugger, not \"{v}\"", (o, v) => o.ShowAdvert = v));
         yield return Hidden(Switch("--bare-window", "", o => o.BareWindow = true));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
+        yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));
+        yield return Hidden(Switch("--colony", "", o => o.Colony = true));
+        yield return Hidden(Number("--room", "N", "", v => ParseCount(v, "--room", 9), (o, v) => o.Room = v));
+        yield return Hidden(Number("--bench-colony", "N", "", v => ParseCount(v, "--bench-colony", 1000), (o, v) => o.BenchColony = v));
     }
 
     /// <summary>What a command line said: the options, why it was refused, or that it asked for help or the version.</summary>
@@ -156,6 +167,25 @@ public static class CommandLine
         return new Flag(option, (result, o) => set(o, result.GetValue(option)!));
     }
 
+    /// <summary>A number that may be left out, standing then for <paramref name="absent"/>.</summary>
+    private static Flag Optional(string name, string helpName, string description, int absent, Func<string, (int Value, string? Error)> parse, Action<Options, int> set)
+    {
+        var option = new Option<int>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = argument =>
+            {
+                if (argument.Tokens.Count == 0) return absent;
+                var (value, error) = parse(argument.Tokens[0].Value);
+                if (error is not null) argument.AddError(error);
+                return value;
+            },
+        };
+        return new Flag(option, (result, o) => set(o, result.GetValue(option)));
+    }
+
     private static Flag Hidden(Flag flag)
     {
         flag.Option.Hidden = true;
@@ -167,10 +197,31 @@ public static class CommandLine
             ? (seed, null)
             : (0, $"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\"");
 
+    private static (double, string?) ParseRate(string value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double p) && p is >= 0 and <= 1
+            ? (p, null)
+            : (0, $"--ads-fail-rate wants a chance from 0 to 1, like 0.5, not \"{value}\"");
+
     private static (long, string?) ParseFrames(string value) =>
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) && frames >= 1
             ? (frames, null)
             : (0, $"--frames wants a positive whole number, not \"{value}\"");
+
+    /// <summary>A span such as "90", "90s", "-30m", "2h" or "1.5d" (seconds without a unit), up to ten years either way.</summary>
+    public static (TimeSpan, string?) ParseClockOffset(string value)
+    {
+        string v = value.Trim().ToLowerInvariant();
+        double unit = 1;
+        if (v.Length > 0 && char.IsLetter(v[^1]))
+        {
+            unit = v[^1] switch { 's' => 1, 'm' => 60, 'h' => 3600, 'd' => 86400, _ => 0 };
+            v = v[..^1];
+        }
+        if (unit > 0 && double.TryParse(v, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double n)
+            && double.IsFinite(n) && Math.Abs(n * unit) <= 3650 * 86400.0)
+            return (TimeSpan.FromSeconds(n * unit), null);
+        return (TimeSpan.Zero, $"--clock-offset wants a span such as 90s, -30m, 2h or 1d (within ten years), not \"{value}\"");
+    }
 
     private static (int, string?) ParseDayLength(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int day) && day is >= 5 and <= 100_000

@@ -84,14 +84,17 @@ public sealed class GameHost
             Parts?.Begin();
             ApplyFrameRate();
             _world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            CaptureKeys.ReadPresses();
             // the autopilot holds the stick itself
             if (!_options.Autoplay) InputFeeder.Feed(_world.Input);
             if (Demo.Exists() && Demo!.Stick != Vector2.Zero) _world.Input.SetStick(Demo.Stick);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool snap = Raylib.IsKeyPressed(KeyboardKey.F12);
+            bool snap = CaptureKeys.ScreenshotPressed();
             // with the render bench's bare frames in between, the game's own frame is its time step
             _world.Tick(probe is null ? Raylib.GetFrameTime() : gameFrame);
-            sounds.Drain(_world.Audio);
+            // an advert over the window silences the game under it
+            if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
+            else sounds.Drain(_world.Audio);
             Parts?.End(FrameParts.World);
             if (frames == 0) BootSteps.Mark("first world frame");
 
@@ -103,6 +106,7 @@ public sealed class GameHost
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
             if (last && _options.Screenshot is not null) Screenshots.Save(_options.Screenshot, _log);
             if (frames == 1) BootSteps.Mark("first drawing");
+            CaptureKeys.HoldF12();
             Raylib.EndDrawing();
             Parts?.End(FrameParts.Showing);
             long ticks = clock.ElapsedTicks - start;
@@ -115,7 +119,7 @@ public sealed class GameHost
                 BootSteps.Mark("first frame shown");
                 _log.Info($"boot: {BootSteps.Line()}");
             }
-            if (last) break;
+            if (last || _world.QuitRequested) break;
         }
     }
 
@@ -125,6 +129,7 @@ public sealed class GameHost
         long start = clock.ElapsedTicks;
         Raylib.BeginDrawing();
         probe.Draw();
+        CaptureKeys.HoldF12();
         Raylib.EndDrawing();
         Probe!.Add(clock.ElapsedTicks - start, probe.Quads.Count);
     }

@@ -29,9 +29,26 @@ public static class InputFeeder
                 input.Type(pair[1]);
             }
         }
-        if (Pressed(KeyboardKey.Backspace)) input.PressBackspace();
+        if (PasteAsked()) Paste(input, Raylib.GetClipboardText_());
+        // presses come from the window's queue, so two in one frame count twice; a held key repeats on top
+        int backspaces = CaptureKeys.Count(KeyboardKey.Backspace);
+        if (backspaces == 0 && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) backspaces = 1;
+        for (int i = 0; i < backspaces; i++) input.PressBackspace();
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.PressEnter();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
+        input.AddScroll(Raylib.GetMouseWheelMove());
+        if (Pressed(KeyboardKey.PageUp) || Pressed(KeyboardKey.Up)) input.StepVertical(1);
+        if (Pressed(KeyboardKey.PageDown) || Pressed(KeyboardKey.Down)) input.StepVertical(-1);
+    }
+
+    private static bool PasteAsked() =>
+        (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) && Raylib.IsKeyPressed(KeyboardKey.V);
+
+    /// <summary>Pasted text arrives as typed letters; the field keeps its own limit and drops control characters.</summary>
+    public static void Paste(InputState input, string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        foreach (char c in text) input.Type(c);
     }
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);

@@ -4,6 +4,14 @@ namespace Myrmex.Desktop.Hosting;
 public sealed class Options
 {
     public string? DataDir;
+    /// <summary>The configuration file named on the command line; null for the XDG one.</summary>
+    public string? ConfigFile;
+    /// <summary>Print this many of the last analytics events and exit; 0 plays.</summary>
+    public int Events;
+    /// <summary>Test aid: the chance that an advert load fails, over the configuration's; null keeps the configuration's.</summary>
+    public double? AdsFailRate;
+    /// <summary>Test aid: once booted, show this advert screen ("rewarded", "interstitial", "debugger").</summary>
+    public string? ShowAdvert;
     public int? Seed;
     public string? Scene;
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
@@ -29,9 +37,17 @@ public sealed class Options
     public bool BareWindow;
 
     /// <summary>A measurement runs without the frame cap.</summary>
-    public bool Uncapped => BenchSprites > 0 || BenchRender > 0;
+    public bool Uncapped => BenchSprites > 0 || BenchRender > 0 || BenchColony > 0;
     /// <summary>Hidden: stage a fight next to the player's crowd once the arena is in play.</summary>
     public bool DemoFight;
+    /// <summary>The wall clock moved by this span, to see builds end and leaves gathered while away.</summary>
+    public TimeSpan ClockOffset;
+    /// <summary>Hidden: the camera goes down to the colony once the menu is up.</summary>
+    public bool Colony;
+    /// <summary>Hidden: the colony's room whose panel opens once the camera is there (1 to 9).</summary>
+    public int Room;
+    /// <summary>Hidden: the colony with this many worker ants, drawn without the frame cap, and the frame time reported.</summary>
+    public int BenchColony;
     /// <summary>Hidden: the length of an arena day in seconds, written to "DayTimer" at start, to see dusk and night soon.</summary>
     public int DayLength;
 }

@@ -10,7 +10,9 @@ public static class FontLocator
     {
         try
         {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            string? program = HelperPrograms.Find("fc-match");
+            if (program is null) { log.Warn("fontconfig unavailable: no fc-match on PATH"); return null; }
+            var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             psi.ArgumentList.Add("-f");
             psi.ArgumentList.Add("%{file}");
             psi.ArgumentList.Add(pattern);

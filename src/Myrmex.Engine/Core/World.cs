@@ -5,8 +5,8 @@ namespace Myrmex.Engine;
 /// <summary>
 /// The engine: the scene in play, its objects and components, the clock, the random source, physics,
 /// input, the settings store and the platform services. One frame runs, in order: the set-ups due
-/// (Start), the pointer over the interface, the physics steps (FixedUpdate, then trigger contacts),
-/// Update, the delayed calls, LateUpdate, then removals, a pending scene load and the settings commit.
+/// (Start), the pointer over the interface, the physics steps (FixedUpdate, then trigger contacts), the platform
+/// services and the calls posted to the main loop, Update, the delayed calls, LateUpdate, then removals, a pending scene load and the settings commit.
 /// </summary>
 public sealed partial class World
 {
@@ -19,6 +19,8 @@ public sealed partial class World
     private readonly List<GameObject> _toPark = new(64);
     private readonly Dictionary<GameObject, CopyPool> _pools = new(ReferenceEqualityComparer.Instance);
     private readonly DelayedCalls _delayed = new();
+    private readonly MainLoopQueue _posted = new();
+    private readonly List<IFrameService> _services = new(4);
     private readonly Action<Exception> _delayedCallFault;
     private string? _sceneToLoad;
     private bool _loading;
@@ -60,6 +62,9 @@ public sealed partial class World
     /// <summary>Window size in pixels, set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
     public IReadOnlyList<GameObject> Objects => _objects;
+    /// <summary>The game asked to close; the host ends its loop after this frame and saves as it always does.</summary>
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
     /// <summary>Set by a benchmark to learn where the frames' time goes; null in the game.</summary>
     public ComponentTimes? Times { get; set; }
 
@@ -85,7 +90,8 @@ public sealed partial class World
             if (!go.SurvivesSceneLoad && go.Transform.Parent is null) MarkDestroy(go);
         ProcessDestroys();
         _pools.Clear();
-        _delayed.Clear();
+        // the calls of objects kept through the load (an advert's load retry) go on waiting
+        _delayed.ClearAllBut(static owner => owner is not null && owner.SurvivesSceneLoad && !owner.IsDestroyed);
         Physics.ForgetContacts();
         SceneName = name;
         _loading = true;
@@ -222,11 +228,55 @@ public sealed partial class World
 
     public void CancelInvokes(GameObject owner) => _delayed.CancelOwnedBy(owner);
 
+    // ---- platform services ----
+
+    /// <summary>Runs <paramref name="call"/> on the main loop in a coming frame; safe from any thread.</summary>
+    public void Post(Action call) => _posted.Post(call);
+
+    /// <summary>A service ticked every frame on real time, before the components; see <see cref="IFrameService"/>.</summary>
+    public void AddService(IFrameService service)
+    {
+        if (!_services.Contains(service)) _services.Add(service);
+    }
+
+    /// <summary>True while a service's screen covers the window: game time, physics and components stand still.</summary>
+    public bool Covered
+    {
+        get
+        {
+            for (int i = 0; i < _services.Count; i++) if (_services[i].CoversWindow) return true;
+            return false;
+        }
+    }
+
+    private void RunServices(float unscaledDelta)
+    {
+        for (int i = 0; i < _services.Count; i++)
+        {
+            try { _services[i].Frame(unscaledDelta); }
+            catch (Exception e) { _delayedCallFault(e); }
+        }
+        _posted.Drain(_delayedCallFault);
+    }
+
+    /// <summary>
+    /// A frame under a service's screen: only real time moves; the pointer reaches the interface (the screen's own
+    /// canvas lies over everything and takes every press), the services tick and posted calls run; nothing else does.
+    /// </summary>
+    private void TickCovered(float rawDelta)
+    {
+        Time.BeginStillFrame(rawDelta);
+        Ui.ProcessPointer();
+        RunServices(Time.UnscaledDeltaTime);
+        EndFrame();
+    }
+
     // ---- the loop ----
 
     /// <summary>Runs one frame of <paramref name="rawDelta"/> seconds of real time.</summary>
     public void Tick(float rawDelta)
     {
+        if (Covered) { TickCovered(rawDelta); return; }
         Time.BeginFrame(rawDelta);
         var times = Times;
         long t0 = times?.Start() ?? 0;
@@ -250,6 +300,9 @@ public sealed partial class World
             }
             finally { Time.InFixedStep = false; }
         }
+        t0 = times?.Start() ?? 0;
+        RunServices(Time.UnscaledDeltaTime);
+        times?.Stop("(services)", t0);
         for (int i = 0; i < _updaters.Count; i++)
         {
             var c = _updaters[i];

@@ -19,8 +19,13 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public IReadOnlyList<char> TypedChars => _typed;
     public int Backspaces { get; private set; }
-    public bool EnterPressed { get; private set; }
+    /// <summary>Enter this frame, unless a text field took it to end its edit.</summary>
+    public bool EnterPressed { get; internal set; }
     public bool BackPressed { get; private set; }
+    /// <summary>Mouse wheel travel this frame, positive away from the player (up the page).</summary>
+    public float Scroll { get; private set; }
+    /// <summary>Page or arrow presses this frame: +1 for each up, -1 for each down.</summary>
+    public int VerticalSteps { get; private set; }
 
     public FloatingJoystick Joystick { get; } = new();
 
@@ -58,6 +63,9 @@ public sealed class InputState
     public void PressBackspace() => Backspaces++;
     public void PressEnter() => EnterPressed = true;
     public void PressBack() => BackPressed = true;
+    public void AddScroll(float wheel) => Scroll += wheel;
+    /// <summary>A page or arrow key pressed: up (+1) or down (-1).</summary>
+    public void StepVertical(int direction) => VerticalSteps += Math.Sign(direction);
 
     internal void UpdateJoystick(bool pointerOnUi, Vector2 screenSize)
     {
@@ -77,6 +85,8 @@ public sealed class InputState
         Backspaces = 0;
         EnterPressed = false;
         BackPressed = false;
+        Scroll = 0f;
+        VerticalSteps = 0;
         PointerDown = false;
         PointerUp = false;
     }

@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Myrmex.Engine;
 
 /// <summary>
-/// The device: its language and platform name, the wall clock, links, a blocking web fetch and the log.
+/// The device: its language and platform name, the wall clock, links, a blocking web fetch, the log, the
+/// configuration, and the services the game reports to and shows adverts through.
 /// Everything here can be replaced for tests.
 /// </summary>
 public class Platform
@@ -16,18 +17,37 @@ public class Platform
     }
 
     public Log Log { get; }
+    /// <summary>The device's number and currency formats; its region picks the shop's currency.</summary>
+    public System.Globalization.CultureInfo Culture { get; set; } = System.Globalization.CultureInfo.CurrentCulture;
     public IWallClock Clock { get; set; }
+    /// <summary>The configuration file's values (built-in values until the host loads the file).</summary>
+    public GameConfig Config { get; set; } = new();
+    /// <summary>The advert network; null where none is wired (tests of other things, an arena opened alone).</summary>
+    public AdvertNetwork? Adverts { get; set; }
     /// <summary>English name of the system language, as the game's translations are keyed ("English", "Russian", ...).</summary>
     public string Language { get; set; }
     public string PlatformName { get; set; } = OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Unknown";
+    /// <summary>The platform name of an iPhone or iPad; the shop and the rating prompt behave differently there.</summary>
+    public const string IosName = "IPhonePlayer";
+    public bool IsIos => PlatformName == IosName;
+    /// <summary>An Apple device (iPhone, iPad or Mac), whose store restores earlier purchases on request.</summary>
+    public bool IsApple => PlatformName is IosName or "OSX";
     /// <summary>How long a fetch may take in all, from connecting to the last byte of the body.</summary>
     public TimeSpan FetchTimeout { get; set; } = TimeSpan.FromSeconds(5);
     /// <summary>How much of a page a fetch reads; the game only looks at its start.</summary>
     public int FetchMaxChars { get; set; } = 64 * 1024;
+    /// <summary>The store-purchasing service; none leaves the shop closed.</summary>
+    public IStoreService? Store { get; set; }
+    public IAnalyticsService? Analytics { get; set; }
+    public IAttributionService? Attribution { get; set; }
+    /// <summary>The web probe the connectivity check asks, off the main loop.</summary>
+    public IWebProbe Web { get; set; } = new HttpWebProbe();
     /// <summary>Links opened, newest last; kept for tests and the log.</summary>
     public List<string> OpenedLinks { get; } = new();
     /// <summary>Starts the desktop's link opener; tests replace it so that no browser opens.</summary>
     public Func<ProcessStartInfo, bool> StartOpener { get; set; } = StartProcess;
+    /// <summary>Finds a helper program's absolute path on PATH (never the current or the data folder); null when none.</summary>
+    public Func<string, string?> FindProgram { get; set; } = HelperPrograms.Find;
 
     /// <summary>
     /// Opens an http or https link with the desktop's opener, without a shell and as one argument, so nothing in the
@@ -41,7 +61,14 @@ public class Platform
             return false;
         }
         OpenedLinks.Add(uri.AbsoluteUri);
-        var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        string opener = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        string? program = FindProgram(opener);
+        if (program is null)
+        {
+            Log.Warn($"could not open link: no {opener} on PATH");
+            return false;
+        }
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false };
         psi.ArgumentList.Add(uri.AbsoluteUri);
         try { return StartOpener(psi); }
         catch (Exception e)

@@ -21,3 +21,19 @@ public sealed class ManualWallClock : IWallClock
     public TimeZoneInfo Zone { get; set; }
     public void Advance(TimeSpan by) => UtcNow += by;
 }
+
+/// <summary>The device's clock moved by a fixed span: a player who set the clock forward or back, for trying timers out.</summary>
+public sealed class OffsetWallClock : IWallClock
+{
+    private readonly IWallClock _inner;
+
+    public OffsetWallClock(TimeSpan offset, IWallClock? inner = null)
+    {
+        Offset = offset;
+        _inner = inner ?? new SystemWallClock();
+    }
+
+    public TimeSpan Offset { get; }
+    public DateTime UtcNow => _inner.UtcNow + Offset;
+    public TimeZoneInfo Zone => _inner.Zone;
+}

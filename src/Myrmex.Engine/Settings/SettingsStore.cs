@@ -21,6 +21,9 @@ public interface ISettingsBackend : IDisposable
     /// <see cref="SettingsLostException"/> when the stored values were lost and every value must be sent again.
     /// </summary>
     void Write(IReadOnlyList<KeyValuePair<string, SettingValue>> changes);
+
+    /// <summary>Why the values were read but changes cannot be saved (a read-only save); null when they can.</summary>
+    string? ReadOnlyReason => null;
 }
 
 /// <summary>
@@ -34,6 +37,7 @@ public sealed class SettingsStore : IDisposable
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SettingValue> _dirty = new(StringComparer.Ordinal);
     private readonly List<KeyValuePair<string, SettingValue>> _batch = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly ISettingsBackend? _backend;
     private readonly Log? _log;
     // the last save failure, so a fault that lasts is logged when it starts and when it ends, not every frame
@@ -56,9 +60,63 @@ public sealed class SettingsStore : IDisposable
 
     public int PendingWrites => _dirty.Count;
 
-    public int ReadInt(string key) => _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Int ? v.Int : 0;
-    public float ReadFloat(string key) => _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float ? v.Float : 0f;
-    public string ReadString(string key) => _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Text ? v.Text ?? "" : "";
+    /// <summary>Why this session's progress cannot be saved though the save was loaded; null when it is saved.</summary>
+    public string? ReadOnlyReason => _backend?.ReadOnlyReason;
+
+    public int ReadInt(string key) => Read(key, SettingKind.Int, out var v) ? v.Int : 0;
+    public float ReadFloat(string key) => Read(key, SettingKind.Float, out var v) ? v.Float : 0f;
+    public string ReadString(string key) => Read(key, SettingKind.Text, out var v) ? v.Text ?? "" : "";
+
+    /// <summary>
+    /// The integer under <paramref name="key"/> held to <paramref name="least"/>..<paramref name="most"/>: a stored
+    /// value outside is used as the nearer end and logged once, and stays stored as it is.
+    /// </summary>
+    public int ReadInt(string key, int least, int most)
+    {
+        int value = ReadInt(key);
+        if (value >= least && value <= most) return value;
+        int used = Math.Clamp(value, least, most);
+        if (!Reported(key)) ReportOnce(key, $"settings: \"{key}\" holds {value}, outside {least} to {most}; {used} is used (the stored value is kept)");
+        return used;
+    }
+
+    /// <summary>Adds to a stored counter, stopping at the ends of the 32-bit range instead of wrapping round.</summary>
+    public int AddInt(string key, int amount)
+    {
+        int sum = (int)Math.Clamp((long)ReadInt(key) + amount, int.MinValue, int.MaxValue);
+        WriteInt(key, sum);
+        return sum;
+    }
+
+    /// <summary>Whether the key holds a value of any kind; for seeding, which must not overwrite what is there.</summary>
+    public bool Holds(string key) => _values.ContainsKey(key);
+
+    /// <summary>The kind of value the key holds, or null when it holds none.</summary>
+    public SettingKind? Kind(string key) => _values.TryGetValue(key, out var v) ? v.Kind : null;
+
+    /// <summary>Logs a doubt about a stored value the first time it is met in this run, so a bad value read every frame is not logged every frame.</summary>
+    public void ReportOnce(string key, string message)
+    {
+        lock (_reported)
+            if (!_reported.Add(key)) return;
+        _log?.Warn(message);
+    }
+
+    // asked before a message is made, so a bad value read every frame costs no text every frame
+    private bool Reported(string key)
+    {
+        lock (_reported) return _reported.Contains(key);
+    }
+
+    private bool Read(string key, SettingKind kind, out SettingValue value)
+    {
+        if (!_values.TryGetValue(key, out value)) return false;
+        if (value.Kind == kind) return true;
+        if (!Reported(key)) ReportOnce(key, $"settings: \"{key}\" holds a {Name(value.Kind)} where a {Name(kind)} is read; it reads as empty (the stored value is kept)");
+        return false;
+    }
+
+    private static string Name(SettingKind kind) => kind switch { SettingKind.Int => "whole number", SettingKind.Float => "number", _ => "text" };
 
     public void WriteInt(string key, int value) => Set(key, SettingValue.Of(value));
     public void WriteFloat(string key, float value) => Set(key, SettingValue.Of(value));

@@ -38,4 +38,7 @@ internal sealed class DelayedCalls
     public void CancelOwnedBy(GameObject owner) => _pending.RemoveAll(p => p.owner == owner);
 
     public void Clear() => _pending.Clear();
+
+    /// <summary>Drops every pending call except those whose owner <paramref name="keep"/> accepts.</summary>
+    public void ClearAllBut(Func<GameObject?, bool> keep) => _pending.RemoveAll(p => !keep(p.owner));
 }

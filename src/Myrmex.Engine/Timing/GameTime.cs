@@ -35,6 +35,15 @@ public sealed class GameTime
         Accumulator += _frameDelta;
     }
 
+    /// <summary>A frame in which game time stands still (a screen covers the window): only real time moves.</summary>
+    internal void BeginStillFrame(float rawDelta)
+    {
+        if (!(rawDelta >= 0f) || float.IsInfinity(rawDelta)) rawDelta = 0f;
+        UnscaledDeltaTime = MathF.Min(rawDelta, MaximumDeltaTime);
+        UnscaledTime += UnscaledDeltaTime;
+        _frameDelta = 0f;
+    }
+
     /// <summary>True while another fixed step is due; takes it from the accumulator.</summary>
     internal bool TakeFixedStep()
     {

@@ -52,11 +52,26 @@ public sealed class UiSystem
     {
         var f = _focused!;
         if (!f.IsActiveAndEnabled) { _focused = null; f.IsFocused = false; return; }
-        foreach (char ch in input.TypedChars)
-            if (!char.IsControl(ch) && f.Text.Length < f.CharacterLimit) f.Text += ch;
+        var typed = input.TypedChars;
+        for (int i = 0; i < typed.Count; i++)
+        {
+            char ch = typed[i];
+            if (char.IsControl(ch)) continue;
+            // a letter beyond the basic plane is a pair: both halves go in, or neither
+            bool pair = char.IsHighSurrogate(ch) && i + 1 < typed.Count && char.IsLowSurrogate(typed[i + 1]);
+            if (char.IsSurrogate(ch) && !pair) continue;
+            int width = pair ? 2 : 1;
+            if (f.Text.Length + width <= f.CharacterLimit) f.Text += pair ? string.Concat(ch, typed[i + 1]) : ch.ToString();
+            if (pair) i++;
+        }
         for (int i = 0; i < input.Backspaces && f.Text.Length > 0; i++)
             f.Text = f.Text[..^(char.IsLowSurrogate(f.Text[^1]) && f.Text.Length > 1 ? 2 : 1)];
-        if (input.EnterPressed) EndEdit();
+        if (input.EnterPressed)
+        {
+            // the field's Enter confirms the text; it is not also a press for the screen behind
+            input.EnterPressed = false;
+            EndEdit();
+        }
     }
 
     private void EndEdit()

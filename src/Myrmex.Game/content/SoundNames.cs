@@ -10,6 +10,7 @@ public static class SoundNames
     public const string Hatch = "hatch";     // an egg's pop
     public const string Message = "message"; // a soft two-note chime
     public const string Boost = "boost";     // a rising sweep
+    public const string Click = "click";     // the menu's buttons: a short wooden tick
 
-    public static readonly string[] All = { Attack, Death, Eat, Coin, Hatch, Message, Boost };
+    public static readonly string[] All = { Attack, Death, Eat, Coin, Hatch, Message, Boost, Click };
 }

@@ -67,5 +67,26 @@ public static class SpriteNames
     public const string IconFood = "icon_food";
     public const string IconFeet = "icon_feet";
     public const string IconSkull = "icon_skull";
+    public const string IconStar = "icon_star";      // the score
+    public const string IconSun = "icon_sun";        // days lived through
+    public const string IconExit = "icon_exit";      // the arena's leave button
     public const string Vignette = "ui_vignette";    // dark edges, clear centre: the dusk shade
+
+    // the menu's buttons and badges
+    public const string IconPlay = "icon_play";
+    public const string IconShop = "icon_shop";
+    public const string IconUpgrade = "icon_upgrade";
+    public const string IconVideo = "icon_video";
+    public const string IconNoAds = "icon_noads";
+    public const string IconClose = "icon_close";
+    public const string IconColony = "icon_colony";   // a chevron pointing down to the colony
+    public const string CoinPile = "coin_pile";       // a heap of coins for the shop's packs
+    public const string MenuMound = "menu_mound";     // the anthill's mound behind the menu
+
+    // the prompts around play: rating, consent, the connection gate and the store's dialog
+    public const string Star = "star";                // a golden star; the rating popup dims the ones not chosen
+    public const string IconPrivacy = "icon_privacy"; // a shield with a tick, on the consent panel
+    public const string IconSignal = "icon_signal";   // the fan of a network signal, on the connection gate
+    public const string IconCard = "icon_card";       // a payment card, on the store's confirmation dialog
+    public const string Spinner = "spinner";          // a ring of fading dots, turned while waiting
 }

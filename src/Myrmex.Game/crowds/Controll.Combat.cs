@@ -10,6 +10,9 @@ public sealed partial class Controll
     private const float ScreamCooldown = 1.3f;
     private bool _dead;
 
+    /// <summary>The leader has died: its corpse lies in the arena and the leader object goes half a second later.</summary>
+    public bool Dead => _dead;
+
     /// <summary>The leader's own trigger area names a target for its members; an enemy unit that meets an untagged body vanishes.</summary>
     public override void OnTriggerStay2D(Collider2D other)
     {
@@ -124,8 +127,8 @@ public sealed partial class Controll
         if (Bot)
         {
             if (GM is not null) { GM.EnemyCount -= 1; GM.feetsIncome += 2; }
-            settings.WriteInt(Keys.PlayerKills, settings.ReadInt(Keys.PlayerKills) + 1);
-            settings.WriteInt(Keys.Feets, settings.ReadInt(Keys.Feets) + 2);
+            settings.AddInt(Keys.PlayerKills, 1);
+            settings.AddInt(Keys.Feets, 2);
         }
         LeaveCorpse();
         World.Destroy(GameObject, 0.5f);
@@ -161,7 +164,7 @@ public sealed partial class Controll
         {
             GM!.EventCheck(UnitName);
             int feets = UnitCrowd / 7 + 2;
-            settings.WriteInt(Keys.Feets, settings.ReadInt(Keys.Feets) + feets);
+            settings.AddInt(Keys.Feets, feets);
             GM.feetsIncome += feets;
         }
         UnitName = "";

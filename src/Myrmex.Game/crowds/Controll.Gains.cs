@@ -34,7 +34,7 @@ public sealed partial class Controll
         int amount = cnt + gold_coef;
         ShowGain(NumberText.WithPlus(amount), Color.Yellow);
         var settings = World.Settings;
-        settings.WriteInt(Keys.Gold, settings.ReadInt(Keys.Gold) + amount);
+        settings.AddInt(Keys.Gold, amount);
         if (GM is not null) GM.goldIncome += amount;
         metrica?.hard_currency("picked_coins", amount, "income");
     }
@@ -45,7 +45,7 @@ public sealed partial class Controll
         if (Bot || EnemyUnit) return;
         ShowGain(NumberText.WithPlus(cnt), Color.Green);
         var settings = World.Settings;
-        settings.WriteInt(Keys.Leaves, settings.ReadInt(Keys.Leaves) + cnt);
+        settings.AddInt(Keys.Leaves, cnt);
         if (GM is not null) GM.leavesIncome += cnt;
     }
 

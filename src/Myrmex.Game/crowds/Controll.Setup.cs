@@ -69,18 +69,18 @@ public sealed partial class Controll
     private void SetUpPlayer()
     {
         var settings = World.Settings;
-        gold_coef = settings.ReadInt(Keys.SkillGold);
-        s_double = 2 * settings.ReadInt(Keys.SkillDouble);
+        gold_coef = StoredValues.SkillLevel(settings, Keys.SkillGold);
+        s_double = 2 * StoredValues.SkillLevel(settings, Keys.SkillDouble);
         scoreText = GM?.scoreText;
         eatProgress = World.Find("eatProgress");
         if (GM is not null) GM.Player = GameObject;
         SetAttackRange(attackRange);
         if (settings.ReadInt(Keys.HideCharUI) == 1) World.Destroy(AttackRange);
-        ShowNickname(settings.ReadString(Keys.Nickname));
+        ShowNickname(StoredValues.Nickname(settings));
         PaintSkin(settings.ReadInt(Keys.SkinColor));
-        Speed = SpeedFor(settings.ReadInt(Keys.UpgradeSpeed));
-        eatBonusUpgrade = GrowthFactorFor(settings.ReadInt(Keys.UpgradeEat));
-        if (!revived) Count = settings.ReadInt(Keys.UpgradeGrow) + settings.ReadInt(Keys.BonusAnts);
+        Speed = SpeedFor(StoredValues.Upgrade(settings, Keys.UpgradeSpeed));
+        eatBonusUpgrade = GrowthFactorFor(StoredValues.Upgrade(settings, Keys.UpgradeEat));
+        if (!revived) Count = StoredValues.StartingMembers(settings);
         settings.WriteInt(Keys.BonusAnts, 0);
         metrica = World.Find("Metrica")?.GetComponent<Metrica>();
     }

@@ -73,6 +73,8 @@ public static class Keys
     // purchases and adverts
     public const string NoAds = "noads";
     public const string Payer = "payer";
+    /// <summary>1 once the advert-free mode was bought: it outlives the launch reset of "noads".</summary>
+    public const string NoAdsOwned = "noads_owned";
 
     // test toggles, cleared at every launch
     public const string HideUI = "HideUI";
@@ -86,4 +88,10 @@ public static class Keys
 
     /// <summary>The key caching a store product's price text: "i" and the product id, nothing between.</summary>
     public static string Price(string productId) => "i" + productId;
+
+    /// <summary>
+    /// The mark of a granted store transaction, by the store's transaction identifier: written in the same commit
+    /// as the grant, so a transaction the store delivers again is never granted twice.
+    /// </summary>
+    public static string GrantedPurchase(string transactionId) => "iap_granted:" + transactionId;
 }

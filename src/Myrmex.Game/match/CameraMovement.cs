@@ -28,7 +28,7 @@ public sealed class CameraMovement : Component
     public override void Start()
     {
         _camera = GetComponent<Camera>();
-        if (_camera is not null) _camera.OrthographicSize = 10f + 0.3f * World.Settings.ReadInt(ZoomSkillKey);
+        if (_camera is not null) _camera.OrthographicSize = 10f + 0.3f * Foundation.StoredValues.SkillLevel(World.Settings, ZoomSkillKey);
         // the overview boost widens from the target view; one never set would zoom the camera down to nothing
         if (view <= 0f) view = _camera?.OrthographicSize ?? 10f;
         _gm = World.Find("GameManager")?.GetComponent<GameManager>();

@@ -68,7 +68,7 @@ public sealed partial class GameManager
         if (Player.Exists())
         {
             if (HoleStart is not null) World.Instantiate(HoleStart, Player.Transform.Position, Player.Transform.Rotation);
-            World.Settings.WriteInt(Keys.StageGlobalCount, World.Settings.ReadInt(Keys.StageGlobalCount) + 1);
+            World.Settings.AddInt(Keys.StageGlobalCount, 1);
         }
         if (!RateWindowShown()) OfferNextDayReward();
     }
@@ -83,7 +83,7 @@ public sealed partial class GameManager
         if (str.Length == 0) return;
         if (EventName == str) CompleteEvent();
         if (targetName == str)
-            World.Settings.WriteInt(Keys.TargetKills, World.Settings.ReadInt(Keys.TargetKills) + 1);
+            World.Settings.AddInt(Keys.TargetKills, 1);
     }
 
     private void CompleteEvent()
@@ -102,7 +102,7 @@ public sealed partial class GameManager
                 }
             }
             goldIncome += EventCoins;
-            World.Settings.WriteInt(Keys.Gold, World.Settings.ReadInt(Keys.Gold) + EventCoins);
+            World.Settings.AddInt(Keys.Gold, EventCoins);
             if (metrica is not null)
             {
                 metrica.task_complete(dayCount, "kill", EventName, EventCoins);
@@ -126,11 +126,8 @@ public sealed partial class GameManager
     }
 
     /// <summary>Whether the rating prompt on "RateUs" took the dawn; a missing prompt counts as not shown.</summary>
-    private bool RateWindowShown()
-    {
-        // the rating prompt is not in the game yet; when it is, this asks it: Find("RateUs") → ShowRateWindow()
-        return false;
-    }
+    private bool RateWindowShown() =>
+        World.Find("RateUs")?.GetComponent<Services.RateUsMain>()?.ShowRateWindow() ?? false;
 
     private void OfferNextDayReward()
     {

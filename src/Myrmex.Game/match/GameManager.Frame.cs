@@ -35,7 +35,7 @@ public sealed partial class GameManager
         else if (GameStarted)
         {
             int roll = World.Random.Range(0, 100);
-            if (FreeRevive(roll, World.Settings.ReadInt(Keys.SkillRevive))) ReviveCharacter();
+            if (FreeRevive(roll, StoredValues.SkillLevel(World.Settings, Keys.SkillRevive))) ReviveCharacter();
             else
             {
                 GameStarted = false;
@@ -65,11 +65,12 @@ public sealed partial class GameManager
         int food = FoodForScore(totalScore, food_coef);
         if (foodIncome >= food) return;
         var settings = World.Settings;
-        settings.WriteInt(Keys.Food, settings.ReadInt(Keys.Food) + food - foodIncome);
+        settings.AddInt(Keys.Food, food - foodIncome);
         foodIncome = food;
     }
 
-    internal static int FoodForScore(int score, float foodCoef) => (int)(score / (ScorePerFood - foodCoef));
+    /// <summary>The food a score has earned, <paramref name="times"/> over: computed in reals, truncated only at the end.</summary>
+    public static int FoodForScore(int score, float foodCoef, int times = 1) => (int)(score / (ScorePerFood - foodCoef) * times);
 
     /// <summary>The player's leader component, looked up once per new player object.</summary>
     internal Controll? PlayerLeader

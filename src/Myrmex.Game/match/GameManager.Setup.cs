@@ -11,12 +11,11 @@ public sealed partial class GameManager
     public override void Start()
     {
         var settings = World.Settings;
-        int dayTimer = settings.ReadInt(Keys.DayTimer);
-        if (dayTimer != 0) DayLength = dayTimer;
+        DayLength = StoredValues.DayLength(settings, DayLength);
         levelLoop = 1;
         if (GameMenu) return;
 
-        food_coef = 5 * settings.ReadInt(Keys.SkillFood);
+        food_coef = 5 * StoredValues.SkillLevel(settings, Keys.SkillFood);
         targetName = settings.ReadString(Keys.TargetName);
         eatCounts = settings.ReadInt(Keys.MoreEat) != 0 ? 0.2f : 0.45f;
         dayCount = 1;
@@ -87,9 +86,9 @@ public sealed partial class GameManager
         metrica = World.Find("Metrica")?.GetComponent<Metrica>();
         if (metrica is null) return;
         var settings = World.Settings;
-        levelCount = settings.ReadInt(Keys.LevelCount) + 1;
+        levelCount = (int)Math.Min((long)settings.ReadInt(Keys.LevelCount) + 1, int.MaxValue);
         settings.WriteInt(Keys.LevelCount, levelCount);
-        settings.WriteInt(Keys.StageGlobalCount, settings.ReadInt(Keys.StageGlobalCount) + 1);
+        settings.AddInt(Keys.StageGlobalCount, 1);
         metrica.level_start(1, "1", levelCount, 1);
     }
 

@@ -41,7 +41,7 @@ public sealed class ScoreBoard : Component
         for (int i = 1; i < Rows; i++) Score[i] = random.Range(FakeScoreRanges[i - 1].From, FakeScoreRanges[i - 1].To);
         var gm = World.Find("GameManager")?.GetComponent<GameManager>();
         if (gm is null) World.Log.Warn("ScoreBoard: no GameManager; rivals get names from the list directly");
-        Players[0] = World.Settings.ReadString(NicknameKey);
+        Players[0] = Foundation.StoredValues.Nickname(World.Settings);
         for (int i = 1; i < Rows; i++) Players[i] = gm is not null ? gm.GenerateNickname() : Nicknames.Draw(random);
         ShowBestPlayers();
         for (int i = 0; i < Rows && i < scoreField.Count; i++) _fields[i] = scoreField[i]?.GetComponent<ScoreField>();

@@ -53,6 +53,7 @@ public static class ArenaHud
         gm.BoostUIMain = BoostBarBuilder.Build(world, canvasUI);
         EventHudBuilder.Build(world, canvasUI);
         FirstMatchHintBuilder.Build(world, canvasUI);
+        ExitMenuBuilder.BuildLeaveButton(world, canvasUI, gm);
         return canvasUI;
     }
 }

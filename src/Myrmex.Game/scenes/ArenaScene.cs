@@ -20,6 +20,7 @@ public static class ArenaScene
         var gm = gmObject.AddComponent<GameManager>();
         gmObject.AddComponent<AudioSource>().Clip = SoundNames.Boost;
         EventHudBuilder.AddEventSystem(gmObject);
+        gmObject.AddComponent<MatchKeys>();
         gm.DayNightSystem = look.DayNightSystem;
         gm.DayLength = ArenaTuning.DayLength;
         gm.MaxEnemyOnScene = ArenaTuning.MaxEnemyOnScene;
@@ -33,6 +34,8 @@ public static class ArenaScene
         gm.Character = LeaderTemplates.BuildBot(world, blood);
         (gm.HoleStart, gm.HoleEnd) = HoleTemplates.Build(world);
         gm.scoreText = FloatingTextTemplate.Build(world);
+        gm.gameFinished = EndScreenBuilder.Build(world);
+        gm.exitMenu = ExitMenuBuilder.Build(world);
 
         ArenaGround.Build(world, look);
         ArenaPools.Build(world, blood);

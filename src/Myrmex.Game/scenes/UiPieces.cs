@@ -76,4 +76,27 @@ public static class UiPieces
         if (colour is { } c) t.Color = c;
         return t;
     }
+
+    /// <summary>
+    /// A rounded button with its label (and an icon before it when given), bound to one operation: press it with
+    /// <c>Bind</c> on the returned button. It takes the pointer, so a press on it never steers the crowd.
+    /// </summary>
+    public static UIButton Button(World world, GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size,
+        Color colour, string label, float fontSize, string icon = "")
+    {
+        var go = Piece(world, parent, name, anchor, offset, size);
+        var image = Panel(go, colour);
+        image.RaycastTarget = true;
+        var button = go.AddComponent<UIButton>();
+        float iconSize = icon.Length > 0 ? MathF.Min(size.Y * 0.62f, fontSize * 1.3f) : 0f;
+        if (iconSize > 0f)
+        {
+            float textWidth = label.Length * fontSize * 0.62f;
+            float left = -(iconSize + 16f + textWidth) / 2f + iconSize / 2f;
+            Picture(world, go, "Icon", new Vector2(iconSize, iconSize), icon, Color.White, new Vector2(left, 0f));
+        }
+        var text = Piece(world, go, "Label", Centre, new Vector2(iconSize > 0f ? (iconSize + 16f) / 2f : 0f, 0f), size - new Vector2(iconSize, 0f));
+        Text(text, label, fontSize);
+        return button;
+    }
 }

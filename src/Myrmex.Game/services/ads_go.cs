@@ -1,9 +1,314 @@
 using Myrmex.Engine;
+using Myrmex.Game.Foundation;
+using Myrmex.Game.Match;
 
 namespace Myrmex.Game.Services;
 
-/// <summary>The advert controller on "ADS"; so far only whether a rewarded advert is loaded.</summary>
+/// <summary>
+/// The advert controller on "ADS", made by the boot scene and kept for the whole run. It starts the advert network,
+/// finishes booting by loading <see cref="loadLevel"/> once, and serves a banner, interstitials spaced by
+/// <see cref="adsDelay"/> and rewarded adverts whose reward it pays through the placement's operation on
+/// "GameManager". One interstitial and one rewarded advert are kept loading or loaded at all times; failed loads try
+/// again after 2, 4, 8, 16, 32, then every 64 seconds of game time. Every notice of the network arrives on the main loop.
+/// </summary>
 public sealed class ads_go : Component
 {
+    public const string ObjectName = "ADS";
+    private const float NoCountdown = -999f, CountdownDone = -99999f;
+
+    public string SdkKey = ConfigKeys.AdvertSdkKey.Default;
+    public string adUnitId = ConfigKeys.InterstitialUnit.Default;
+    public string adUnitIdrew = ConfigKeys.RewardedUnit.Default;
+    public string bannerAdUnitId = ConfigKeys.BannerUnit.Default;
+    public int retryAttempt;
+    public GameObject? GDPR;
+    public string loadLevel = "";
+    public bool showBanner;
+    public float adsDelay;
+    public float gameTimer;
+    public string paramReward = "0";
+    public string paramInter = "";
+    public bool rewardStat;
+    public int loads;
     public bool rewardReady;
+    public float timerInt = NoCountdown;
+    public bool rewardOnceTime;
+    public Metrica? metrica;
+
+    private AdvertNetwork? _net;
+    private Action<AdvertNotice>? _onInterLoaded, _onInterFailed, _onInterDisplayFailed, _onInterHidden;
+
+    /// <summary>The network this controller talks to; null where none is wired.</summary>
+    public AdvertNetwork? Network => _net;
+
+    public override void Start()
+    {
+        World.VSyncCount = 0;
+        World.TargetFrameRate = 60;
+        var config = World.Platform.Config;
+        SdkKey = config.Get(ConfigKeys.AdvertSdkKey);
+        adUnitId = config.Get(ConfigKeys.InterstitialUnit);
+        adUnitIdrew = config.Get(ConfigKeys.RewardedUnit);
+        bannerAdUnitId = config.Get(ConfigKeys.BannerUnit);
+        metrica = World.Find(Metrica.ObjectName)?.GetComponent<Metrica>();
+        timerInt = NoCountdown;
+
+        _net = World.Platform.Adverts;
+        if (_net is not null)
+        {
+            _net.Subscribe(AdNotice.RewardedLoaded, OnRewardedAdLoadedEvent);
+            _net.Subscribe(AdNotice.RewardedLoadFailed, OnRewardedAdFailedEvent);
+            _net.Subscribe(AdNotice.RewardedDisplayFailed, OnRewardedAdFailedToDisplayEvent);
+            _net.Subscribe(AdNotice.RewardedDisplayed, OnRewardedAdDisplayedEvent);
+            _net.Subscribe(AdNotice.RewardedClicked, OnRewardedAdClickedEvent);
+            _net.Subscribe(AdNotice.RewardedHidden, OnRewardedAdDismissedEvent);
+            _net.Subscribe(AdNotice.RewardReceived, OnRewardedAdReceivedRewardEvent);
+            _net.Subscribe(AdNotice.BannerLoaded, OnBannerAdLoadedEvent);
+            _net.Subscribe(AdNotice.SdkInitialized, OnSdkInitialized);
+            _net.SetSdkKey(SdkKey);
+        }
+        metrica?.technical("applovin");
+        World.DontDestroyOnLoad(GameObject);
+        if (_net is not null) _net.InitializeSdk();
+        else
+        {
+            // nothing to wait for: boot on as if the network had started with nothing to show
+            World.Log.Info("adverts: no advert network; booting without adverts");
+            HandleSdkInitialization(ConsentState.Unknown);
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (_net is null) return;
+        _net.Unsubscribe(AdNotice.RewardedLoaded, OnRewardedAdLoadedEvent);
+        _net.Unsubscribe(AdNotice.RewardedLoadFailed, OnRewardedAdFailedEvent);
+        _net.Unsubscribe(AdNotice.RewardedDisplayFailed, OnRewardedAdFailedToDisplayEvent);
+        _net.Unsubscribe(AdNotice.RewardedDisplayed, OnRewardedAdDisplayedEvent);
+        _net.Unsubscribe(AdNotice.RewardedClicked, OnRewardedAdClickedEvent);
+        _net.Unsubscribe(AdNotice.RewardedHidden, OnRewardedAdDismissedEvent);
+        _net.Unsubscribe(AdNotice.RewardReceived, OnRewardedAdReceivedRewardEvent);
+        _net.Unsubscribe(AdNotice.BannerLoaded, OnBannerAdLoadedEvent);
+        _net.Unsubscribe(AdNotice.SdkInitialized, OnSdkInitialized);
+        UnsubscribeInterstitial();
+    }
+
+    public override void Update()
+    {
+        float dt = World.Time.DeltaTime;
+        gameTimer += dt;
+        timerInt -= dt;
+        if (timerInt < 0f && timerInt > -500f)
+        {
+            timerInt = CountdownDone;
+            metrica?.video_ads_watch("interstitial", paramInter, "watched", Connection);
+        }
+    }
+
+    /// <summary>The connectivity probe's answer on this same object; false while there is none.</summary>
+    public bool Connection => GetComponent<CheckInternet>()?.InternetStatus ?? false;
+
+    private bool NoAds => World.Settings.ReadInt(Keys.NoAds) == 1;
+
+    // ---- start-up ----
+
+    private void OnSdkInitialized(AdvertNotice notice) => HandleSdkInitialization(notice.Consent);
+
+    /// <summary>The network is ready: banner and adverts start loading, and booting ends here unless consent must be asked.</summary>
+    public void HandleSdkInitialization(ConsentState consent)
+    {
+        if (showBanner && !NoAds) _net?.CreateBanner(bannerAdUnitId);
+        if (!NoAds)
+        {
+            SubscribeInterstitial();
+            LoadInterstitial();
+        }
+        LoadRewardedAd();
+        metrica?.technical("gdpr");
+        // on iOS the consent screen's own handler decides; the desktop is never iOS
+        if (World.Platform.IsIos) return;
+        if (World.Settings.ReadInt(Keys.Gdpr) != 0 || GDPR is null) LoadMenu();
+        else GDPR.SetActive(true);
+    }
+
+    /// <summary>Ends booting by loading <see cref="loadLevel"/>; only the first call acts.</summary>
+    public void LoadMenu()
+    {
+        if (loads == 1) return;
+        loads = 1;
+        metrica?.technical("loadscene");
+        if (loadLevel != "") World.LoadScene(loadLevel);
+    }
+
+    // ---- banner ----
+
+    public void ShowBanner()
+    {
+        if (NoAds) return;
+        _net?.ShowBanner(bannerAdUnitId);
+    }
+
+    public void HideBanner() => _net?.HideBanner(bannerAdUnitId);
+
+    private void OnBannerAdLoadedEvent(AdvertNotice notice)
+    {
+        if (!NoAds) metrica?.video_ads_watch("banner", "game", "watched", Connection);
+    }
+
+    public void ShowDebuger() => _net?.ShowMediationDebugger();
+
+    // ---- interstitial ----
+
+    private void SubscribeInterstitial()
+    {
+        if (_net is null || _onInterLoaded is not null) return;
+        _onInterLoaded = OnInterstitialLoadedEvent;
+        _onInterFailed = OnInterstitialFailedEvent;
+        _onInterDisplayFailed = InterstitialFailedToDisplayEvent;
+        _onInterHidden = OnInterstitialDismissedEvent;
+        _net.Subscribe(AdNotice.InterstitialLoaded, _onInterLoaded);
+        _net.Subscribe(AdNotice.InterstitialLoadFailed, _onInterFailed);
+        _net.Subscribe(AdNotice.InterstitialDisplayFailed, _onInterDisplayFailed);
+        _net.Subscribe(AdNotice.InterstitialHidden, _onInterHidden);
+    }
+
+    private void UnsubscribeInterstitial()
+    {
+        if (_net is null || _onInterLoaded is null) return;
+        _net.Unsubscribe(AdNotice.InterstitialLoaded, _onInterLoaded);
+        _net.Unsubscribe(AdNotice.InterstitialLoadFailed, _onInterFailed!);
+        _net.Unsubscribe(AdNotice.InterstitialDisplayFailed, _onInterDisplayFailed!);
+        _net.Unsubscribe(AdNotice.InterstitialHidden, _onInterHidden!);
+        _onInterLoaded = null;
+    }
+
+    public void LoadInterstitial() => _net?.LoadInterstitial(adUnitId);
+
+    /// <summary>Shows an interstitial for <paramref name="parm"/> when more than <see cref="adsDelay"/> has passed since the last advert.</summary>
+    public void ShowInterstitial(string parm)
+    {
+        paramInter = parm;
+        if (NoAds || !(gameTimer > adsDelay)) return;
+        timerInt = 2f;
+        bool connection = Connection;
+        if (_net is not null && _net.IsInterstitialReady(adUnitId))
+        {
+            gameTimer = 0f;
+            _net.ShowInterstitial(adUnitId, parm);
+            metrica?.video_ads_available("interstitial", parm, "success", connection);
+            metrica?.video_ads_started("interstitial", parm, "start", connection);
+            LoadInterstitial();
+        }
+        else
+        {
+            timerInt = NoCountdown;
+            metrica?.video_ads_available("interstitial", parm, "not_availabe", connection);
+            metrica?.video_ads_started("interstitial", parm, "start", connection);
+        }
+    }
+
+    private void OnInterstitialLoadedEvent(AdvertNotice notice) => retryAttempt = 0;
+
+    private void OnInterstitialFailedEvent(AdvertNotice notice)
+    {
+        retryAttempt++;
+        World.Invoke(LoadInterstitial, RetryDelay(retryAttempt), GameObject);
+    }
+
+    private void InterstitialFailedToDisplayEvent(AdvertNotice notice) => LoadInterstitial();
+
+    private void OnInterstitialDismissedEvent(AdvertNotice notice) => LoadInterstitial();
+
+    /// <summary>Seconds of game time before the next load after <paramref name="attempt"/> failures in a row: 2, 4, ... 64, 64.</summary>
+    public static float RetryDelay(int attempt) => MathF.Pow(2f, Math.Min(6, attempt));
+
+    // ---- rewarded ----
+
+    public void LoadRewardedAd()
+    {
+        rewardReady = false;
+        _net?.LoadRewarded(adUnitIdrew);
+    }
+
+    /// <summary>Shows a rewarded advert for placement <paramref name="param"/>; not loaded, it is reported and nothing else happens.</summary>
+    public void ShowRewarded(string param)
+    {
+        rewardStat = false;
+        rewardOnceTime = true;
+        paramReward = param;
+        bool connection = Connection;
+        if (_net is not null && _net.IsRewardedReady(adUnitIdrew))
+        {
+            gameTimer = 0f;
+            metrica?.video_ads_available("rewarded", param, "success", connection);
+            _net.ShowRewarded(adUnitIdrew, param);
+            metrica?.video_ads_started("rewarded", param, "start", connection);
+        }
+        else metrica?.video_ads_available("rewarded", param, "not_availabe", connection);
+    }
+
+    private void OnRewardedAdLoadedEvent(AdvertNotice notice)
+    {
+        rewardReady = true;
+        retryAttempt = 0;
+    }
+
+    private void OnRewardedAdFailedEvent(AdvertNotice notice)
+    {
+        retryAttempt++;
+        rewardReady = false;
+        World.Invoke(LoadRewardedAd, RetryDelay(retryAttempt), GameObject);
+    }
+
+    private void OnRewardedAdFailedToDisplayEvent(AdvertNotice notice) => LoadRewardedAd();
+
+    private void OnRewardedAdDisplayedEvent(AdvertNotice notice) { }
+
+    private void OnRewardedAdClickedEvent(AdvertNotice notice)
+    {
+        if (!rewardStat) metrica?.video_ads_watch("rewarded", paramReward, "watched", Connection);
+        rewardStat = true;
+    }
+
+    private void OnRewardedAdDismissedEvent(AdvertNotice notice)
+    {
+        if (paramReward != "0" && !rewardStat) metrica?.video_ads_watch("rewarded", paramReward, "canceled", Connection);
+        LoadRewardedAd();
+    }
+
+    /// <summary>The reward is earned: paid once per request, by its placement, and counted for the daily quest.</summary>
+    private void OnRewardedAdReceivedRewardEvent(AdvertNotice notice)
+    {
+        gameTimer = 0f;
+        if (rewardOnceTime)
+        {
+            rewardOnceTime = false;
+            PayOut(paramReward);
+            if (!rewardStat) metrica?.video_ads_watch("rewarded", paramReward, "watched", Connection);
+            rewardStat = true;
+            paramReward = "0";
+            World.Settings.WriteInt(Keys.VideoWatched, World.Settings.ReadInt(Keys.VideoWatched) + 1);
+        }
+        LoadRewardedAd();
+    }
+
+    /// <summary>Calls the operation the placement names on the scene's "GameManager"; any other placement pays nothing.</summary>
+    private void PayOut(string placement)
+    {
+        var gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        if (gm is null)
+        {
+            World.Log.Warn($"adverts: reward for \"{placement}\" with no GameManager in the scene; nothing paid");
+            return;
+        }
+        switch (placement)
+        {
+            case "revive_character": gm.ReviveCharacter(); break;
+            case "free_gold_reward": gm.GetRewardCoins(); break;
+            case "next_day_bonus": gm.NextDayBonus(); break;
+            case "free_ants_start": gm.GetBonusAntsStart(20); break;
+            case "end_game_reward_resource": gm.EndGameRewardXXX(); break;
+            case "daily_reward": gm.DailyReward(); break;
+        }
+    }
 }

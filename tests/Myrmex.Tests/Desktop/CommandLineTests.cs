@@ -42,6 +42,13 @@ public class CommandLineTests
         { new[] { "--size", "0x960" }, "--size" },
         { new[] { "--size", "540x960x2" }, "--size" },
         { new[] { "--size", "99999x960" }, "--size" },
+        { new[] { "--size", "159x960" }, "--size" },   // sides run from 160 to 16384
+        { new[] { "--size", "540x159" }, "--size" },
+        { new[] { "--size", "16385x960" }, "--size" },
+        { new[] { "--size", "540x16385" }, "--size" },
+        // a value given twice is a slip whichever was meant; neither is picked silently
+        { new[] { "--seed", "1", "--seed", "2" }, "--seed" },
+        { new[] { "--scene=Game", "--scene", "Menu" }, "--scene" },
         { new[] { "--bench-sprites", "0" }, "--bench-sprites" },
         { new[] { "--bench-render", "many" }, "--bench-render" },
         { new[] { "--day-length", "2" }, "--day-length" },
@@ -67,7 +74,34 @@ public class CommandLineTests
         { new[] { "--data-dir", "/proc/myrmex" }, "/proc" },
         { new[] { "--data-dir", "/myrmex-no-such-folder/saves" }, "root" },
         { new[] { "--data-dir", "/etc/hostname" }, "is a file" },
+        { new[] { "--events", "0" }, "--events" },
+        { new[] { "--events", "lots" }, "--events" },
+        { new[] { "--ads-fail-rate", "1.5" }, "--ads-fail-rate" },
+        { new[] { "--ads-fail-rate", "-0.1" }, "--ads-fail-rate" },
+        { new[] { "--show-advert", "popup" }, "--show-advert" },
+        { new[] { "--config", "" }, "--config" },
     };
+
+    [Theory]
+    [InlineData(new[] { "--events" }, 20)]
+    [InlineData(new[] { "--events", "5" }, 5)]
+    [InlineData(new[] { "--events=7" }, 7)]
+    [InlineData(new[] { "--events", "--data-dir", "/tmp" }, 20)]
+    [InlineData(new string[0], 0)]
+    public void EventsPrintsTwentyUnlessToldHowMany(string[] args, int count)
+    {
+        Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
+        Assert.Equal(count, o.Events);
+    }
+
+    [Fact]
+    public void TheAdvertTestAidsAndTheConfigurationFileAreRead()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--ads-fail-rate", "0.5", "--config", "/tmp/c.json", "--show-advert", "debugger" }, out var o, out string error), error);
+        Assert.Equal((0.5, "/tmp/c.json", "debugger"), (o.AdsFailRate, o.ConfigFile, o.ShowAdvert));
+        Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var none, out _));
+        Assert.Null(none.AdsFailRate);
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]
@@ -76,6 +110,39 @@ public class CommandLineTests
         Assert.False(CommandLine.TryParse(args, out _, out string error));
         Assert.Contains(named, error);
         Assert.False(Directory.Exists("/myrmex-no-such-folder"));
+    }
+
+    [Theory]
+    [InlineData("160x160", 160, 160)]
+    [InlineData("16384x16384", 16384, 16384)]
+    [InlineData("160x16384", 160, 16384)]
+    public void WindowSizesAreTakenFromTheSmallestToTheLargestSide(string size, int width, int height)
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--size", size }, out var o, out string error), error);
+        Assert.Equal((width, height), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void ASwitchGivenTwiceIsStillOn()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--headless", "--headless" }, out var o, out string error), error);
+        Assert.True(o.Headless);
+    }
+
+    [Theory]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    [InlineData("--help")]
+    [InlineData("--frames", "3", "--help")] // help answers whatever else the line holds
+    public void HelpIsAnAnswerInItsShortFormsToo(params string[] args)
+    {
+        var reading = CommandLine.Read(args);
+        Assert.Null(reading.Error);
+        Assert.True(reading.Answers);
+        var text = new StringWriter();
+        Assert.Equal(0, reading.Answer(text));
+        Assert.Contains("--size", text.ToString());
+        Assert.Contains("--data-dir", text.ToString());
     }
 
     [Fact]

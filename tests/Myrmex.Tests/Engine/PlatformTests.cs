@@ -17,6 +17,7 @@ public class PlatformTests : IDisposable
     {
         _platform = new Platform(_log) { FetchTimeout = TimeSpan.FromMilliseconds(300) };
         _platform.StartOpener = psi => { _started.Add(psi); return true; };
+        _platform.FindProgram = name => "/usr/bin/" + name;
         _server.Start();
     }
 
@@ -51,7 +52,7 @@ public class PlatformTests : IDisposable
 
         var psi = Assert.Single(_started);
         Assert.False(psi.UseShellExecute);
-        Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", psi.FileName);
+        Assert.Equal(OperatingSystem.IsMacOS() ? "/usr/bin/open" : "/usr/bin/xdg-open", psi.FileName);
         Assert.Equal(new[] { passed }, psi.ArgumentList);
         Assert.Equal("", psi.Arguments);
     }

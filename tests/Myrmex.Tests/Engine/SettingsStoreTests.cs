@@ -76,6 +76,31 @@ public class SettingsStoreTests
         Assert.Contains(_log.Lines, l => l.Contains("saved again after 63 failed tries"));
     }
 
+    [Theory]
+    // the faults of successive commits, the error lines they log: a kind is its exception type and its code
+    [InlineData("full full full", 1)]
+    [InlineData("full io", 2)]           // the same type with another code is another fault
+    [InlineData("full readonly", 2)]
+    [InlineData("full readonly full", 3)] // a fault that comes back after another is logged again
+    [InlineData("full ok full", 2)]       // and so is one that comes back after a save went through
+    public void EachKindOfSaveFaultIsLoggedWhenItStarts(string faults, int errors)
+    {
+        var store = new SettingsStore(_backend, _log);
+        foreach (string fault in faults.Split(' '))
+        {
+            _backend.Failure = fault switch
+            {
+                "full" => () => new IOException("No space left on device", 28),
+                "io" => () => new IOException("Input/output error", 5),
+                "readonly" => () => new UnauthorizedAccessException("read-only"),
+                _ => null,
+            };
+            store.WriteInt("Gold", store.ReadInt("Gold") + 1);
+            store.Commit();
+        }
+        Assert.Equal(errors, _log.ErrorCount);
+    }
+
     [Fact]
     public void ABackendThatLostItsValuesGetsEveryValueAgainInTheSameCommit()
     {

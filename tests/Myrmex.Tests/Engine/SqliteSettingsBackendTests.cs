@@ -211,6 +211,111 @@ public class SqliteSettingsBackendTests : IDisposable
         Assert.True(_log.ErrorCount > 0);
     }
 
+    [Fact]
+    public void AFileThatOpensButCannotBeReadIsNeverOverwrittenAndTheSessionRunsFromMemory()
+    {
+        using (var store = OpenStore()) { store.WriteInt("Gold", 3); store.WriteString("Nickname", "Player70000"); }
+        // the table stands behind a view of the same shape whose reading fails, for a reason other than damage
+        Execute("ALTER TABLE settings RENAME TO kept; " +
+                "CREATE VIEW settings AS SELECT key, kind, CASE WHEN key = 'Gold' THEN abs(-9223372036854775808) ELSE int END AS int, text FROM kept");
+
+        using (var session = OpenStore())
+        {
+            Assert.Equal(0, session.ReadInt("Gold"));
+            // whatever stood in the way is gone by the time the session saves: it must still not write
+            Execute("DROP VIEW settings; ALTER TABLE kept RENAME TO settings");
+            session.WriteInt("Gold", 50);
+            session.Commit();
+            Assert.Equal(50, session.ReadInt("Gold"));
+            Assert.Equal(1, session.PendingWrites);
+        }
+
+        Assert.Contains(_log.Lines, l => l.Contains("could not be read, this session's changes stay in memory"));
+        using var reopened = OpenStore();
+        Assert.Equal((3, "Player70000"), (reopened.ReadInt("Gold"), reopened.ReadString("Nickname")));
+        Assert.Empty(Directory.GetFiles(DataDir, "settings.db.corrupt-*"));
+    }
+
+    [Fact]
+    public void DamageFoundDuringAWriteMovesTheFileAsideAndWritesEveryValueAgain()
+    {
+        using (var store = OpenStore())
+        {
+            for (int i = 0; i < 300; i++) store.WriteString($"key{i}", new string('x', 200));
+            store.Commit();
+            Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+            // the file is spoiled under the open store: every page but the first two overwritten, and the shared
+            // journal index cleared so the store cannot go on from what it holds in memory
+            Spoil(DbPath, from: 8192);
+            File.WriteAllBytes(DbPath + "-shm", new byte[new FileInfo(DbPath + "-shm").Length]);
+
+            store.WriteInt("Gold", 5);
+            store.Commit();
+            Assert.Equal(0, store.PendingWrites);
+        }
+
+        Assert.Contains(_log.Lines, l => l.Contains("is damaged"));
+        Assert.Single(Directory.GetFiles(DataDir, "settings.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        using var reopened = OpenStore();
+        Assert.Equal((5, new string('x', 200)), (reopened.ReadInt("Gold"), reopened.ReadString("key299")));
+    }
+
+    [Fact]
+    public void DamageFoundPartWayThroughTheFirstReadKeepsWhatWasReadBeforeIt()
+    {
+        using (var store = OpenStore())
+            for (int i = 0; i < 300; i++) store.WriteString($"key{i}", new string('x', 200));
+        Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+        // the file passes its check when opened and is spoiled before it is read: the last pages only
+        var backend = SqliteSettingsBackend.Open(DataDir, _log);
+        Spoil(DbPath, from: new FileInfo(DbPath).Length - 3 * 4096);
+        File.WriteAllBytes(DbPath + "-shm", new byte[new FileInfo(DbPath + "-shm").Length]);
+
+        int kept;
+        using (var store = new SettingsStore(backend, _log))
+        {
+            kept = Enumerable.Range(0, 300).Count(i => store.ReadString($"key{i}").Length == 200);
+            Assert.InRange(kept, 1, 299);
+        }
+
+        Assert.Contains(_log.Lines, l => l.Contains($"settings: {kept} values saved from the damaged file"));
+        Assert.Single(Directory.GetFiles(DataDir, "settings.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        using var reopened = OpenStore();
+        Assert.Equal(kept, Enumerable.Range(0, 300).Count(i => reopened.ReadString($"key{i}").Length == 200));
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeMovedAsideIsLeftAsItIsAndTheSessionRunsFromMemory()
+    {
+        using (var store = OpenStore()) store.WriteInt("Gold", 3);
+        Damage("random bytes");
+        byte[] damaged = File.ReadAllBytes(DbPath);
+        // folders already standing where the copy would go, for every second this test could take
+        var now = DateTime.UtcNow;
+        for (int s = -2; s < 30; s++) Directory.CreateDirectory($"{DbPath}.corrupt-{now.AddSeconds(s):yyyyMMdd'T'HHmmss'Z'}");
+
+        using (var store = OpenStore())
+        {
+            store.WriteInt("Gold", 8);
+            store.Commit();
+            Assert.Equal(8, store.ReadInt("Gold"));
+            Assert.Equal(1, store.PendingWrites);
+        }
+
+        Assert.Contains(_log.Lines, l => l.Contains("could not be moved aside"));
+        Assert.Equal(damaged, File.ReadAllBytes(DbPath));
+        Assert.Empty(Directory.GetFiles(DataDir, "settings.db.corrupt-*"));
+    }
+
+    private static void Spoil(string path, long from)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        var junk = new byte[file.Length - from];
+        new Random(3).NextBytes(junk);
+        file.Position = from;
+        file.Write(junk);
+    }
+
     private void Execute(string sql)
     {
         using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");

@@ -141,14 +141,45 @@ public class TriggerTests
     }
 
     [Theory]
-    [InlineData(1000, 260f)]
-    [InlineData(1000, 15f)] // most bodies lie beyond the grid and crowd into its border cells
-    public void The_grid_finds_exactly_the_pairs_every_pair_test_finds(int bodies, float gridHalfExtent)
+    // B's distance from A, B's own scale on x and y, the scale of B's parent, touching; both radii are 0.5
+    [InlineData(1.0f, 1f, 1f, 1f, true)]        // rims exactly touching count as a contact
+    [InlineData(1.001f, 1f, 1f, 1f, false)]
+    [InlineData(1.5f, 2f, 1f, 1f, true)]        // radius 1, by the larger axis (and too big for a grid cell)
+    [InlineData(1.501f, 2f, 1f, 1f, false)]
+    [InlineData(1.5f, 1f, -2f, 1f, true)]       // the larger axis may be y, and a mirrored body is as big
+    [InlineData(0.75f, 0.5f, 0.5f, 1f, true)]   // scaled down: radius 0.25
+    [InlineData(0.76f, 0.5f, 0.5f, 1f, false)]
+    [InlineData(2.0f, 1f, 1f, 3f, true)]        // the parent's scale counts too: radius 1.5
+    [InlineData(2.01f, 1f, 1f, 3f, false)]
+    public void Bodies_touch_when_their_scaled_rims_meet(float distance, float scaleX, float scaleY, float parentScale, bool touching)
+    {
+        foreach (bool allPairs in new[] { false, true })
+        {
+            _journal.Clear();
+            var w = TestWorld.Create();
+            w.Physics.AllPairs = allPairs;
+            Body(w, "A", Vector2.Zero);
+            var parent = w.Create("Parent");
+            parent.Transform.LocalScale = new Vector2(parentScale, parentScale);
+            var b = Body(w, "B", Vector2.Zero, listens: false);
+            b.Transform.SetParent(parent.Transform, keepWorld: false);
+            b.Transform.LocalScale = new Vector2(scaleX, scaleY);
+            b.Transform.Position = new Vector2(distance, 0f);
+            Step(w);
+            Assert.True(touching == _journal.Contains("A enter B"), $"{(allPairs ? "every pair" : "grid")}: {string.Join(", ", _journal)}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1000, 260f, 40)]
+    [InlineData(1000, 15f, 40)] // most bodies lie beyond the grid and crowd into its border cells
+    [InlineData(6000, 260f, 3)]  // more bodies than the working arrays first hold
+    public void The_grid_finds_exactly_the_pairs_every_pair_test_finds(int bodies, float gridHalfExtent, int steps)
     {
         var grid = new TriggerArena(bodies);
         var all = new TriggerArena(bodies, allPairs: true);
         grid.World.Physics.ConfigureGrid(1.5f, gridHalfExtent);
-        for (int step = 0; step < 40; step++)
+        for (int step = 0; step < steps; step++)
         {
             grid.Step();
             all.Step();

@@ -162,4 +162,67 @@ public class UiTests
         Assert.Equal(1f, new Vector2(ui.W.Input.Horizontal, ui.W.Input.Vertical).Length(), 4);
         Assert.True(ui.W.Input.Touching);
     }
+
+    private static (World w, UIInputField field, List<string> ended) Field(int limit)
+    {
+        UIInputField field = null!;
+        var ended = new List<string>();
+        var w = TestWorld.WithScene(world =>
+        {
+            var canvas = world.Create("Canvas");
+            canvas.AddComponent<Canvas>();
+            var go = Piece(world, canvas, "Field", new Vector2(400, 100));
+            field = go.AddComponent<UIInputField>();
+            field.CharacterLimit = limit;
+            field.OnEndEdit.Add(ended.Add);
+        });
+        Frame(w, true, Centre);
+        Frame(w, false, Centre);
+        return (w, field, ended);
+    }
+
+    [Fact]
+    public void A_field_takes_letters_from_any_script_drops_control_characters_and_keeps_its_limit_in_whole_letters()
+    {
+        var (w, field, _) = Field(limit: 6);
+        Assert.True(field.IsFocused);
+        foreach (char c in "Zoë\t\u0007\n蟻") w.Input.Type(c);
+        Frame(w, false, Centre);
+        Assert.Equal("Zoë蟻", field.Text);
+        // an ant beyond the basic plane is two halves: at five of six there is no room for both, so neither goes in
+        foreach (char c in "x\U0001F41C") w.Input.Type(c);
+        Frame(w, false, Centre);
+        Assert.Equal("Zoë蟻x", field.Text);
+        w.Input.PressBackspace();
+        Frame(w, false, Centre);
+        foreach (char c in "\U0001F41C") w.Input.Type(c);
+        Frame(w, false, Centre);
+        Assert.Equal("Zoë蟻\U0001F41C", field.Text);
+        w.Input.PressBackspace();
+        Frame(w, false, Centre);
+        Assert.Equal("Zoë蟻", field.Text);
+    }
+
+    [Fact]
+    public void Enter_ends_the_edit_with_the_text_and_is_not_seen_as_a_press_behind_the_field()
+    {
+        var (w, field, ended) = Field(limit: 16);
+        bool enterSeen = false;
+        w.Create("Behind").AddComponent<EnterProbe>().Seen = () => enterSeen = true;
+        foreach (char c in "Atta") w.Input.Type(c);
+        w.Input.PressEnter();
+        Frame(w, false, Centre);
+        Assert.Equal(new[] { "Atta" }, ended);
+        Assert.False(field.IsFocused);
+        Assert.False(enterSeen);
+        w.Input.PressEnter();
+        Frame(w, false, Centre);
+        Assert.True(enterSeen);
+    }
+
+    private sealed class EnterProbe : Component
+    {
+        public Action Seen = () => { };
+        public override void Update() { if (World.Input.EnterPressed) Seen(); }
+    }
 }

@@ -84,6 +84,8 @@ public class FightTests
 
     [Theory]
     [InlineData(1.05f, true)]
+    [InlineData(1.0999f, true)]
+    [InlineData(1.1f, false)]  // reach is less than 1.1: exactly 1.1 is out of it
     [InlineData(1.15f, false)] // in the zone, out of reach: named, then let go at every strike time
     public void A_leader_strikes_only_within_1_1_of_its_attacker(float distance, bool kills)
     {

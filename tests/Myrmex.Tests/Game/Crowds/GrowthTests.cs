@@ -48,14 +48,21 @@ public class GrowthTests
         Assert.Equal("250", a.GM.t_score!.Text);
     }
 
-    [Fact]
-    public void The_extra_member_chance_is_twice_the_skill_level()
+    [Theory]
+    // skill level, the extra members 20,000 crossings of a hundred bring, at least and at most: a draw from 0 to
+    // 99 at most twice the level wins, so the chance is 2 x level + 1 in 100, one in a hundred even at level 0
+    [InlineData(0, 150, 250)]       // 200 expected
+    [InlineData(5, 2070, 2330)]     // 2,200 expected; 2,000 would be a chance of 2 x level
+    [InlineData(49, 19700, 19900)]  // 19,800 expected: the highest level, 99 in 100
+    [InlineData(50, 19700, 19900)]  // a level past the highest is used as the highest, never a certainty
+    public void The_extra_member_chance_is_twice_the_skill_level_and_one_in_a_hundred(int level, int least, int most)
     {
-        var (_, p) = Player(s => s.WriteInt(Keys.SkillDouble, 50));
-        p.Count = 5;
-        p.GetEat(300);
-        // a draw of 0 to 99 is never above 100: every crossing brings two members
-        Assert.Equal(11, p.Count);
+        const int crossings = 20000;
+        var (_, p) = Player(s => s.WriteInt(Keys.SkillDouble, level));
+        p.Count = 5; // under 10, a meal counts in full
+        p.eatCount = 0f;
+        p.GetEat(100 * crossings);
+        Assert.InRange(p.Count - 5 - crossings, least, most);
     }
 
     [Fact]

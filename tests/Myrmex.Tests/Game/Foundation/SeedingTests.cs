@@ -56,10 +56,42 @@ public class SeedingTests
         s.WriteInt(Keys.Gold, 40);
         var world = new World(s);
         Myrmex.Game.Scenes.SceneCatalog.Register(world);
-        Myrmex.Game.Scenes.SceneCatalog.Launch(world);
+        Myrmex.Game.Scenes.SceneCatalog.Launch(world, "Game");
         world.LoadSceneNow("Game");
         Assert.Null(world.Find("Metrica"));
         foreach (var k in new[] { Keys.HideUI, Keys.HideCharUI, Keys.DayTimer, Keys.MoreEat, Keys.NoAds }) Assert.Equal(0, s.ReadInt(k));
         Assert.Equal(40, s.ReadInt(Keys.Gold));
+    }
+}
+
+public class SeedingOverStoredValuesTests
+{
+    [Fact]
+    public void A_start_marker_of_the_wrong_kind_is_not_a_first_start_and_the_log_names_it()
+    {
+        var log = new Log(toStderr: false, keepInMemory: true);
+        var s = new SettingsStore(null, log);
+        s.WriteString(Keys.FirstStart, "1");
+        s.WriteString(Keys.Nickname, "Queenie");
+        s.WriteInt(Keys.UpgradeGrow, 40);
+        Seeding.FirstMenuStart(s, new GameRandom(3));
+        Assert.Equal("Queenie", s.ReadString(Keys.Nickname));
+        Assert.Equal(40, s.ReadInt(Keys.UpgradeGrow));
+        Assert.Equal(SettingKind.Text, s.Kind(Keys.FirstStart));
+        Assert.Single(log.Lines, l => l.Contains("\"FirstStart\"") && l.Contains("text"));
+    }
+
+    [Fact]
+    public void A_first_start_fills_only_the_keys_that_hold_nothing()
+    {
+        var s = new SettingsStore();
+        s.WriteInt(Keys.FirstStart, 0);
+        s.WriteInt(Keys.UpgradeGrow, 0);
+        s.WriteFloat(Keys.Nickname, 1.5f);
+        Seeding.FirstMenuStart(s, new GameRandom(3));
+        Assert.Equal(1, s.ReadInt(Keys.FirstStart));
+        Assert.Equal(0, s.ReadInt(Keys.UpgradeGrow));
+        Assert.Equal(1.5f, s.ReadFloat(Keys.Nickname));
+        Assert.Equal(9, s.ReadInt(Keys.Rate));
     }
 }

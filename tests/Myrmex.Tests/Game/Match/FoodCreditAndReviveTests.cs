@@ -1,3 +1,4 @@
+using Myrmex.Engine;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 
@@ -10,6 +11,8 @@ public class FoodCreditAndReviveTests
     [InlineData(0, 250, 2, 3)]
     [InlineData(4, 250, 3, 4)]   // 100 − 20 points per food: 350 / 80
     [InlineData(0, 99, 0, 1)]
+    [InlineData(0, 300, 3, 4)]   // a score right on a multiple of 100 pays it in full
+    [InlineData(4, 240, 3, 4)]   // and of 80
     public void Every_five_seconds_the_unpaid_food_of_the_score_goes_into_the_colony(int foodSkill, int score, int food, int later)
     {
         var a = new ArenaFixture(settings: s => { s.WriteInt(Keys.SkillFood, foodSkill); s.WriteInt(Keys.Food, 10); });
@@ -50,16 +53,20 @@ public class FoodCreditAndReviveTests
         => Assert.Equal(revives, GameManager.FreeRevive(roll, level));
 
     [Fact]
-    public void A_sure_revive_keeps_the_match_live_and_the_spawn_timers_stand_still_meanwhile()
+    public void A_sure_revive_brings_a_new_leader_at_once_and_the_match_stays_live()
     {
-        var a = new ArenaFixture(settings: s => s.WriteInt(Keys.SkillRevive, 50));
+        // the highest level, 49: only a roll of 99 of 0 to 99 fails, and this fixture's seed does not roll it
+        var a = new ArenaFixture(settings: s => s.WriteInt(Keys.SkillRevive, 49));
         a.Step(30);
+        var old = a.GM.Player;
         a.World.Destroy(a.GM.Player);
         a.Step(); // removed at the end of this frame
-        float resp = a.GM.timerResp;
-        a.Step(10);
+        a.Step();
         Assert.True(a.GM.GameStarted);
-        Assert.Equal(resp, a.GM.timerResp);
+        Assert.True(a.GM.Player.Exists());
+        Assert.NotSame(old, a.GM.Player);
+        Assert.Equal(1, a.GM.pl_revive);
+        Assert.Null(a.World.Find(OnGameFinished.ObjectName));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Game.Content;
 using Myrmex.Game.Crowds;
+using Myrmex.Game.Scenes;
 
 namespace Myrmex.Tests.Game.Members;
 
@@ -85,6 +86,55 @@ public class MemberPoolTests
         Assert.Same(first, again);
         Assert.True(again.GameObject.ActiveSelf);
         Assert.Equal("11111111", again.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_returned_member_is_stored_at_the_return_cursor_whatever_slot_it_came_from()
+    {
+        var arena = new MembersArena(members: 3);
+        var a = arena.Leader("11111111", Vector2.Zero);
+        var x = arena.Take(a);
+        var y = arena.Take(a);
+        var z = arena.Take(a);
+        arena.Run(0.1f);
+
+        z.Killed();
+        x.DisableMinion();
+
+        // z came from the last slot and x from the first: they are stored in the order they came back
+        Assert.Equal(new[] { z.GameObject, x.GameObject, z.GameObject }, arena.Pool.Minions);
+        Assert.Equal((0, 2), (arena.Pool.pullNum, arena.Pool.diableNum));
+        Assert.Same(z, arena.Take(a));
+        Assert.Same(x, arena.Take(a));
+        Assert.True(y.letsGo); // never returned, never taken again
+    }
+
+    [Fact]
+    public void A_reload_asking_for_another_pool_size_makes_a_new_pool_and_removes_the_old_one_with_its_members()
+    {
+        int size = 6;
+        PullingMinions pool = null!;
+        var world = Myrmex.Tests.Engine.TestWorld.Create(1);
+        world.RegisterScene("Arena", w => { Layers.Apply(w.Physics); pool = ArenaPools.Build(w, size); });
+        world.LoadSceneNow("Arena");
+        var old = pool;
+        var oldMembers = old.Minions.ToArray();
+        var leader = world.Create("Main11111111");
+        old.PullMinion(leader, Vector2.Zero, "11111111", Color.Red, true);
+        old.PullMinion(leader, Vector2.Zero, "11111111", Color.Red, true);
+        world.Tick(1f / 60f);
+
+        size = 10;
+        world.LoadSceneNow("Arena");
+        world.Tick(1f / 60f);
+
+        Assert.NotSame(old, pool);
+        Assert.Equal((10, 10), (pool.Minions.Length, pool.maxMinions));
+        Assert.False(old.GameObject.Exists());
+        Assert.All(oldMembers, m => Assert.False(m.Exists()));
+        Assert.Equal(10, world.Objects.Count(o => o.Exists() && o.GetComponent<Minion>() is not null));
+        Assert.Same(pool, world.Find("PullingMinions")!.GetComponent<PullingMinions>());
+        Assert.All(pool.Minions, m => Assert.Same(pool.GameObject, m.GetComponent<Minion>()!.PullingMinions));
     }
 
     [Fact]

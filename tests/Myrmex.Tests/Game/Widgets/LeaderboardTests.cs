@@ -154,4 +154,16 @@ public class LeaderboardTests
         Assert.InRange(changes.Count, 8, 9); // nine redraws in 40 s; a redraw may draw the number it showed
         Assert.All(changes, frame => Assert.Equal(period - 1, frame % period));
     }
+
+    [Fact]
+    public void The_counters_clock_must_pass_four_seconds_not_just_reach_them()
+    {
+        var (world, board) = Board();
+        world.Tick(1f / 60f);
+        board.timer2 = 3.9375f;
+        world.Tick(0.0625f); // exactly 4 (both numbers are exact in binary): not yet
+        Assert.Equal(4f, board.timer2);
+        world.Tick(0.0625f);
+        Assert.Equal(0f, board.timer2);
+    }
 }

@@ -1,0 +1,75 @@
+using Myrmex.Game.Content;
+using Myrmex.Game.Foundation;
+
+namespace Myrmex.Game.Colony;
+
+public sealed partial class Anthill
+{
+    /// <summary>
+    /// The highest level the tables describe: the last entry of the shortest table. A room there is finished:
+    /// the upgrade panel reads the entry after the level, which does not exist.
+    /// </summary>
+    public int TopLevel => Math.Max(1, Math.Min(LimitStorage.Length, Math.Min(CostStorage.Length, TimeBuilding.Length)) - 1);
+
+    /// <summary>A stored level as the tables can read it: below 1 reads as 1, past the tables as the top level.</summary>
+    public int ClampLevel(int level) => Math.Clamp(level, 1, TopLevel);
+
+    public int LimitAt(int level) => Entry(LimitStorage, level);
+    public int CostAt(int level) => Entry(CostStorage, level);
+    public float TimeAt(int level) => Entry(TimeBuilding, level);
+
+    private int Entry(int[] table, int level) => table.Length == 0 ? 0 : table[Math.Clamp(level, 0, table.Length - 1)];
+    private float Entry(float[] table, int level) => table.Length == 0 ? 0f : table[Math.Clamp(level, 0, table.Length - 1)];
+
+    /// <summary>Worker ants a queen room holds at a level.</summary>
+    public int QueenLimit(int level) => ColonyTables.WorkersPerLevel * ClampLevel(level);
+
+    /// <summary>
+    /// The effective tables from the base ones: each "s_storage" level adds 5 % to every limit, each "s_build"
+    /// level takes 5 % off every build time (whole parts). The build skill counts up to 19 levels, so no build
+    /// time turns negative.
+    /// </summary>
+    public void UpdateStorageAndTime()
+    {
+        int storage = Math.Max(0, World.Settings.ReadInt(Keys.SkillStorage));
+        int build = Math.Clamp(World.Settings.ReadInt(Keys.SkillBuild), 0, ColonyTables.MaxBuildSkill);
+        int n = Math.Min(LimitStorage.Length, tempStorage.Length);
+        for (int i = 0; i < n; i++) LimitStorage[i] = (int)((1f + 0.05f * storage) * tempStorage[i]);
+        n = Math.Min(TimeBuilding.Length, tempTimeBuilding.Length);
+        for (int i = 0; i < n; i++) TimeBuilding[i] = (int)((1f - 0.05f * build) * tempTimeBuilding[i]);
+    }
+
+    // ---- date stamps, through the menu's match manager as every colony part does ----
+
+    public void SaveDate(string key)
+    {
+        if (GM is not null) GM.SaveDate(key);
+        else World.Settings.WriteString(key, DateStamp.Now(World.Platform.Clock));
+    }
+
+    public void ResetDate(string key)
+    {
+        if (GM is not null) GM.ResetDate(key);
+        else World.Settings.WriteString(key, DateStamp.None);
+    }
+
+    /// <summary>Seconds since the stamp under the key; 9999999 for none; negative for a stamp from the future.</summary>
+    public float CheckDate(string key) =>
+        GM is not null ? GM.CheckDate(key) : DateStamp.SecondsSince(World.Settings.ReadString(key), World.Platform.Clock, World.Log);
+
+    /// <summary>
+    /// A build runs while its key holds a stamp. Anything else ("0", or a key never seeded, which reads as "")
+    /// is no build: a store missing its stamps must not read as builds long finished.
+    /// </summary>
+    public bool BuildRunning(string key)
+    {
+        string text = World.Settings.ReadString(key);
+        return text != DateStamp.None && DateStamp.TryReadUtc(text, out _);
+    }
+
+    /// <summary>
+    /// Seconds a build has run. A start stamp from the future (the clock was set back) counts as just started:
+    /// no build shortens by having the clock moved, and none shows more than its whole time left.
+    /// </summary>
+    public float BuildElapsed(string key) => Math.Max(0f, CheckDate(key));
+}

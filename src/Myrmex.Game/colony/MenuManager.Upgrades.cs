@@ -1,0 +1,38 @@
+using Myrmex.Engine;
+using Myrmex.Game.Foundation;
+
+namespace Myrmex.Game.Colony;
+
+public sealed partial class MenuManager
+{
+    /// <summary>One more member at the start of each match.</summary>
+    public void UpgradeGrow() => Upgrade(Keys.UpgradeGrow, 1, "t_u_1", percent: false, "item_up_1", "crowd_starting");
+
+    /// <summary>Faster growth: two points more.</summary>
+    public void UpgradeEat() => Upgrade(Keys.UpgradeEat, 2, "t_u_2", percent: true, capPanel: null, "growth_rate");
+
+    /// <summary>Faster steps: one point more.</summary>
+    public void UpgradeSpeed() => Upgrade(Keys.UpgradeSpeed, 1, "t_u_3", percent: true, "item_up_3", "movement_speed");
+
+    // the upgrades themselves have no cap; the price panel hides its price once its value reaches 100. The Eat
+    // panel is only checked when the menu loads again.
+    private void Upgrade(string key, int step, string textName, bool percent, string? capPanel, string changeId)
+    {
+        var settings = World.Settings;
+        if (settings.ReadInt(Keys.Gold) >= UpgradePrice)
+        {
+            SetGold(-UpgradePrice);
+            int value = settings.AddInt(key, step);
+            ShowUpgrade(textName, value, percent);
+            if (capPanel is not null && _capPanels.TryGetValue(capPanel, out var cap) && cap.Exists()) cap.CheckMax();
+            if (metrica is not null)
+            {
+                settings.AddInt(Keys.UpgradeCount, 1);
+                metrica.hard_currency("buy/upgrade/" + changeId, UpgradePrice, "buy");
+                metrica.menu_action("upgrade", changeId);
+                actionDo = true;
+            }
+        }
+        Click();
+    }
+}

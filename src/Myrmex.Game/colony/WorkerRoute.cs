@@ -1,0 +1,70 @@
+using System.Numerics;
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Colony;
+
+/// <summary>
+/// Walks a worker ant along its round as its animator plays: while hatching it stays by the queen and grows
+/// from an egg's size; on its round it follows <see cref="Path"/> (local points, a closed loop), faces the way it
+/// walks, and shows the leaf it carries on the part of the loop from <see cref="CarryFrom"/> to <see cref="CarryTo"/>.
+/// </summary>
+public sealed class WorkerRoute : Component
+{
+    public Vector2[] Path = Array.Empty<Vector2>();
+    /// <summary>The fraction of the round where the worker picks its leaf up and where it drops it in the store.</summary>
+    public float CarryFrom, CarryTo = 0.5f;
+    public GameObject? leaf;
+    public Transform? body;
+    /// <summary>Where a hatchling appears, in the same local space as the path.</summary>
+    public Vector2 Nursery;
+
+    private Animator? _animator;
+    private float[] _lengths = Array.Empty<float>();
+    private float _total;
+
+    public override void Awake()
+    {
+        _animator = GetComponent<Animator>();
+        _lengths = new float[Path.Length];
+        _total = 0f;
+        for (int i = 0; i < Path.Length; i++)
+        {
+            _lengths[i] = Vector2.Distance(Path[i], Path[(i + 1) % Path.Length]);
+            _total += _lengths[i];
+        }
+    }
+
+    public override void LateUpdate()
+    {
+        if (_animator is null || Path.Length < 2) return;
+        float t = _animator.NormalizedTime(0);
+        if (_animator.CurrentState(0) == Anthill.BornState)
+        {
+            Transform.LocalPosition = Nursery;
+            Transform.LocalRotation = 0f;
+            float grow = 0.35f + 0.65f * Math.Clamp(t * 1.4f, 0f, 1f);
+            if (body is not null) body.LocalScale = new Vector2(grow, grow);
+            leaf?.SetActive(false);
+            return;
+        }
+        if (body is not null) body.LocalScale = Vector2.One;
+        Place(t - MathF.Floor(t));
+        leaf?.SetActive(t >= CarryFrom && t < CarryTo);
+    }
+
+    private void Place(float u)
+    {
+        float d = u * _total;
+        for (int i = 0; i < Path.Length; i++)
+        {
+            if (d > _lengths[i] && i < Path.Length - 1) { d -= _lengths[i]; continue; }
+            Vector2 a = Path[i], b = Path[(i + 1) % Path.Length];
+            float k = _lengths[i] > 0f ? Math.Clamp(d / _lengths[i], 0f, 1f) : 0f;
+            Transform.LocalPosition = Vector2.Lerp(a, b, k);
+            Vector2 dir = b - a;
+            // heading 0 faces +y and grows counter-clockwise
+            if (dir.LengthSquared() > 1e-6f) Transform.LocalRotation = MathF.Atan2(-dir.X, dir.Y) * (180f / MathF.PI);
+            return;
+        }
+    }
+}

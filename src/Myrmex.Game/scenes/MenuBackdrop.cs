@@ -1,0 +1,56 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Game.Content;
+
+namespace Myrmex.Game.Scenes;
+
+/// <summary>
+/// The ground behind the menu: the forest floor of the first arena, the colony's mound behind the ant, dressing
+/// laid out from a fixed seed, and the soil darkening on the way down to the colony.
+/// </summary>
+public static class MenuBackdrop
+{
+    private const float HalfWidth = 14f, Top = 14f, Bottom = -30f;
+
+    public static GameObject Build(World world)
+    {
+        var look = ArenaLooks.Game;
+        var root = world.Create("MenuGround");
+        var soil = Sprite(world, root, SpriteNames.Ground, look.Ground, SortingOrders.Ground,
+            new Vector2(2 * HalfWidth, Top - Bottom), new Vector2(0f, (Top + Bottom) / 2), 0f);
+        soil.TileSize = new Vector2(8f);
+
+        var layout = new GameRandom(look.DressingSeed + 100);
+        Color dark = new(look.GroundAlt.R * 0.8f, look.GroundAlt.G * 0.8f, look.GroundAlt.B * 0.8f, 0.7f);
+        for (int n = 0; n < 18; n++)
+            Sprite(world, root, SpriteNames.SoilPatch, dark, SortingOrders.GroundPatch, new Vector2(layout.Range(6f, 12f), layout.Range(4f, 8f)),
+                new Vector2(layout.Range(-HalfWidth, HalfWidth), layout.Range(-8f, Top)), layout.Range(0f, 360f));
+        for (int n = 0; n < 40; n++)
+        {
+            var (sprite, colour, size) = look.Dressing[layout.Range(0, look.Dressing.Length)];
+            Sprite(world, root, sprite, colour, SortingOrders.Decoration, new Vector2(size * layout.Range(0.7f, 1.3f)),
+                new Vector2(layout.Range(-HalfWidth + 1f, HalfWidth - 1f), layout.Range(-6f, Top - 1f)), layout.Range(0f, 360f));
+        }
+        // the colony's mound rises behind the ant preview
+        Sprite(world, root, SpriteNames.MenuMound, Color.White, SortingOrders.Decoration + 1, new Vector2(12f, 7f), new Vector2(0f, 2.6f), 0f);
+
+        // below the menu the soil turns to the colony's deeper earth
+        var shade = new Color(0.05f, 0.03f, 0.02f, 0.55f);
+        Sprite(world, root, SpriteNames.Fade, shade, SortingOrders.GroundPatch + 1, new Vector2(2 * HalfWidth, 6f), new Vector2(0f, -8f), 180f);
+        Sprite(world, root, SpriteNames.Plain, shade, SortingOrders.GroundPatch + 1, new Vector2(2 * HalfWidth, -11f - Bottom), new Vector2(0f, (-11f + Bottom) / 2), 0f);
+        return root;
+    }
+
+    private static SpriteRenderer Sprite(World world, GameObject root, string sprite, Color colour, int order, Vector2 size, Vector2 at, float heading)
+    {
+        var go = world.Create(sprite, root);
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalRotation = heading;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = colour;
+        r.SortingOrder = order;
+        r.Size = size;
+        return r;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Myrmex.Desktop.Hosting;
+
+namespace Myrmex.Tests.Desktop;
+
+public class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, null, "DISPLAY is not set")]
+    [InlineData("", null, "DISPLAY is not set")]
+    [InlineData(":5", "no X server answers there", "DISPLAY is \":5\" but no X server answers there")]
+    [InlineData(":0", null, null)]
+    public void SaysWhyNoWindowCanOpenAndWhatToDo(string? display, string? connectFault, string? said)
+    {
+        string? problem = DisplayCheck.Problem(name => name == "DISPLAY" ? display : null, _ => connectFault);
+        if (said is null) { Assert.Null(problem); return; }
+        Assert.NotNull(problem);
+        Assert.Contains(said, problem);
+        Assert.Contains("xvfb-run", problem);
+        Assert.Contains("--headless", problem);
+        Assert.DoesNotContain('\n', problem);
+    }
+
+    [Fact]
+    public void ADisplayNobodyServesIsFoundOutWithoutOpeningAWindow() =>
+        Assert.NotNull(DisplayCheck.CanConnect(":1987"));
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":1987")]
+    public void TheProgramSaysSoAndQuitsWithTwoCreatingNothing(string? display)
+    {
+        string data = Path.Combine(Path.GetTempPath(), $"myrmex-nodisplay-{Guid.NewGuid():N}");
+        var (code, stderr) = Myrmex.Tests.Desktop.ProgramRun.Run(new[] { "--data-dir", data, "--frames", "1" }, env => env["DISPLAY"] = display);
+        Assert.Equal(2, code);
+        Assert.Contains("DISPLAY", stderr);
+        Assert.Contains("xvfb-run", stderr);
+        Assert.False(Directory.Exists(data));
+    }
+}
+
+/// <summary>Runs the built program in a child process and gives its exit status and standard error.</summary>
+internal static class ProgramRun
+{
+    public static string Dll => typeof(Myrmex.Desktop.Program).Assembly.Location;
+
+    public static (int Code, string Stderr) Run(string[] args, Action<IDictionary<string, string?>>? environment = null, int timeoutMs = 60_000)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        environment?.Invoke(start.Environment);
+        using var child = Process.Start(start)!;
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        string stderr = child.StandardError.ReadToEnd();
+        if (!child.WaitForExit(timeoutMs)) { child.Kill(true); throw new TimeoutException($"myrmex {string.Join(' ', args)} did not finish"); }
+        stdout.Wait();
+        return (child.ExitCode, stderr);
+    }
+}

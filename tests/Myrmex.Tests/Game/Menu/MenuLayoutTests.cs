@@ -1,0 +1,93 @@
+using System.Numerics;
+using Myrmex.Engine;
+
+namespace Myrmex.Tests.Game.Menu;
+
+public class MenuLayoutTests
+{
+    // the bold face's advances as shares of the font size, a little generous: capitals and digits, small letters, spaces
+    private static float Estimate(string text, float size) =>
+        text.Sum(c => char.IsWhiteSpace(c) ? 0.34f : char.IsLower(c) ? 0.64f : 0.74f) * size;
+
+    public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 1080, 1920 }, { 1280, 720 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_main_menu_pieces_keep_clear_of_each_other_and_inside_the_window(int width, int height)
+    {
+        var m = Menu(width, height);
+        var main = m.Any("MainMenu");
+        var pieces = Children(main);
+        pieces.Add(("GoldBar", RectOf(m.Any("GoldBar"))));
+        Check(m, pieces);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_upgrade_shop_and_quit_panels_keep_their_pieces_apart(int width, int height)
+    {
+        var m = Menu(width, height);
+        foreach (var panel in new[] { "UpgradeMenu", "ShopMenu", "CheatMenu", "QuitPrompt" })
+        {
+            var card = m.Any(panel).Child("card")!;
+            Check(m, new() { ("GoldBar", RectOf(m.Any("GoldBar"))), (panel + " card", RectOf(card)) });
+            Check(m, Children(card));
+        }
+        for (int i = 1; i <= 3; i++) Check(m, Children(m.Any("item_up_" + i)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_label_fits_its_box(int width, int height)
+    {
+        var m = Menu(width, height);
+        foreach (var go in m.World.Objects)
+        {
+            var text = go.GetComponent<UIText>();
+            var rect = go.GetComponent<UIRect>();
+            if (text is null || rect is null || text.Text.Length == 0) continue;
+            var r = rect.ScreenRect;
+            float needed = Estimate(text.Text, text.FontSize);
+            Assert.True(needed <= r.Width + 1f, $"\"{text.Text}\" ({go.Name}) needs about {needed:F0} of {r.Width:F0}");
+            Assert.True(text.FontSize <= r.Height * 1.05f, $"\"{text.Text}\" ({go.Name}) is {text.FontSize} high in {r.Height:F0}");
+        }
+        // the longest name the field takes, in the field's own letters
+        var field = m.Any("InputField").Child("Text")!;
+        Assert.True(Estimate("Playerplayer9999", field.GetComponent<UIText>()!.FontSize) <= field.GetComponent<UIRect>()!.ScreenRect.Width);
+    }
+
+    private static MenuFixture Menu(int width, int height)
+    {
+        // a match played (the bonus-spider button shows) and the longest balance the display takes
+        var m = new MenuFixture(s => { s.WriteInt(Myrmex.Game.Foundation.Keys.LevelCount, 1); s.WriteInt(Myrmex.Game.Foundation.Keys.Gold, 99_999_999); });
+        m.World.ScreenSize = new Vector2(width, height);
+        m.Step();
+        return m;
+    }
+
+    private static List<(string name, Rect rect)> Children(GameObject parent)
+    {
+        var list = new List<(string, Rect)>();
+        foreach (var child in parent.Transform.Children)
+        {
+            var rect = child.GameObject.GetComponent<UIRect>();
+            if (rect is not null) list.Add((child.GameObject.Name, rect.ScreenRect));
+        }
+        return list;
+    }
+
+    private static void Check(MenuFixture m, List<(string name, Rect rect)> pieces)
+    {
+        var canvas = m.Any("Canvas").GetComponent<Canvas>()!.Size;
+        foreach (var (name, r) in pieces)
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= canvas.X && r.Y + r.Height <= canvas.Y, $"{name} {r} leaves the {canvas} screen");
+        for (int i = 0; i < pieces.Count; i++)
+            for (int j = i + 1; j < pieces.Count; j++)
+                Assert.False(Overlap(pieces[i].rect, pieces[j].rect), $"{pieces[i].name} {pieces[i].rect} overlaps {pieces[j].name} {pieces[j].rect}");
+    }
+
+    private static Rect RectOf(GameObject go) => go.GetComponent<UIRect>()!.ScreenRect;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
