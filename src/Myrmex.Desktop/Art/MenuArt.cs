@@ -18,6 +18,11 @@ public static class MenuArt
         yield return Icon(SpriteNames.IconClose, Close);
         yield return Icon(SpriteNames.IconColony, Chevron);
         yield return Icon(SpriteNames.CoinPile, Pile);
+        yield return SpriteArt.Single(SpriteNames.ChosenMark, 128, p =>
+        {
+            p.Ring(0, 0, 0.84f, 0.13f, Shapes.Solid(Rgba.White), 0.02f);
+            p.Outline(0.04f, Ink);
+        });
         yield return SpriteArt.Single(SpriteNames.MenuMound, 256, Mound);
     }
 

@@ -51,9 +51,17 @@ public static class MenuHud
         Text(Piece(world, main, "title", Top, new Vector2(0f, -250f), new Vector2(960f, 180f)), "MYRMEX", 170f, TextAlign.Center, GoldYellow);
         Text(Piece(world, main, "subtitle", Top, new Vector2(0f, -370f), new Vector2(900f, 50f)), "LEAD THE SWARM", 44f);
 
-        var preview = Piece(world, main, "ant_skin", Centre, new Vector2(0f, 360f), new Vector2(340f, 340f));
+        // the colour buttons live in the colony's transformation room; a menu without one keeps them under the ant
+        var strip = TransformationStrip(world, menu);
+        bool inColony = strip is not null;
+        var preview = Piece(world, main, "ant_skin", Centre, new Vector2(0f, inColony ? 320f : 360f), new Vector2(inColony ? 400f : 340f, inColony ? 400f : 340f));
         Image(preview, SpriteNames.Ant, Color.White);
-        ColourRow(world, main);
+        if (strip is null)
+        {
+            strip = Piece(world, main, "colours", Centre, new Vector2(0f, 124f), new Vector2(ColourRowWidth(80f, 14f) + 28f, 108f));
+            Panel(strip, Backing);
+        }
+        ColourButtons(world, strip);
 
         var field = Piece(world, main, "InputField", Centre, new Vector2(0f, -48f), new Vector2(700f, 104f));
         var fieldImage = Image(field, SpriteNames.Panel, new Color(1f, 0.97f, 0.9f));
@@ -79,22 +87,38 @@ public static class MenuHud
         Button(world, main, "b_colony", Bottom, new Vector2(0f, 120f), new Vector2(520f, 120f), new Color(0.55f, 0.38f, 0.22f), "COLONY", 52f, SpriteNames.IconColony, () => menu.MenuState(1));
     }
 
-    /// <summary>
-    /// The skin colours, one button a colour named by its index; they live here until the colony's
-    /// transformation room holds them.
-    /// </summary>
-    private static void ColourRow(World world, GameObject main)
+    /// <summary>The strip of the colony's transformation room that takes the colour buttons, when the colony has one.</summary>
+    private static GameObject? TransformationStrip(World world, MenuManager menu)
+    {
+        var room = world.Find(Anthill.ObjectName)?.GetComponent<Anthill>()?.transformRoom;
+        var strip = room?.Child("colours");
+        if (strip is null) return null;
+        // leaving the room reports the colour chosen in it
+        room!.Child("b_room_close")?.GetComponent<UIButton>()?.AddListener(menu.MetricaActionUpgrade);
+        // and the ant below the colours wears the one chosen
+        var ant = Piece(world, room, "transform_ant", Top, new Vector2(0f, -920f), new Vector2(240f, 240f));
+        Image(ant, SpriteNames.Ant, Color.White);
+        return strip;
+    }
+
+    private static float ColourRowWidth(float size, float gap) => ArenaTuning.SkinColors.Length * (size + gap) - gap;
+
+    /// <summary>The skin colours in a row across <paramref name="strip"/>, one round button a colour, named by its index.</summary>
+    private static void ColourButtons(World world, GameObject strip)
     {
         int n = ArenaTuning.SkinColors.Length;
-        const float size = 80f, gap = 14f;
-        float width = n * size + (n - 1) * gap;
-        var row = Piece(world, main, "colours", Centre, new Vector2(0f, 124f), new Vector2(width + 28f, size + 28f));
-        Panel(row, Backing);
+        float inner = strip.GetComponent<UIRect>()!.Size.X - 28f;
+        const float gap = 12f;
+        float size = MathF.Min(80f, (inner - (n - 1) * gap) / n);
+        float left = (inner - ColourRowWidth(size, gap)) / 2 + 14f;
         for (int i = 0; i < n; i++)
         {
-            var b = Piece(world, row, i.ToString(System.Globalization.CultureInfo.InvariantCulture), Left, new Vector2(14f + size / 2 + i * (size + gap), 0f), new Vector2(size, size));
+            var b = Piece(world, strip, i.ToString(System.Globalization.CultureInfo.InvariantCulture), Left,
+                new Vector2(left + size / 2 + i * (size + gap), 0f), new Vector2(size, size));
             var image = Image(b, SpriteNames.Circle, Color.White);
             image.RaycastTarget = true;
+            var ring = Piece(world, b, OnColorButton.MarkName, Centre, Vector2.Zero, new Vector2(size * 1.25f, size * 1.25f));
+            Image(ring, SpriteNames.ChosenMark, Color.White);
             var colour = b.AddComponent<OnColorButton>();
             b.AddComponent<UIButton>().AddListener(colour.ButtonPress);
         }
