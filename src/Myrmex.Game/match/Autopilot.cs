@@ -55,7 +55,8 @@ public sealed class Autopilot : Component
 
     public override void Update()
     {
-        if (!_gm.Exists() && !FindArena()) return;
+        if (!_gm.Exists() && !FindArena()) { PlayFromMenu(); return; }
+        _timerMenu = 0f;
         var gm = _gm!;
         var input = World.Input;
         var leader = gm.PlayerLeader;
@@ -77,6 +78,19 @@ public sealed class Autopilot : Component
         if (_timerDecide < 0f) Decide(leader);
         Vector2 way = _goal - leader.Transform.Position;
         input.SetStick(way.LengthSquared() > 0.01f ? Vector2.Normalize(way) : Vector2.Zero);
+    }
+
+    // a launch boots into the menu: the pilot presses play there after a moment, as a player would
+    private float _timerMenu;
+
+    private void PlayFromMenu()
+    {
+        var menu = World.Find("MenuManager")?.GetComponent<Myrmex.Game.Colony.MenuManager>();
+        if (menu is null) { _timerMenu = 0f; return; }
+        _timerMenu += World.Time.UnscaledDeltaTime;
+        if (_timerMenu < 1.5f) return;
+        _timerMenu = 0f;
+        menu.MenuState(2);
     }
 
     private bool FindArena()

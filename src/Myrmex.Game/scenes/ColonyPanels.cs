@@ -138,10 +138,9 @@ public static class ColonyPanels
         };
         for (int i = 0; i < skills.Length; i++)
         {
-            float y = -630f - (i / 2) * 95f;
-            float x = i % 2 == 0 ? -220f : 220f;
-            Line(world, card, "skill_" + skills[i].key, skills[i].name, new Vector2(x - 30f, y), 40f, TextAlign.Right);
-            Readout(world, card, "level_" + skills[i].key, skills[i].key, "", new Vector2(x + 120f, y), 48f);
+            float y = -630f - i * 92f;
+            Line(world, card, "skill_" + skills[i].key, skills[i].name, new Vector2(60f, y), 44f, TextAlign.Right);
+            Readout(world, card, "level_" + skills[i].key, skills[i].key, "", new Vector2(130f, y), 52f);
         }
         return card;
     }
@@ -150,18 +149,9 @@ public static class ColonyPanels
     {
         var card = Card_(world, canvas, "transformRoom", "TRANSFORMATION", ColonySprites.Transform, 1100f, () => anthill.ButtonRoom(0), out _);
         Line(world, card, "note", "THE COLOUR YOUR CROWD WEARS", new Vector2(0f, -560f), 44f);
-        // one ant a colour, in rows of five; a press puts that colour on the crowd
-        int n = ArenaTuning.SkinColors.Length, rows = (n + 4) / 5;
-        var colours = Piece(world, card, "colours", Top, new Vector2(0f, -620f - rows * 90f), new Vector2(800f, rows * 170f + 30f));
+        // the strip the menu fills with the colour buttons, with the ant in the chosen colour below it
+        var colours = Piece(world, card, "colours", Top, new Vector2(0f, -700f), new Vector2(860f, 130f));
         Panel(colours, new Color(0.06f, 0.045f, 0.03f, 0.35f));
-        for (int i = 0; i < n; i++)
-        {
-            var at = new Vector2(-300f + (i % 5) * 150f, (rows - 1) * 85f - (i / 5) * 170f);
-            var b = Piece(world, colours, i.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, at, new Vector2(130f, 130f));
-            Image(b, SpriteNames.Ant, ArenaTuning.SkinColors[i]).RaycastTarget = true;
-            var choice = b.AddComponent<OnColorButton>();
-            b.AddComponent<UIButton>().AddListener(choice.ButtonPress);
-        }
         return card;
     }
 
