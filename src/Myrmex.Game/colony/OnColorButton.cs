@@ -6,11 +6,15 @@ using Myrmex.Game.Match;
 namespace Myrmex.Game.Colony;
 
 /// <summary>
-/// A skin colour button: its object's name is its index in the match manager's <c>SkinColor</c> list. It shows its
-/// colour; a press stores the choice, colours the menu's ant preview and tells the menu what was chosen.
+/// A skin colour button: its object's name is its index in the match manager's <c>SkinColor</c> list (or
+/// <see cref="index"/>, where a second row of colours needs names of its own). It shows its colour; a press stores
+/// the choice, colours the menu's ant preview and tells the menu what was chosen.
 /// </summary>
 public sealed class OnColorButton : Component
 {
+    /// <summary>The colour's index; below 0, the object's name holds it.</summary>
+    public int index = -1;
+
     public override void Start()
     {
         if (TryColour(out _, out var colour)) SetImage(colour);
@@ -29,16 +33,17 @@ public sealed class OnColorButton : Component
     }
 
     // a name that is not an index into the list is a fault of the scene: the button does nothing rather than fail
-    private bool TryColour(out int index, out Color colour)
+    private bool TryColour(out int i, out Color colour)
     {
         colour = default;
         var list = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>()?.SkinColor;
-        if (!int.TryParse(GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out index) || list is null || index >= list.Count)
+        i = index;
+        if ((i < 0 && !int.TryParse(GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out i)) || list is null || i >= list.Count)
         {
             World.Log.Warn($"colour button \"{GameObject.Name}\" names no colour of the list");
             return false;
         }
-        colour = list[index];
+        colour = list[i];
         return true;
     }
 
