@@ -33,7 +33,7 @@ public static class QuestPanel
         // the second quest's text is the day's hunt, "6 Spider"; the verb stays in front of it
         var hunt = q2.d.GameObject.Transform.Parent!.GameObject;
         Text(Piece(world, hunt, "hunt", TopLeft, new Vector2(30f, -46f), new Vector2(130f, 56f), new Vector2(0f, 0.5f)), "HUNT", 40f, TextAlign.Left);
-        q2.d.GameObject.Transform.LocalPosition += new Vector2(118f, 0f);
+        q2.d.GameObject.Transform.LocalPosition += new Vector2(126f, 0f);
         q2.stat.Text = "0 / 0";
 
         var all = Piece(world, card, "questAll", Top, new Vector2(0f, -1400f), new Vector2(860f, 290f));
