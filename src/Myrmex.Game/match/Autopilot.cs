@@ -8,13 +8,18 @@ namespace Myrmex.Game.Match;
 /// <summary>
 /// Plays the arena by itself, through the joystick as a player would: like a bot it chases a smaller crowd for
 /// the first seconds of each cycle, runs from a bigger one close by, else goes for the nearest food, else wanders
-/// to random points. It outlives scene loads; once the player's crowd is lost, or a match has gone on for
-/// <see cref="MatchSeconds"/>, it reloads the arena, so an unattended run goes through match after match.
+/// to random points. It outlives scene loads. When the crowd is lost it goes through the end screen as a player
+/// would: every other loss it takes the revive when an advert is ready, otherwise it declines, doubles the totals
+/// when it can, and plays again; each new day's offer is taken when an advert is ready, else declined; a match that has gone on for <see cref="MatchSeconds"/> is started afresh. An
+/// unattended run so goes through revives, declines, doubles and restarts, match after match.
 /// </summary>
 public sealed class Autopilot : Component
 {
     public const string ObjectName = "Autopilot";
+    /// <summary>A lost crowd with no end screen (a free revive on its way) is given this long before the arena starts again.</summary>
     public const float RestartDelay = 3f;
+    /// <summary>The pause between two presses on the end screen, so a watcher sees each panel.</summary>
+    public const float PressPause = 0.8f;
     /// <summary>A match this long is started afresh: a careful pilot can outlive every rival for hours.</summary>
     public const float MatchSeconds = 360f;
     private const float SightRange = 18f, DangerRange = 6f, WanderReach = 50f;
@@ -22,11 +27,20 @@ public sealed class Autopilot : Component
     private readonly List<GameObject> _seen = new(64);
     private GameManager? _gm;
     private Vector2 _goal;
-    private float _timerDecide, _timerChase, _timerRestart, _timerMatch;
+    private float _timerDecide, _timerChase, _timerRestart, _timerMatch, _timerPress;
     private bool _ledACrowd;
+    private OnGameFinished? _screen;
+    private bool _askedRevive, _askedDouble;
 
     /// <summary>Matches restarted so far.</summary>
     public int Restarts { get; private set; }
+    /// <summary>End screens met, revives asked for, declines and doubles asked for.</summary>
+    public int Losses { get; private set; }
+    public int Revives { get; private set; }
+    public int Declines { get; private set; }
+    public int Doubles { get; private set; }
+    /// <summary>New days' offers taken or declined.</summary>
+    public int NextDays { get; private set; }
 
     /// <summary>Called on each arena this pilot meets, its first included, before the pilot steers in it.</summary>
     public Action<World>? ArenaFound { get; set; }
@@ -43,14 +57,19 @@ public sealed class Autopilot : Component
 
     public override void Update()
     {
-        if (!_gm.Exists() && !FindArena()) return;
+        if (!_gm.Exists() && !FindArena()) { PlayFromMenu(); return; }
+        _timerMenu = 0f;
+        var dawn = World.Find(NextDayPopup)?.GetComponent<Colony.RewardNextDay>();
+        if (dawn is not null) { NextDay(dawn); return; }
         var gm = _gm!;
         var input = World.Input;
         var leader = gm.PlayerLeader;
         if (leader is null)
         {
             input.SetStick(Vector2.Zero);
-            if (_ledACrowd) Restart();
+            var screen = World.Find(OnGameFinished.ObjectName)?.GetComponent<OnGameFinished>();
+            if (screen is not null) { _timerRestart = 0f; EndScreen(screen); }
+            else if (_ledACrowd) Restart();
             return;
         }
         _ledACrowd = true;
@@ -65,6 +84,19 @@ public sealed class Autopilot : Component
         input.SetStick(way.LengthSquared() > 0.01f ? Vector2.Normalize(way) : Vector2.Zero);
     }
 
+    // a launch boots into the menu: the pilot presses play there after a moment, as a player would
+    private float _timerMenu;
+
+    private void PlayFromMenu()
+    {
+        var menu = World.Find("MenuManager")?.GetComponent<Myrmex.Game.Colony.MenuManager>();
+        if (menu is null) { _timerMenu = 0f; return; }
+        _timerMenu += World.Time.UnscaledDeltaTime;
+        if (_timerMenu < 1.5f) return;
+        _timerMenu = 0f;
+        menu.MenuState(2);
+    }
+
     private bool FindArena()
     {
         _gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
@@ -76,6 +108,53 @@ public sealed class Autopilot : Component
         ArenaFound?.Invoke(World);
         return true;
     }
+
+    /// <summary>One frame on the end screen: revive every other loss when an advert is ready, else decline, double and play again.</summary>
+    private void EndScreen(OnGameFinished screen)
+    {
+        if (!ReferenceEquals(screen, _screen))
+        {
+            _screen = screen;
+            _askedRevive = _askedDouble = false;
+            _timerPress = 0f;
+            Losses++;
+        }
+        _timerPress += World.Time.DeltaTime;
+        if (_timerPress < PressPause || !screen.DeclineShown) return;
+        _timerPress = 0f;
+        if (!screen.Declined)
+        {
+            // an advert asked for and not paid (closed early, failed to show) is followed by the decline
+            if (!_askedRevive && Losses % 2 == 1 && AdvertReady && Press(screen, "b_revive")) { _askedRevive = true; Revives++; return; }
+            if (Press(screen, "b_noRevive")) Declines++;
+            return;
+        }
+        if (!_askedDouble && !screen.Doubled && AdvertReady && Press(screen, "b_reward")) { _askedDouble = true; Doubles++; return; }
+        if (Press(screen, "b_restart"))
+        {
+            Restarts++;
+            _ledACrowd = false;
+            World.Log.Info($"autoplay: the crowd is lost; \"{World.SceneName}\" is played again (restart {Restarts}; revives {Revives}, declines {Declines}, doubles {Doubles})");
+        }
+    }
+
+    private const string NextDayPopup = "RewardNextDay(Clone)";
+
+    /// <summary>The new day's offer stops the arena: the pilot takes it when an advert is ready, else declines once it may.</summary>
+    private void NextDay(Colony.RewardNextDay popup)
+    {
+        World.Input.SetStick(Vector2.Zero);
+        // the arena's time stands still under the popup: the pause is counted in real time
+        _timerPress += World.Time.UnscaledDeltaTime;
+        if (_timerPress < PressPause) return;
+        _timerPress = 0f;
+        if (AdvertReady && ScreenButtons.Press(popup.GameObject, "b_getit")) { NextDays++; return; }
+        if (ScreenButtons.Press(popup.GameObject, "b_noThx")) NextDays++;
+    }
+
+    private bool AdvertReady => World.Find(Services.ads_go.ObjectName)?.GetComponent<Services.ads_go>()?.rewardReady == true;
+
+    private static bool Press(OnGameFinished screen, string name) => ScreenButtons.Press(screen.GameObject, name);
 
     private void Restart()
     {

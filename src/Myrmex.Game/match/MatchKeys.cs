@@ -37,17 +37,5 @@ public sealed class MatchKeys : Component
         if (back && _gm.Player.Exists()) _gm.B_ExitMenu();
     }
 
-    private static void Press(GameObject screen, string button) => FindIn(screen.Transform, button)?.GetComponent<UIButton>()?.Press();
-
-    private static GameObject? FindIn(Transform t, string name)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).GameObject;
-            if (child.Name == name) return child;
-            var inner = FindIn(child.Transform, name);
-            if (inner is not null) return inner;
-        }
-        return null;
-    }
+    private static void Press(GameObject screen, string button) => ScreenButtons.Press(screen, button);
 }

@@ -68,44 +68,30 @@ public static class SkillPanels
 
     public static GameObject Transformation(World world, GameObject canvas, Anthill anthill)
     {
-        var card = Card_(world, canvas, "transformRoom", "TRANSFORMATION", ColonySprites.Transform, 1300f, () => anthill.ButtonRoom(0), out _);
+        var card = Card_(world, canvas, "transformRoom", "TRANSFORMATION", ColonySprites.Transform, 1200f, () => anthill.ButtonRoom(0), out _);
         var room = card.AddComponent<TransformationRoom>();
         Button(world, card, "b_tab_colour", new Vector2(-200f, -540f), new Vector2(360f, 110f), Tab, "COLOUR", 46f, () => room.vMode(0));
         Button(world, card, "b_tab_skin", new Vector2(200f, -540f), new Vector2(360f, 110f), Tab, "SKIN", 46f, () => room.vMode(1));
 
-        var colour = Piece(world, card, "vColor", Top, new Vector2(0f, -900f), new Vector2(880f, 560f));
-        Preview(world, colour, SpriteNames.AntOwn);
-        ColourButtons(world, colour);
-        room.vColor = colour;
+        // one ant a colour, in rows of five; a press puts that colour on the crowd (the menu rings the chosen one)
+        int n = ArenaTuning.SkinColors.Length, rows = (n + 4) / 5;
+        var colours = Piece(world, card, "colours", Top, new Vector2(0f, -640f - rows * 90f), new Vector2(800f, rows * 170f + 30f));
+        Panel(colours, new Color(0.06f, 0.045f, 0.03f, 0.35f));
+        for (int i = 0; i < n; i++)
+        {
+            var at = new Vector2(-300f + (i % 5) * 150f, (rows - 1) * 85f - (i / 5) * 170f);
+            var b = Piece(world, colours, NumberText.Of(i), Centre, at, new Vector2(130f, 130f));
+            Image(b, SpriteNames.Ant, ArenaTuning.SkinColors[i]).RaycastTarget = true;
+            var choice = b.AddComponent<OnColorButton>();
+            b.AddComponent<UIButton>().AddListener(choice.ButtonPress);
+        }
+        room.vColor = colours;
 
-        var skins = Piece(world, card, "vSkins", Top, new Vector2(0f, -900f), new Vector2(880f, 560f));
+        var skins = Piece(world, card, "vSkins", Top, new Vector2(0f, -900f), new Vector2(880f, 480f));
         SkinButtons(world, skins);
         skins.SetActive(false);
         room.vSkins = skins;
         return card;
-    }
-
-    private static void Preview(World world, GameObject view, string sprite)
-    {
-        var ant = Picture(world, view, "skin_preview", new Vector2(260f), sprite, Color.White, new Vector2(0f, 120f));
-        ant.GameObject.AddComponent<SkinPreview>().wearSkin = true;
-    }
-
-    private static void ColourButtons(World world, GameObject view)
-    {
-        int n = ArenaTuning.SkinColors.Length;
-        const float size = 70f, gap = 10f;
-        float width = n * size + (n - 1) * gap;
-        var row = Piece(world, view, "colours", Centre, new Vector2(0f, -150f), new Vector2(width + 28f, size + 28f));
-        Panel(row, new Color(0.06f, 0.045f, 0.03f, 0.35f));
-        for (int i = 0; i < n; i++)
-        {
-            var b = Piece(world, row, "colour_" + NumberText.Of(i), Left, new Vector2(14f + size / 2 + i * (size + gap), 0f), new Vector2(size, size));
-            Image(b, SpriteNames.Circle, Color.White).RaycastTarget = true;
-            var press = b.AddComponent<OnColorButton>();
-            press.index = i;
-            b.AddComponent<UIButton>().AddListener(press.ButtonPress);
-        }
     }
 
     private static void SkinButtons(World world, GameObject view)
