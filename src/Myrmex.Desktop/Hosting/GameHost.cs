@@ -92,7 +92,9 @@ public sealed class GameHost
             bool snap = CaptureKeys.ScreenshotPressed();
             // with the render bench's bare frames in between, the game's own frame is its time step
             _world.Tick(probe is null ? Raylib.GetFrameTime() : gameFrame);
-            sounds.Drain(_world.Audio);
+            // an advert over the window silences the game under it
+            if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
+            else sounds.Drain(_world.Audio);
             Parts?.End(FrameParts.World);
             if (frames == 0) BootSteps.Mark("first world frame");
 

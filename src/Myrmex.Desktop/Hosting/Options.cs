@@ -6,6 +6,12 @@ public sealed class Options
     public string? DataDir;
     /// <summary>The configuration file named on the command line; null for the XDG one.</summary>
     public string? ConfigFile;
+    /// <summary>Print this many of the last analytics events and exit; 0 plays.</summary>
+    public int Events;
+    /// <summary>Test aid: the chance that an advert load fails, over the configuration's; null keeps the configuration's.</summary>
+    public double? AdsFailRate;
+    /// <summary>Test aid: once booted, show this advert screen ("rewarded", "interstitial", "debugger").</summary>
+    public string? ShowAdvert;
     public int? Seed;
     public string? Scene;
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
@@ -23,6 +29,8 @@ public sealed class Options
     public bool Headless;
     /// <summary>The arena filled to its busiest: 16 crowds, 3,000 members, 300 pickups.</summary>
     public bool Stress;
+    /// <summary>Open the gate that waits for the network before the boot scene.</summary>
+    public bool RequireOnline;
     /// <summary>Draw the stress arena this many frames, then as many bare quads as many frames, and report both.</summary>
     public int BenchRender;
     /// <summary>Time the boot to the first frame against a bare window's, each in fresh processes.</summary>
