@@ -38,7 +38,7 @@ public sealed partial class MenuManager : Component
 
     private AudioSource? _click;
     private UIInputField? _nickname;
-    private UIImage? _antSkin, _roomAnt;
+    private UIImage? _antSkin;
     private Transform? _camera;
     // looked up while every panel is still shown, so a closed panel's pieces are still reached
     private readonly Dictionary<string, UIText> _upgradeTexts = new(StringComparer.Ordinal);
@@ -61,7 +61,6 @@ public sealed partial class MenuManager : Component
             settings.WriteInt(Keys.IsBoosted, 0);
         }
         _antSkin = World.Find("ant_skin")?.GetComponent<UIImage>();
-        _roomAnt = FindAny("transform_ant")?.GetComponent<UIImage>();
         ShowSkinColour(settings.ReadInt(Keys.SkinColor));
         SetGold(0);
         Anthills = World.Find("Anthills");
@@ -165,25 +164,16 @@ public sealed partial class MenuManager : Component
     public void Click() => _click?.Play();
 
     /// <summary>
-    /// The ant previews (the main menu's "ant_skin" and the transformation room's) in the colour at
-    /// <paramref name="index"/> of the match manager's list; reached even while their panels are hidden.
+    /// The main menu's ant preview "ant_skin" in the colour at <paramref name="index"/> of the match manager's
+    /// list; reached even while the main menu is hidden.
     /// </summary>
     public void ShowSkinColour(int index)
     {
         var colours = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>()?.SkinColor;
         if (colours is null || colours.Count == 0) return;
-        // a colour outside the list is worn as the first in the arena, so the previews show that one too
+        // a colour outside the list is worn as the first in the arena, so the preview shows that one too
         var colour = colours[index >= 0 && index < colours.Count ? index : 0];
         if (_antSkin is not null) _antSkin.Color = colour;
-        if (_roomAnt is not null) _roomAnt.Color = colour;
-    }
-
-    // the colony's rooms are closed when the menu starts
-    private GameObject? FindAny(string name)
-    {
-        foreach (var go in World.Objects)
-            if (go.Name == name && go.Exists()) return go;
-        return null;
     }
 
     private void ShowUpgrade(string name, int value, bool percent)

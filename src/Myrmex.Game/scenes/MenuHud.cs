@@ -61,7 +61,8 @@ public static class MenuHud
             strip = Piece(world, main, "colours", Centre, new Vector2(0f, 124f), new Vector2(ColourRowWidth(80f, 14f) + 28f, 108f));
             Panel(strip, Backing);
         }
-        ColourButtons(world, strip);
+        if (!HasColourButtons(strip)) ColourButtons(world, strip);
+        MarkChoices(world, strip);
 
         var field = Piece(world, main, "InputField", Centre, new Vector2(0f, -48f), new Vector2(700f, 104f));
         var fieldImage = Image(field, SpriteNames.Panel, new Color(1f, 0.97f, 0.9f));
@@ -95,10 +96,26 @@ public static class MenuHud
         if (strip is null) return null;
         // leaving the room reports the colour chosen in it
         room!.Child("b_room_close")?.GetComponent<UIButton>()?.AddListener(menu.MetricaActionUpgrade);
-        // and the ant below the colours wears the one chosen
-        var ant = Piece(world, room, "transform_ant", Top, new Vector2(0f, -920f), new Vector2(240f, 240f));
-        Image(ant, SpriteNames.Ant, Color.White);
         return strip;
+    }
+
+    private static bool HasColourButtons(GameObject strip)
+    {
+        foreach (var child in strip.Transform.Children)
+            if (child.GameObject.GetComponent<OnColorButton>() is not null) return true;
+        return false;
+    }
+
+    /// <summary>A ring over each colour button, shown on the chosen one.</summary>
+    private static void MarkChoices(World world, GameObject strip)
+    {
+        foreach (var child in strip.Transform.Children)
+        {
+            var b = child.GameObject;
+            if (b.GetComponent<OnColorButton>() is null || b.Child(OnColorButton.MarkName) is not null) continue;
+            var size = b.GetComponent<UIRect>()!.Size;
+            Image(Piece(world, b, OnColorButton.MarkName, Centre, Vector2.Zero, size * 1.2f), SpriteNames.ChosenMark, Color.White);
+        }
     }
 
     private static float ColourRowWidth(float size, float gap) => ArenaTuning.SkinColors.Length * (size + gap) - gap;
@@ -117,8 +134,6 @@ public static class MenuHud
                 new Vector2(left + size / 2 + i * (size + gap), 0f), new Vector2(size, size));
             var image = Image(b, SpriteNames.Circle, Color.White);
             image.RaycastTarget = true;
-            var ring = Piece(world, b, OnColorButton.MarkName, Centre, Vector2.Zero, new Vector2(size * 1.25f, size * 1.25f));
-            Image(ring, SpriteNames.ChosenMark, Color.White);
             var colour = b.AddComponent<OnColorButton>();
             b.AddComponent<UIButton>().AddListener(colour.ButtonPress);
         }

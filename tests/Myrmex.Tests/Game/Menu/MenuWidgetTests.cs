@@ -97,7 +97,6 @@ public class MenuWidgetTests
         m.Clicks(); // the room's own opening click
         m.Press("3");
         Assert.Equal(0, m.Clicks());
-        Assert.Equal(colours[3], m.Any("transform_ant").GetComponent<UIImage>()!.Color);
 
         var again = new MenuFixture(store: m.Settings);
         Assert.Equal(colours[3], again.Any("ant_skin").GetComponent<UIImage>()!.Color);
