@@ -62,6 +62,8 @@ public class ConnectivityTests
         var probe = world.Find("Probe")!.GetComponent<CheckInternet>()!;
         FramesUntilAnswered(world, probe);
         Assert.True(online == probe.InternetStatus, situation);
+        // a client that gave up may have connected before the server's accept ran: give the server a moment
+        SpinWait.SpinUntil(() => web.Requests >= 1, TimeSpan.FromSeconds(3));
         Assert.Equal(1, web.Requests);
         Assert.Equal(online ? "firstScene" : "Gate", world.SceneName);
     }
