@@ -56,11 +56,10 @@ internal sealed class LocalWeb : IDisposable
         {
             var stream = client.GetStream();
             var reader = new StreamReader(stream, Encoding.ASCII);
-            // counted on arrival: a client whose deadline passes first resets the connection, and reading would throw
-            Interlocked.Increment(ref _requests);
             try
             {
                 while (!string.IsNullOrEmpty(await reader.ReadLineAsync(_stop.Token))) { }
+                Interlocked.Increment(ref _requests);
                 if (Silent) { await Task.Delay(Timeout.Infinite, _stop.Token); return; }
                 byte[] body = Encoding.UTF8.GetBytes(Body);
                 string head = $"HTTP/1.1 {Status} X\r\nContent-Type: text/html\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
