@@ -18,7 +18,7 @@ public static class Program
         }
         if (line.Answers) return line.Answer();
         var options = line.Options;
-        if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+        if (!options.Headless && options.Events == 0 && DisplayCheck.Problem() is string noDisplay)
         {
             Console.Error.WriteLine($"myrmex: {noDisplay}");
             return 2;
@@ -38,6 +38,8 @@ public static class Program
     {
         var paths = DataPaths.Resolve(options.DataDir);
         string dataDir = paths.DataDir;
+        // reading the events changes nothing: no log, no folder
+        if (options.Events > 0) return Services.PrintEvents(dataDir, options.Events, Console.Out, Console.Error);
         // everything a start can refuse is checked before any folder or log is made
         if (OutputPaths.CheckDataDir(dataDir) is string unusable)
         {
@@ -92,6 +94,7 @@ public static class Program
     {
         var game = Prepare(options, dataDir, config, log);
         using var settings = game.Settings;
+        using var services = game.Services;
         HeadlessRun.Run(game.World, options, log);
         return 0;
     }
@@ -100,28 +103,30 @@ public static class Program
     private static GameStart Prepare(Options options, string dataDir, GameConfig config, Log log)
     {
         var settings = CreateSettings(dataDir, log);
+        Services? services = null;
         try
         {
             int seed = options.Seed ?? TimeSeed();
             var offset = options.ClockOffset != TimeSpan.Zero ? options.ClockOffset : TimeSpan.FromSeconds(config.Get(ConfigKeys.ClockOffsetSeconds));
             IWallClock clock = offset == TimeSpan.Zero ? new SystemWallClock() : new OffsetWallClock(offset);
             if (offset != TimeSpan.Zero) log.Info($"wall clock moved by {offset}");
-            var platform = new Platform(log, clock) { Config = config };
-            Services.Wire(platform);
-            var world = new World(settings, platform, seed);
+            var world = new World(settings, new Platform(log, clock) { Config = config }, seed);
+            services = Services.Start(world, dataDir, options, log);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
             SceneCatalog.Launch(world, scene);
             // after the launch's reset of the test toggles, which clears "DayTimer" at every other launch
             if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
+            if (options.ShowAdvert is not null) AdvertDemo.Engage(world, options.ShowAdvert);
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
             if (options.BenchColony > 0) ColonyBench.Prepare(settings, options.BenchColony);
             if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyShortcut.Engage(world, options.Room);
             OpenScene(world, options, scene, log);
-            return new GameStart(world, settings, demo);
+            return new GameStart(world, settings, demo) { Services = services };
         }
         catch
         {
+            services?.Dispose();
             settings.Dispose();
             throw;
         }

@@ -5,7 +5,11 @@ using Myrmex.Engine;
 namespace Myrmex.Desktop.Hosting;
 
 /// <summary>The game, ready to run: its world, its settings and the staged fight when one was asked for.</summary>
-public sealed record GameStart(World World, SettingsStore Settings, Myrmex.Game.Scenes.FightDemo? Demo);
+public sealed record GameStart(World World, SettingsStore Settings, Myrmex.Game.Scenes.FightDemo? Demo)
+{
+    /// <summary>The analytics, attribution and advert stand-ins; disposed after the settings at exit.</summary>
+    public IDisposable? Services { get; init; }
+}
 
 /// <summary>
 /// The start-up work that needs no window, begun on workers before the window opens: the pictures, the font and
@@ -44,7 +48,11 @@ public sealed class BootJobs
         catch (AggregateException e) { log.Warn($"the start-up cache could not be written: {e.InnerException?.Message}"); }
         try
         {
-            if (_game.Wait(TimeSpan.FromSeconds(30))) _game.Result.Settings.Dispose();
+            if (_game.Wait(TimeSpan.FromSeconds(30)))
+            {
+                _game.Result.Settings.Dispose();
+                _game.Result.Services?.Dispose();
+            }
         }
         catch (AggregateException) { /* the failure was reported where the game was awaited */ }
     }

@@ -38,12 +38,17 @@ public static class CommandLine
         yield return Switch("--stress", "fill the arena: 16 crowds, 3,000 ants, 300 pickups", o => o.Stress = true);
         yield return Number("--bench-render", "N", "draw the stress arena N frames, each followed by its quads drawn bare; print both",
             v => ParseCount(v, "--bench-render", 1_000_000), (o, v) => o.BenchRender = v);
+        yield return Optional("--events", "N", "print the last N analytics events (default 20) as JSON lines and exit",
+            20, v => ParseCount(v, "--events", 1_000_000), (o, v) => o.Events = v);
         yield return Switch("--bench-boot", "time the start to the first frame against a bare window's", o => o.BenchBoot = true);
 
         // test aids, kept out of --help and described in README
         yield return Hidden(Text("--atlas-sheet", "FILE", "", OutputPaths.CheckScreenshot, (o, v) => o.AtlasSheet = v));
         yield return Hidden(Number("--bench-sprites", "N", "", v => ParseCount(v, "--bench-sprites", 200_000), (o, v) => o.BenchSprites = v));
         yield return Hidden(Number("--day-length", "SECONDS", "", ParseDayLength, (o, v) => o.DayLength = v));
+        yield return Hidden(Number("--ads-fail-rate", "P", "", ParseRate, (o, v) => o.AdsFailRate = v));
+        yield return Hidden(Text("--show-advert", "KIND", "", v => v is "rewarded" or "interstitial" or "debugger" ? null
+            : $"--show-advert wants rewarded, interstitial or debugger, not \"{v}\"", (o, v) => o.ShowAdvert = v));
         yield return Hidden(Switch("--bare-window", "", o => o.BareWindow = true));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
         yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));
@@ -162,6 +167,25 @@ public static class CommandLine
         return new Flag(option, (result, o) => set(o, result.GetValue(option)!));
     }
 
+    /// <summary>A number that may be left out, standing then for <paramref name="absent"/>.</summary>
+    private static Flag Optional(string name, string helpName, string description, int absent, Func<string, (int Value, string? Error)> parse, Action<Options, int> set)
+    {
+        var option = new Option<int>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = argument =>
+            {
+                if (argument.Tokens.Count == 0) return absent;
+                var (value, error) = parse(argument.Tokens[0].Value);
+                if (error is not null) argument.AddError(error);
+                return value;
+            },
+        };
+        return new Flag(option, (result, o) => set(o, result.GetValue(option)));
+    }
+
     private static Flag Hidden(Flag flag)
     {
         flag.Option.Hidden = true;
@@ -172,6 +196,11 @@ public static class CommandLine
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
             ? (seed, null)
             : (0, $"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\"");
+
+    private static (double, string?) ParseRate(string value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double p) && p is >= 0 and <= 1
+            ? (p, null)
+            : (0, $"--ads-fail-rate wants a chance from 0 to 1, like 0.5, not \"{value}\"");
 
     private static (long, string?) ParseFrames(string value) =>
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) && frames >= 1

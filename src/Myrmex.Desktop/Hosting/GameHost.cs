@@ -91,10 +91,13 @@ public sealed class GameHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool snap = CaptureKeys.ScreenshotPressed();
             // with the render bench's bare frames in between, the game's own frame is its time step
+            if (_options.Autoplay) AutoplayAdverts.Step(_world);
             int loadsBefore = _world.ScenesLoaded;
             _world.Tick(probe is null ? Raylib.GetFrameTime() : gameFrame);
             if (_world.ScenesLoaded != loadsBefore) _reload.Loaded(_world, clock.ElapsedTicks);
-            sounds.Drain(_world.Audio);
+            // an advert over the window silences the game under it
+            if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
+            else sounds.Drain(_world.Audio);
             Parts?.End(FrameParts.World);
             if (frames == 0) BootSteps.Mark("first world frame");
 

@@ -6,6 +6,12 @@ public sealed class Options
     public string? DataDir;
     /// <summary>The configuration file named on the command line; null for the XDG one.</summary>
     public string? ConfigFile;
+    /// <summary>Print this many of the last analytics events and exit; 0 plays.</summary>
+    public int Events;
+    /// <summary>Test aid: the chance that an advert load fails, over the configuration's; null keeps the configuration's.</summary>
+    public double? AdsFailRate;
+    /// <summary>Test aid: once booted, show this advert screen ("rewarded", "interstitial", "debugger").</summary>
+    public string? ShowAdvert;
     public int? Seed;
     public string? Scene;
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>

@@ -80,6 +80,7 @@ public static class SpriteNames
     public const string IconNoAds = "icon_noads";
     public const string IconClose = "icon_close";
     public const string IconColony = "icon_colony";   // a chevron pointing down to the colony
+    public const string ChosenMark = "ui_chosen";     // a bold ring around the colour that is chosen
     public const string CoinPile = "coin_pile";       // a heap of coins for the shop's packs
     public const string MenuMound = "menu_mound";     // the anthill's mound behind the menu
 

@@ -79,6 +79,10 @@ public static class Keys
     // test toggles, cleared at every launch
     public const string HideUI = "HideUI";
     public const string HideCharUI = "HideCharUI";
+
+    // keys of the desktop game's own
+    /// <summary>1 once the player has moved and eaten in a match: the first-match hint is never shown again.</summary>
+    public const string FirstMatchHintDone = "FirstMatchHintDone";
     public const string DayTimer = "DayTimer";
     public const string MoreEat = "MoreEat";
 

@@ -39,7 +39,6 @@ public static class BootScene
     private static void BuildSplash(World world)
     {
         var canvas = world.Create("Canvas");
-        canvas.AddComponent<UIRect>();
         canvas.AddComponent<Canvas>();
         UiPieces.Image(UiPieces.FullScreen(world, canvas, "Soil"), SpriteNames.Plain, new Color(0.23f, 0.16f, 0.10f, 1f));
         UiPieces.Picture(world, canvas, "Ant", new Vector2(360, 360), SpriteNames.Ant, new Color(0.93f, 0.55f, 0.18f, 1f), new Vector2(0, 160));

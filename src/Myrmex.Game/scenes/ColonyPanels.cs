@@ -90,9 +90,9 @@ public static class ColonyPanels
         menu.UpgradePanel = upgrade;
 
         var finish = Spanning(world, card, "FinishPanel", Top, Top, Top, new Vector2(880f, 400f), new Vector2(0f, -730f));
-        Line(world, finish, "building", "BUILDING...", new Vector2(-120f, -60f), 52f, TextAlign.Center, new Color(1f, 0.85f, 0.4f));
-        menu.t_timeleft = Line(world, finish, "t_timeleft", "0", new Vector2(150f, -60f), 60f, TextAlign.Right);
-        Line(world, finish, "minutes_left", "MIN LEFT", new Vector2(330f, -60f), 40f, TextAlign.Left);
+        Line(world, finish, "building", "BUILDING...", new Vector2(-20f, -60f), 50f, TextAlign.Right, new Color(1f, 0.85f, 0.4f));
+        menu.t_timeleft = Line(world, finish, "t_timeleft", "0", new Vector2(140f, -60f), 60f, TextAlign.Right);
+        Line(world, finish, "minutes_left", "MIN LEFT", new Vector2(160f, -60f), 40f, TextAlign.Left);
         var barBack = Piece(world, finish, "progress_bg", Top, new Vector2(0f, -150f), new Vector2(720f, 56f));
         Image(barBack, SpriteNames.Bar, new Color(0.15f, 0.1f, 0.06f, 0.8f));
         var fill = Image(Piece(world, barBack, "progress", Centre, Vector2.Zero, new Vector2(704f, 42f)), SpriteNames.Bar, new Color(1f, 0.78f, 0.25f));
@@ -150,8 +150,18 @@ public static class ColonyPanels
     {
         var card = Card_(world, canvas, "transformRoom", "TRANSFORMATION", ColonySprites.Transform, 1100f, () => anthill.ButtonRoom(0), out _);
         Line(world, card, "note", "THE COLOUR YOUR CROWD WEARS", new Vector2(0f, -560f), 44f);
-        var colours = Piece(world, card, "colours", Top, new Vector2(0f, -700f), new Vector2(860f, 130f));
+        // one ant a colour, in rows of five; a press puts that colour on the crowd
+        int n = ArenaTuning.SkinColors.Length, rows = (n + 4) / 5;
+        var colours = Piece(world, card, "colours", Top, new Vector2(0f, -620f - rows * 90f), new Vector2(800f, rows * 170f + 30f));
         Panel(colours, new Color(0.06f, 0.045f, 0.03f, 0.35f));
+        for (int i = 0; i < n; i++)
+        {
+            var at = new Vector2(-300f + (i % 5) * 150f, (rows - 1) * 85f - (i / 5) * 170f);
+            var b = Piece(world, colours, i.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, at, new Vector2(130f, 130f));
+            Image(b, SpriteNames.Ant, ArenaTuning.SkinColors[i]).RaycastTarget = true;
+            var choice = b.AddComponent<OnColorButton>();
+            b.AddComponent<UIButton>().AddListener(choice.ButtonPress);
+        }
         return card;
     }
 
