@@ -258,6 +258,7 @@ public class HouseAdvertsTests
     public void TheWholeRewardedFlowThroughTheRealNetworkPaysOnceAndReloads()
     {
         var world = TestWorld.Create();
+        world.Platform.Web = new Myrmex.Tests.Game.Services.OfflineWeb();
         var analytics = new MemoryAnalytics();
         world.Platform.Analytics = analytics;
         var net = new HouseAdverts(world, new HouseAdvertOptions { InitDelay = 0.2f, LoadMin = 0.2f, LoadMax = 0.2f });
