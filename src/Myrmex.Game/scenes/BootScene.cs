@@ -33,6 +33,7 @@ public static class BootScene
         attribution.getConversionData = BootTuning.GetConversionData;
 
         BuildSplash(world);
+        world.Create("MemberPoolWarmup").AddComponent<Crowds.MemberPoolWarmup>();
     }
 
     /// <summary>The colony's colours, the ant and the name, for the moment the network takes to start.</summary>
