@@ -188,7 +188,9 @@ public static class Program
             error = $"no scene named \"{scene}\"; scenes: {string.Join(", ", world.SceneNames.Order(StringComparer.Ordinal))}";
             return false;
         }
-        string? first = SceneCatalog.FirstScene;
+        // the gate waits for the network, then opens the boot scene
+        bool gate = options.RequireOnline || world.Platform.Config.Get(ConfigKeys.RequireOnline);
+        string? first = gate ? GateScene.Name : SceneCatalog.FirstScene;
         scene = first ?? "";
         if (first is not null && world.HasScene(first)) return true;
         error = $"the game's first scene \"{scene}\" is missing";

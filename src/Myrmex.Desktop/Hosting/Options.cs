@@ -29,6 +29,8 @@ public sealed class Options
     public bool Headless;
     /// <summary>The arena filled to its busiest: 16 crowds, 3,000 members, 300 pickups.</summary>
     public bool Stress;
+    /// <summary>Open the gate that waits for the network before the boot scene.</summary>
+    public bool RequireOnline;
     /// <summary>Draw the stress arena this many frames, then as many bare quads as many frames, and report both.</summary>
     public int BenchRender;
     /// <summary>Time the boot to the first frame against a bare window's, each in fresh processes.</summary>

@@ -10,7 +10,7 @@ namespace Myrmex.Game.Match;
 /// the first seconds of each cycle, runs from a bigger one close by, else goes for the nearest food, else wanders
 /// to random points. It outlives scene loads. When the crowd is lost it goes through the end screen as a player
 /// would: every other loss it takes the revive when an advert is ready, otherwise it declines, doubles the totals
-/// when it can, and plays again; a match that has gone on for <see cref="MatchSeconds"/> is started afresh. An
+/// when it can, and plays again; each new day's offer is taken when an advert is ready, else declined; a match that has gone on for <see cref="MatchSeconds"/> is started afresh. An
 /// unattended run so goes through revives, declines, doubles and restarts, match after match.
 /// </summary>
 public sealed class Autopilot : Component
@@ -39,6 +39,8 @@ public sealed class Autopilot : Component
     public int Revives { get; private set; }
     public int Declines { get; private set; }
     public int Doubles { get; private set; }
+    /// <summary>New days' offers taken or declined.</summary>
+    public int NextDays { get; private set; }
 
     /// <summary>Called on each arena this pilot meets, its first included, before the pilot steers in it.</summary>
     public Action<World>? ArenaFound { get; set; }
@@ -57,6 +59,8 @@ public sealed class Autopilot : Component
     {
         if (!_gm.Exists() && !FindArena()) { PlayFromMenu(); return; }
         _timerMenu = 0f;
+        var dawn = World.Find(NextDayPopup)?.GetComponent<Colony.RewardNextDay>();
+        if (dawn is not null) { NextDay(dawn); return; }
         var gm = _gm!;
         var input = World.Input;
         var leader = gm.PlayerLeader;
@@ -132,6 +136,20 @@ public sealed class Autopilot : Component
             _ledACrowd = false;
             World.Log.Info($"autoplay: the crowd is lost; \"{World.SceneName}\" is played again (restart {Restarts}; revives {Revives}, declines {Declines}, doubles {Doubles})");
         }
+    }
+
+    private const string NextDayPopup = "RewardNextDay(Clone)";
+
+    /// <summary>The new day's offer stops the arena: the pilot takes it when an advert is ready, else declines once it may.</summary>
+    private void NextDay(Colony.RewardNextDay popup)
+    {
+        World.Input.SetStick(Vector2.Zero);
+        // the arena's time stands still under the popup: the pause is counted in real time
+        _timerPress += World.Time.UnscaledDeltaTime;
+        if (_timerPress < PressPause) return;
+        _timerPress = 0f;
+        if (AdvertReady && ScreenButtons.Press(popup.GameObject, "b_getit")) { NextDays++; return; }
+        if (ScreenButtons.Press(popup.GameObject, "b_noThx")) NextDays++;
     }
 
     private bool AdvertReady => World.Find(Services.ads_go.ObjectName)?.GetComponent<Services.ads_go>()?.rewardReady == true;

@@ -94,8 +94,10 @@ public class AutoplayTests
     {
         var a = new ArenaFixture();
         var pilot = Autopilot.Engage(a.World);
-        a.Seconds(Autopilot.MatchSeconds + 2f, dt: 0.05f);
+        // each new day's offer stops the arena for a few seconds of real time before the pilot declines it
+        a.Seconds(Autopilot.MatchSeconds + 30f, dt: 0.05f);
         Assert.True(pilot.Restarts >= 1);
+        Assert.True(pilot.NextDays >= 1);
         NoErrors(a.World);
     }
 

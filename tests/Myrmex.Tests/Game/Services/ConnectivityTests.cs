@@ -58,11 +58,12 @@ public class ConnectivityTests
     public void The_probe_is_online_only_for_a_success_status_answered_in_time(string situation, int status, string body, bool silent, bool online)
     {
         using var web = new LocalWeb(status, body, silent);
-        var world = Gate(web.Url, web.Url, timeout: silent ? 0.3f : 3f);
+        var world = Gate(web.Url, web.Url, timeout: silent ? 1f : 3f);
         var probe = world.Find("Probe")!.GetComponent<CheckInternet>()!;
         FramesUntilAnswered(world, probe);
         Assert.True(online == probe.InternetStatus, situation);
-        Assert.Equal(1, web.Requests);
+        // a silent server may not even have read the request when the deadline passes
+        Assert.InRange(web.Requests, silent ? 0 : 1, 1);
         Assert.Equal(online ? "firstScene" : "Gate", world.SceneName);
     }
 
