@@ -61,6 +61,8 @@ public sealed class HouseAdverts : AdvertNetwork, IFrameService
         _world = world;
         _options = options ?? new HouseAdvertOptions();
         _random = new GameRandom(_options.Seed);
+        // each launch opens on another of the house adverts
+        _nextVariant = _random.Range(0, HouseAdvertArt.Variants.Length);
         world.AddService(this);
     }
 
