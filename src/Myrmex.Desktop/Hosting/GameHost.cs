@@ -96,7 +96,10 @@ public sealed class GameHost
             bool snap = CaptureKeys.ScreenshotPressed();
             MenuBench?.BeforeFrame(_world, start);
             // with the render bench's bare frames in between, the game's own frame is its time step
+            if (_options.Autoplay) AutoplayAdverts.Step(_world);
+            int loadsBefore = _world.ScenesLoaded;
             _world.Tick(probe is null ? Raylib.GetFrameTime() : gameFrame);
+            if (_world.ScenesLoaded != loadsBefore) _reload.Loaded(_world, clock.ElapsedTicks);
             // an advert over the window silences the game under it
             if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
             else sounds.Drain(_world.Audio);
@@ -125,7 +128,39 @@ public sealed class GameHost
                 BootSteps.Mark("first frame shown");
                 _log.Info($"boot: {BootSteps.Line()}");
             }
+            _reload.FrameShown(clock.ElapsedTicks, _log);
             if (last || _world.QuitRequested || MenuBench is { Done: true }) break;
+        }
+    }
+
+    private readonly ReloadTimer _reload = new();
+
+    /// <summary>
+    /// Times a scene load during play (a restart, the way to the menu) from the old scene's removal to the end of
+    /// the first frame that shows the new one with its objects set up: the load itself, at the end of a frame, and
+    /// the next whole frame, whose starts run the new scene's set-ups.
+    /// </summary>
+    private sealed class ReloadTimer
+    {
+        private long _loadStart = -1;
+        private double _loadMs;
+        private int _framesToGo;
+        private string _scene = "";
+
+        public void Loaded(World world, long nowTicks)
+        {
+            _loadMs = world.LastLoadTime.TotalMilliseconds;
+            _loadStart = nowTicks - (long)(world.LastLoadTime.TotalSeconds * Stopwatch.Frequency);
+            _scene = world.SceneName;
+            _framesToGo = 2; // this frame draws the new scene before its set-ups; the next one runs them
+        }
+
+        public void FrameShown(long nowTicks, Log log)
+        {
+            if (_loadStart < 0 || --_framesToGo > 0) return;
+            double total = (nowTicks - _loadStart) * 1000.0 / Stopwatch.Frequency;
+            log.Info($"scene \"{_scene}\" loaded during play: {total:F1} ms from the old scene's removal to the first frame shown with the new one set up (the load {_loadMs:F1} ms)");
+            _loadStart = -1;
         }
     }
 

@@ -35,12 +35,14 @@ public sealed class Services : IDisposable
         });
         platform.Analytics = new StoredAnalytics(events);
         platform.Attribution = new StoredAttribution(events, log);
-        platform.Adverts = new HouseAdverts(world, new HouseAdvertOptions
+        var adverts = new HouseAdvertOptions
         {
             FailRate = config.Get(ConfigKeys.AdvertFailRate),
             Consent = ConsentRegion.Resolve(config.Get(ConfigKeys.AdvertConsent), platform.Culture),
             Seed = world.Random.Seed,
-        });
+        };
+        if (options.Autoplay) AutoplayAdverts.Configure(adverts, options.Headless);
+        platform.Adverts = new HouseAdverts(world, adverts);
         return new Services(events, ledger);
     }
 
