@@ -61,6 +61,15 @@ public static class Program
             return 2;
         }
         if (options.BenchBoot) return BootBench.Run(dataDir);
+        using var folderLock = DataFolderLock.Take(dataDir, log, out string? held);
+        if (held is not null)
+        {
+            Console.Error.WriteLine($"myrmex: {held}");
+            log.Warn(held);
+            return 2;
+        }
+        HelperPrograms.Shun(dataDir);
+        CacheFile.SweepTemps(paths.CacheDir, log);
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
