@@ -14,6 +14,7 @@ public static class SceneCatalog
         ArenaScene.Register(world);
         MenuScene.Register(world);
         GateScene.Register(world);
+        foreach (var name in Content.BackButtons.Names) world.Ui.BackButtons.Add(name);
     }
 
     /// <summary>
