@@ -61,6 +61,15 @@ public static class Program
             return 2;
         }
         if (options.BenchBoot) return BootBench.Run(dataDir);
+        using var folderLock = DataFolderLock.Take(dataDir, log, out string? held);
+        if (held is not null)
+        {
+            Console.Error.WriteLine($"myrmex: {held}");
+            log.Warn(held);
+            return 2;
+        }
+        HelperPrograms.Shun(dataDir);
+        CacheFile.SweepTemps(paths.CacheDir, log);
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
@@ -74,6 +83,11 @@ public static class Program
             var host = new GameHost(options, dataDir, log);
             host.Run(jobs);
             if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);
+            else if (host.MenuBench is not null)
+            {
+                Console.WriteLine($"bench-menu: {host.MenuBench.Summary()}");
+                if (host.Parts is not null) Console.WriteLine($"bench-menu: frame parts (mean, menu and arena), {host.Parts.Summary()}");
+            }
             else if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
             if (options.Frames == 1)
             {

@@ -248,4 +248,30 @@ public class AdvertFlowTests
         boot.Ads.ShowRewarded("daily_reward");
         Assert.True(boot.Analytics.Events.Single().Parameters["connection"].Bool);
     }
+
+    public static TheoryData<AdNotice[], string[], int> Orders => new()
+    {
+        // hidden twice without a reward: each close is a cancel
+        { new[] { AdNotice.RewardedHidden, AdNotice.RewardedHidden }, new[] { "canceled", "canceled" }, 0 },
+        { new[] { AdNotice.RewardedClicked, AdNotice.RewardReceived, AdNotice.RewardedHidden }, new[] { "watched" }, 1 },
+        { new[] { AdNotice.RewardReceived, AdNotice.RewardedClicked, AdNotice.RewardedHidden }, new[] { "watched" }, 1 },
+        { new[] { AdNotice.RewardedHidden, AdNotice.RewardReceived, AdNotice.RewardReceived }, new[] { "canceled", "watched" }, 1 },
+        { new[] { AdNotice.RewardedDisplayed, AdNotice.RewardedDisplayed, AdNotice.RewardReceived }, new[] { "watched" }, 1 },
+        { new[] { AdNotice.RewardedDisplayFailed }, Array.Empty<string>(), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void NoticesInAnyOrderPayAtMostOnceAndReportAsTheyCome(AdNotice[] notices, string[] watchResults, int watched)
+    {
+        var boot = Booted();
+        boot.Adverts.RewardedReady = true;
+        boot.Ads.ShowRewarded("free_ants_start");
+        boot.Adverts.Calls.Clear();
+        foreach (var n in notices) boot.Adverts.Send(n, Rewarded);
+        Assert.Equal(watchResults.Select(r => $"video_ads_watch rewarded free_ants_start {r}"), boot.AdReports.Where(r => r.StartsWith("video_ads_watch")));
+        Assert.Equal(watched, boot.World.Settings.ReadInt(Keys.VideoWatched));
+        // every notice but a display asks for the next advert
+        Assert.Equal(notices.Count(n => n != AdNotice.RewardedDisplayed && n != AdNotice.RewardedClicked), boot.Adverts.Count($"load rewarded {Rewarded}"));
+    }
 }
