@@ -83,6 +83,11 @@ public static class Program
             var host = new GameHost(options, dataDir, log);
             host.Run(jobs);
             if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);
+            else if (host.MenuBench is not null)
+            {
+                Console.WriteLine($"bench-menu: {host.MenuBench.Summary()}");
+                if (host.Parts is not null) Console.WriteLine($"bench-menu: frame parts (mean, menu and arena), {host.Parts.Summary()}");
+            }
             else if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
             if (options.Frames == 1)
             {

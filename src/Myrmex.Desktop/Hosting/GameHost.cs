@@ -33,6 +33,9 @@ public sealed class GameHost
     /// <summary>Where a bench's frames went, part by part.</summary>
     public FrameParts? Parts { get; private set; }
 
+    /// <summary>The menu's frames and its switch to the arena, when that bench runs.</summary>
+    public MenuBench? MenuBench { get; private set; }
+
     /// <summary>Milliseconds from the process's start to the first frame shown.</summary>
     public double BootMs { get; private set; }
 
@@ -62,6 +65,7 @@ public sealed class GameHost
             if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
             QuadProbe? probe = null;
             if (_options.BenchRender > 0) { probe = new QuadProbe(renderer.Atlas); Probe = new FrameTimes(); }
+            if (_options.BenchMenu > 0) MenuBench = new MenuBench(_options.BenchMenu);
             Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, probe);
         }
         finally
@@ -90,6 +94,7 @@ public sealed class GameHost
             if (Demo.Exists() && Demo!.Stick != Vector2.Zero) _world.Input.SetStick(Demo.Stick);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool snap = CaptureKeys.ScreenshotPressed();
+            MenuBench?.BeforeFrame(_world, start);
             // with the render bench's bare frames in between, the game's own frame is its time step
             if (_options.Autoplay) AutoplayAdverts.Step(_world);
             int loadsBefore = _world.ScenesLoaded;
@@ -114,6 +119,7 @@ public sealed class GameHost
             Parts?.End(FrameParts.Showing);
             long ticks = clock.ElapsedTicks - start;
             Bench?.Add(ticks, renderer.Sprites.Drawn);
+            MenuBench?.AfterFrame(_world, ticks, clock.ElapsedTicks, renderer.Sprites.Drawn);
             gameFrame = (float)Math.Min(0.1, ticks / (double)Stopwatch.Frequency);
             if (probe is not null) DrawProbe(probe, clock);
             if (frames == 1)
@@ -123,7 +129,7 @@ public sealed class GameHost
                 _log.Info($"boot: {BootSteps.Line()}");
             }
             _reload.FrameShown(clock.ElapsedTicks, _log);
-            if (last || _world.QuitRequested) break;
+            if (last || _world.QuitRequested || MenuBench is { Done: true }) break;
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class Options
     public bool BareWindow;
 
     /// <summary>A measurement runs without the frame cap.</summary>
-    public bool Uncapped => BenchSprites > 0 || BenchRender > 0 || BenchColony > 0;
+    public bool Uncapped => BenchSprites > 0 || BenchRender > 0 || BenchColony > 0 || BenchMenu > 0;
     /// <summary>Hidden: stage a fight next to the player's crowd once the arena is in play.</summary>
     public bool DemoFight;
     /// <summary>The wall clock moved by this span, to see builds end and leaves gathered while away.</summary>
@@ -50,6 +50,8 @@ public sealed class Options
     public int Room;
     /// <summary>Hidden: the colony with this many worker ants, drawn without the frame cap, and the frame time reported.</summary>
     public int BenchColony;
+    /// <summary>Hidden: the menu drawn this many frames without the frame cap, then play pressed and the switch timed.</summary>
+    public int BenchMenu;
     /// <summary>Hidden: the length of an arena day in seconds, written to "DayTimer" at start, to see dusk and night soon.</summary>
     public int DayLength;
 }

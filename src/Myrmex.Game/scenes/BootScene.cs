@@ -42,6 +42,7 @@ public static class BootScene
 
         var canvas = BuildSplash(world);
         ads.GDPR = ConsentPanel.Build(world, canvas, config.Get(ConfigKeys.PrivacyPolicy)).GameObject;
+        world.Create("MemberPoolWarmup").AddComponent<Crowds.MemberPoolWarmup>();
     }
 
     /// <summary>The colony's colours, the ant and the name, for the moment the network takes to start.</summary>
