@@ -125,7 +125,7 @@ public static class MenuPanels
         var (panel, card) = Sheet(world, canvas, CheatMenu.ObjectName, "TEST PANEL", 1300f, () => cheat!.B_Close());
         cheat = panel.AddComponent<CheatMenu>();
         var grey = new Color(0.5f, 0.5f, 0.5f);
-        CheatSwitch(world, card, 0, "b_hide_ui", "Hide the arena interface", static (c, b) => c.B_HideUI(b), cheat, grey);
+        CheatSwitch(world, card, 0, "b_hide_ui", "Hide arena interface", static (c, b) => c.B_HideUI(b), cheat, grey);
         CheatSwitch(world, card, 1, "b_hide_char_ui", "Hide crowd markers", static (c, b) => c.B_HideCharUI(b), cheat, grey);
         CheatSwitch(world, card, 2, "b_more_food", "More food", static (c, b) => c.B_MoreFood(b), cheat, grey);
 
@@ -139,12 +139,12 @@ public static class MenuPanels
         input.TextComponent.Outline = false;
         input.OnEndEdit.Add(_ => cheat.DayTimer(field));
 
-        Button(world, card, "b_reset_upgrade", Top, new Vector2(0f, -870f), new Vector2(860f, 130f), new Color(0.85f, 0.3f, 0.3f),
+        Button(world, card, "b_reset_upgrade", Top, new Vector2(0f, -900f), new Vector2(860f, 130f), new Color(0.85f, 0.3f, 0.3f),
             "RESET PROGRESS", 50f, null, () => cheat.B_ResetUpgrade());
-        Button(world, card, "b_full_colony", Top, new Vector2(0f, -1030f), new Vector2(860f, 130f), ShopBlue,
+        Button(world, card, "b_full_colony", Top, new Vector2(0f, -1060f), new Vector2(860f, 130f), ShopBlue,
             "FULL COLONY", 50f, null, () => cheat.B_FullUpgradeColony());
         Text(Piece(world, card, "note", Bottom, new Vector2(0f, 80f), new Vector2(860f, 50f)),
-            "Switches and day length last until the game restarts", 30f, TextAlign.Center, new Color(1f, 1f, 1f, 0.6f));
+            "These settings last until the game restarts", 30f, TextAlign.Center, new Color(1f, 1f, 1f, 0.6f));
     }
 
     private static GameObject CheatRow(World world, GameObject card, int index, string caption)
