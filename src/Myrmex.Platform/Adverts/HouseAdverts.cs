@@ -17,6 +17,8 @@ public sealed class HouseAdvertOptions
     public float RewardCountdown = 5f;
     /// <summary>Seconds before an interstitial can be skipped.</summary>
     public float SkipAfter = 3f;
+    /// <summary>For runs nobody watches (autoplay, headless): a card closes itself once its countdown is over.</summary>
+    public bool CloseWhenDone;
 }
 
 /// <summary>

@@ -10,6 +10,8 @@ namespace Myrmex.PlatformServices;
 internal sealed class PurchaseDialog
 {
     public const int SortingOrder = 30000;
+    /// <summary>The longest question one line of the card holds at its size.</summary>
+    public const int LineLength = 30;
     private static readonly Color Card = new(0.96f, 0.95f, 0.92f, 1f);
     private static readonly Color Ink = new(0.13f, 0.11f, 0.09f, 1f);
 

@@ -140,7 +140,14 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
         _asking = _products[product.Id];
         _autoIn = _options.AutoAnswerDelay;
         _dialog ??= PurchaseDialog.Build(_world, _options, Confirm, Cancel);
-        _dialog.Show($"Buy {SandboxCatalogue.Title(product.Id, _format)} for {_asking.LocalizedPriceString}?");
+        _dialog.Show(Ask(SandboxCatalogue.Title(product.Id, _format), _asking.LocalizedPriceString));
+    }
+
+    /// <summary>The dialog's question; a long one breaks before its price, as one line would leave the card.</summary>
+    public static string Ask(string title, string price)
+    {
+        string ask = $"Buy {title} for {price}?";
+        return ask.Length <= PurchaseDialog.LineLength ? ask : $"Buy {title}\nfor {price}?";
     }
 
     /// <summary>The dialog's confirm button: charges, records the charge, and delivers it.</summary>

@@ -299,4 +299,19 @@ public class HouseAdvertsTests
         world.Frames(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void InARunNobodyWatchesACardClosesItselfOnceItMay()
+    {
+        var f = new Fixture(new HouseAdvertOptions { LoadMin = 0.1f, LoadMax = 0.1f, InitDelay = 0.1f, CloseWhenDone = true });
+        f.Started();
+        f.Net.LoadRewarded("r");
+        f.Seconds(0.2f);
+        f.Net.ShowRewarded("r", "revive_character");
+        f.Seconds(4.9f);
+        Assert.True(f.World.Covered);
+        f.Seconds(0.3f);
+        Assert.False(f.World.Covered);
+        Assert.Contains(AdNotice.RewardReceived, f.Kinds);
+    }
 }

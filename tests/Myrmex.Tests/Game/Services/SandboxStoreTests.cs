@@ -87,6 +87,13 @@ public class SandboxStoreTests
     }
 
     [Fact]
+    public void A_question_too_long_for_one_line_breaks_before_its_price()
+    {
+        Assert.Equal("Buy 1,250 gold for $0.99?", SandboxStore.Ask("1,250 gold", "$0.99"));
+        Assert.Equal("Buy no adverts and 1,000 gold\nfor $2.99?", SandboxStore.Ask("no adverts and 1,000 gold", "$2.99"));
+    }
+
+    [Fact]
     public void Cancel_charges_nothing_and_fails_the_purchase_as_cancelled_by_the_player()
     {
         var run = new Run();
