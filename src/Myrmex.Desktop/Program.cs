@@ -61,6 +61,7 @@ public static class Program
             return 2;
         }
         if (options.BenchBoot) return BootBench.Run(dataDir);
+        if (options.BenchMemory) return MemoryBench.Run();
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
@@ -73,6 +74,9 @@ public static class Program
         {
             var host = new GameHost(options, dataDir, log);
             host.Run(jobs);
+            string memory = MemoryBench.Report(host.LastFrameResident);
+            log.Info(memory);
+            if (options.MemoryReport) Console.WriteLine(memory);
             if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);
             else if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
             if (options.Frames == 1)

@@ -33,6 +33,9 @@ public sealed class GameHost
     /// <summary>Where a bench's frames went, part by part.</summary>
     public FrameParts? Parts { get; private set; }
 
+    /// <summary>Resident bytes as the last frame was shown, the window and its textures still up.</summary>
+    public long LastFrameResident { get; private set; }
+
     /// <summary>Milliseconds from the process's start to the first frame shown.</summary>
     public double BootMs { get; private set; }
 
@@ -52,6 +55,7 @@ public sealed class GameHost
         try
         {
             renderer = new FrameRenderer(jobs, _log);
+            jobs.ReleasePictures();
             sounds = new SoundBank(_log);
             BootSteps.Mark("sounds");
             var game = jobs.Game();
@@ -119,7 +123,14 @@ public sealed class GameHost
                 BootSteps.Mark("first frame shown");
                 _log.Info($"boot: {BootSteps.Line()}");
             }
-            if (last || _world.QuitRequested) break;
+            // once the first frame is out, what only the start-up needed goes back (the arena waits in its hole)
+            if (frames == 2) MemoryTrim.AfterStartUp();
+            if (last || _world.QuitRequested)
+            {
+                using var self = Process.GetCurrentProcess();
+                LastFrameResident = self.WorkingSet64;
+                break;
+            }
         }
     }
 
