@@ -62,6 +62,15 @@ public static class Program
         }
         if (options.BenchBoot) return BootBench.Run(dataDir);
         if (options.BenchMemory) return MemoryBench.Run();
+        using var folderLock = DataFolderLock.Take(dataDir, log, out string? held);
+        if (held is not null)
+        {
+            Console.Error.WriteLine($"myrmex: {held}");
+            log.Warn(held);
+            return 2;
+        }
+        HelperPrograms.Shun(dataDir);
+        CacheFile.SweepTemps(paths.CacheDir, log);
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
@@ -78,6 +87,11 @@ public static class Program
             log.Info(memory);
             if (options.MemoryReport) Console.WriteLine(memory);
             if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);
+            else if (host.MenuBench is not null)
+            {
+                Console.WriteLine($"bench-menu: {host.MenuBench.Summary()}");
+                if (host.Parts is not null) Console.WriteLine($"bench-menu: frame parts (mean, menu and arena), {host.Parts.Summary()}");
+            }
             else if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
             if (options.Frames == 1)
             {
@@ -187,7 +201,9 @@ public static class Program
             error = $"no scene named \"{scene}\"; scenes: {string.Join(", ", world.SceneNames.Order(StringComparer.Ordinal))}";
             return false;
         }
-        string? first = SceneCatalog.FirstScene;
+        // the gate waits for the network, then opens the boot scene
+        bool gate = options.RequireOnline || world.Platform.Config.Get(ConfigKeys.RequireOnline);
+        string? first = gate ? GateScene.Name : SceneCatalog.FirstScene;
         scene = first ?? "";
         if (first is not null && world.HasScene(first)) return true;
         error = $"the game's first scene \"{scene}\" is missing";

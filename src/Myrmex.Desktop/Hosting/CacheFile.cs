@@ -207,6 +207,32 @@ public static class CacheFile
         return summed.Sum();
     }
 
+    /// <summary>
+    /// Removes the temporary files a start killed while writing left behind ("name.(process id).tmp"), except those
+    /// of a process still running: another game may be writing the shared cache right now.
+    /// </summary>
+    public static int SweepTemps(string cacheDir, Log log)
+    {
+        int removed = 0;
+        try
+        {
+            if (!Directory.Exists(cacheDir)) return 0;
+            foreach (string temp in Directory.EnumerateFiles(cacheDir, "*.tmp"))
+            {
+                string owner = Path.GetExtension(Path.GetFileNameWithoutExtension(temp)).TrimStart('.');
+                if (owner.Length == 0 || !owner.All(char.IsAsciiDigit) || Running(owner)) continue;
+                try { File.Delete(temp); removed++; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warn($"cache temp file {temp} could not be removed: {e.Message}"); }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warn($"cache {cacheDir} could not be swept: {e.Message}"); }
+        if (removed > 0) log.Info($"cache: {removed} temporary files of killed starts removed");
+        return removed;
+    }
+
+    private static bool Running(string processId) =>
+        processId == Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) || Directory.Exists($"/proc/{processId}");
+
     /// <summary>A 64-bit sum that any changed, lost or swapped word changes.</summary>
     public static ulong Checksum(ReadOnlySpan<byte> data)
     {

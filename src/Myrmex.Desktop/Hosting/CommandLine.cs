@@ -33,8 +33,9 @@ public static class CommandLine
         yield return Text("--screenshot", "FILE", "write a picture of the last frame to FILE (.png or .jpg) when quitting",
             OutputPaths.CheckScreenshot, (o, v) => o.Screenshot = v);
         yield return Number("--size", "WxH", "window size in pixels (default 540x960)", ParseSize, (o, v) => (o.Width, o.Height) = v);
-        yield return Switch("--autoplay", "the crowd plays by itself; a lost crowd starts the arena again", o => o.Autoplay = true);
+        yield return Switch("--autoplay", "the crowd plays by itself, through the end screen (revives, declines, doubles) and into the next match", o => o.Autoplay = true);
         yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);
+        yield return Switch("--require-online", "wait for the network before the game boots", o => o.RequireOnline = true);
         yield return Switch("--stress", "fill the arena: 16 crowds, 3,000 ants, 300 pickups", o => o.Stress = true);
         yield return Number("--bench-render", "N", "draw the stress arena N frames, each followed by its quads drawn bare; print both",
             v => ParseCount(v, "--bench-render", 1_000_000), (o, v) => o.BenchRender = v);
@@ -57,6 +58,7 @@ public static class CommandLine
         yield return Hidden(Switch("--colony", "", o => o.Colony = true));
         yield return Hidden(Number("--room", "N", "", v => ParseCount(v, "--room", 9), (o, v) => o.Room = v));
         yield return Hidden(Number("--bench-colony", "N", "", v => ParseCount(v, "--bench-colony", 1000), (o, v) => o.BenchColony = v));
+        yield return Hidden(Number("--bench-menu", "N", "", v => ParseCount(v, "--bench-menu", 1_000_000), (o, v) => o.BenchMenu = v));
     }
 
     /// <summary>What a command line said: the options, why it was refused, or that it asked for help or the version.</summary>

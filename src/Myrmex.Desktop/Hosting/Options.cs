@@ -29,6 +29,8 @@ public sealed class Options
     public bool Headless;
     /// <summary>The arena filled to its busiest: 16 crowds, 3,000 members, 300 pickups.</summary>
     public bool Stress;
+    /// <summary>Open the gate that waits for the network before the boot scene.</summary>
+    public bool RequireOnline;
     /// <summary>Draw the stress arena this many frames, then as many bare quads as many frames, and report both.</summary>
     public int BenchRender;
     /// <summary>Time the boot to the first frame against a bare window's, each in fresh processes.</summary>
@@ -41,7 +43,7 @@ public sealed class Options
     public bool BareWindow;
 
     /// <summary>A measurement runs without the frame cap.</summary>
-    public bool Uncapped => BenchSprites > 0 || BenchRender > 0 || BenchColony > 0;
+    public bool Uncapped => BenchSprites > 0 || BenchRender > 0 || BenchColony > 0 || BenchMenu > 0;
     /// <summary>Hidden: stage a fight next to the player's crowd once the arena is in play.</summary>
     public bool DemoFight;
     /// <summary>The wall clock moved by this span, to see builds end and leaves gathered while away.</summary>
@@ -52,6 +54,8 @@ public sealed class Options
     public int Room;
     /// <summary>Hidden: the colony with this many worker ants, drawn without the frame cap, and the frame time reported.</summary>
     public int BenchColony;
+    /// <summary>Hidden: the menu drawn this many frames without the frame cap, then play pressed and the switch timed.</summary>
+    public int BenchMenu;
     /// <summary>Hidden: the length of an arena day in seconds, written to "DayTimer" at start, to see dusk and night soon.</summary>
     public int DayLength;
 }

@@ -50,6 +50,8 @@ public static class Keys
     public const string SkillDouble = "s_double";
     public const string SkillRevive = "s_revive";
     public const string SkillZoom = "s_zoom";
+    /// <summary>The skin the player's members wear, an index into the transformation room's skins.</summary>
+    public const string Skin = "Skin";
 
     // daily quests and daily reward
     public const string DailyQuest = "DailyQuest";

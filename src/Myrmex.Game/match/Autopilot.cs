@@ -10,7 +10,10 @@ namespace Myrmex.Game.Match;
 /// the first seconds of each cycle, runs from a bigger one close by, else goes for the nearest food, else wanders
 /// to random points. It outlives scene loads. When the crowd is lost it goes through the end screen as a player
 /// would: every other loss it takes the revive when an advert is ready, otherwise it declines, doubles the totals
-/// when it can, and plays again; a match that has gone on for <see cref="MatchSeconds"/> is started afresh. An
+/// when it can, and plays again; each new day's offer is taken when an advert is ready, else declined. From
+/// <see cref="RecklessAfter"/> into a match it goes for the biggest crowd in sight instead of running from it, so
+/// matches do end; one still going at <see cref="MatchSeconds"/> is left through the leave prompt (and the menu's
+/// play button brings the pilot back to a new one). An
 /// unattended run so goes through revives, declines, doubles and restarts, match after match.
 /// </summary>
 public sealed class Autopilot : Component
@@ -20,8 +23,11 @@ public sealed class Autopilot : Component
     public const float RestartDelay = 3f;
     /// <summary>The pause between two presses on the end screen, so a watcher sees each panel.</summary>
     public const float PressPause = 0.8f;
+    public const float DoubledPause = 2.5f;
     /// <summary>A match this long is started afresh: a careful pilot can outlive every rival for hours.</summary>
     public const float MatchSeconds = 360f;
+    /// <summary>From this long into a match the pilot picks fights with bigger crowds.</summary>
+    public const float RecklessAfter = 90f;
     private const float SightRange = 18f, DangerRange = 6f, WanderReach = 50f;
 
     private readonly List<GameObject> _seen = new(64);
@@ -39,6 +45,8 @@ public sealed class Autopilot : Component
     public int Revives { get; private set; }
     public int Declines { get; private set; }
     public int Doubles { get; private set; }
+    /// <summary>New days' offers taken or declined.</summary>
+    public int NextDays { get; private set; }
 
     /// <summary>Called on each arena this pilot meets, its first included, before the pilot steers in it.</summary>
     public Action<World>? ArenaFound { get; set; }
@@ -57,6 +65,8 @@ public sealed class Autopilot : Component
     {
         if (!_gm.Exists() && !FindArena()) { PlayFromMenu(); return; }
         _timerMenu = 0f;
+        var dawn = World.Find(NextDayPopup)?.GetComponent<Colony.RewardNextDay>();
+        if (dawn is not null) { NextDay(dawn); return; }
         var gm = _gm!;
         var input = World.Input;
         var leader = gm.PlayerLeader;
@@ -72,7 +82,7 @@ public sealed class Autopilot : Component
         _timerRestart = 0f;
         float dt = World.Time.DeltaTime;
         _timerMatch += dt;
-        if (_timerMatch > MatchSeconds) { StartAgain("the match has run its time"); return; }
+        if (_timerMatch > MatchSeconds) { Leave(gm); return; }
         _timerDecide -= dt;
         _timerChase += dt;
         if (_timerDecide < 0f) Decide(leader);
@@ -116,7 +126,8 @@ public sealed class Autopilot : Component
             Losses++;
         }
         _timerPress += World.Time.DeltaTime;
-        if (_timerPress < PressPause || !screen.DeclineShown) return;
+        // the doubled totals are given a longer look before the restart
+        if (_timerPress < (screen.Doubled ? DoubledPause : PressPause) || !screen.DeclineShown) return;
         _timerPress = 0f;
         if (!screen.Declined)
         {
@@ -134,6 +145,20 @@ public sealed class Autopilot : Component
         }
     }
 
+    private const string NextDayPopup = "RewardNextDay(Clone)";
+
+    /// <summary>The new day's offer stops the arena: the pilot takes it when an advert is ready, else declines once it may.</summary>
+    private void NextDay(Colony.RewardNextDay popup)
+    {
+        World.Input.SetStick(Vector2.Zero);
+        // the arena's time stands still under the popup: the pause is counted in real time
+        _timerPress += World.Time.UnscaledDeltaTime;
+        if (_timerPress < PressPause) return;
+        _timerPress = 0f;
+        if (AdvertReady && ScreenButtons.Press(popup.GameObject, "b_getit")) { NextDays++; return; }
+        if (ScreenButtons.Press(popup.GameObject, "b_noThx")) NextDays++;
+    }
+
     private bool AdvertReady => World.Find(Services.ads_go.ObjectName)?.GetComponent<Services.ads_go>()?.rewardReady == true;
 
     private static bool Press(OnGameFinished screen, string name) => ScreenButtons.Press(screen.GameObject, name);
@@ -143,6 +168,18 @@ public sealed class Autopilot : Component
         _timerRestart += World.Time.DeltaTime;
         if (_timerRestart < RestartDelay) return;
         StartAgain("the crowd is lost");
+    }
+
+    /// <summary>The match has run its time: the leave prompt, and its leave button on the next frame.</summary>
+    private void Leave(GameManager gm)
+    {
+        World.Input.SetStick(Vector2.Zero);
+        var prompt = World.Find(ExitMenu.ObjectName);
+        if (prompt is null) { gm.B_ExitMenu(); return; }
+        if (!ScreenButtons.Press(prompt, "ButtonExit")) return;
+        Restarts++;
+        _ledACrowd = false;
+        World.Log.Info($"autoplay: the match has run its time; the pilot leaves \"{World.SceneName}\" (restart {Restarts})");
     }
 
     private void StartAgain(string why)
@@ -161,16 +198,19 @@ public sealed class Autopilot : Component
         if (_timerChase > Controll.ChaseCycleSeconds) _timerChase = 0f;
         _seen.Clear();
         World.FindAllWithTag(Tags.Animal, _seen);
-        GameObject? prey = null, danger = null;
+        GameObject? prey = null, danger = null, biggest = null;
         float preyDist = SightRange, dangerDist = DangerRange;
+        int biggestCount = leader.Count;
         foreach (var go in _seen)
         {
             var other = go.GetComponent<Controll>();
             if (other is null || other == leader) continue;
             float d = Vector2.Distance(own, go.Transform.Position);
+            if (other.Count > biggestCount && d < SightRange) { biggest = go; biggestCount = other.Count; }
             if (other.Count > leader.Count) { if (d < dangerDist) { danger = go; dangerDist = d; } }
             else if (d < preyDist) { prey = go; preyDist = d; }
         }
+        if (biggest is not null && _timerMatch > RecklessAfter) { _goal = biggest.Transform.Position; return; }
         if (danger is not null) { _goal = own + (own - danger.Transform.Position) * 4f; return; }
         if (prey is not null && _timerChase < Controll.ChaseSeconds) { _goal = prey.Transform.Position; return; }
         if (NearestFood(own, out var food)) { _goal = food; return; }

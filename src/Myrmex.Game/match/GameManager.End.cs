@@ -26,6 +26,8 @@ public sealed partial class GameManager
     public void GameFinished()
     {
         if (gameFinished is null) { World.Log.Error("arena has no end screen template"); return; }
+        // a leave prompt left open as the crowd fell gives way: the end screen has its own way out
+        World.Destroy(World.Find(ExitMenu.ObjectName));
         World.Instantiate(gameFinished, World.Find("CanvasUI")?.Transform);
     }
 

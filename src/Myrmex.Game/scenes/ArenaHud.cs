@@ -21,8 +21,10 @@ public static class ArenaHud
 
         // the shades come first so that every other piece draws over the night
         // the dusk shade is scaled by the day clock: at (22, 44) its clear middle is far wider than the screen,
-        // at (5, 10) it just covers the screen and closes in around the leader
-        var dusk = Piece(world, canvasUI, "dark_day", Centre, Vector2.Zero, new Vector2(216, 192));
+        // at (5, 10) it just covers the screen and closes in around the leader. Its size is a fifth of the canvas's
+        // width and a tenth of its height (216 by 192 on a portrait screen), so it covers a window of any shape;
+        // a fixed size left the sides of a wide window unshaded, with hard edges where the shade stopped
+        var dusk = Spanning(world, canvasUI, "dark_day", new Vector2(0.4f, 0.45f), new Vector2(0.6f, 0.55f), Centre, Vector2.Zero, Vector2.Zero);
         Image(dusk, SpriteNames.Vignette, new Color(0.02f, 0.02f, 0.08f, 0.85f));
         dusk.Transform.LocalScale = new Vector2(22f, 44f);
         Image(FullScreen(world, canvasUI, "full_dark"), "", new Color(0.02f, 0.02f, 0.1f, 0f));

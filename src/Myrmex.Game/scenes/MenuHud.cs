@@ -80,7 +80,8 @@ public static class MenuHud
             () => MenuPanels.OpenUpgrades(menu));
         Button(world, main, "b_shop", Centre, new Vector2(235f, -420f), new Vector2(430f, 140f), ShopBlue, "SHOP", 50f, SpriteNames.IconShop, () => menu.MenuState(3));
 
-        var spider = Button(world, main, "BonusSpider", Centre, new Vector2(-235f, -580f), new Vector2(430f, 120f), new Color(0.62f, 0.36f, 0.86f), "BONUS", 44f, SpriteNames.Spider, menu.Click);
+        var spider = Button(world, main, "BonusSpider", Centre, new Vector2(-235f, -580f), new Vector2(430f, 120f), new Color(0.62f, 0.36f, 0.86f), "BONUS", 44f, SpriteNames.Spider,
+            () => world.Find(Match.GameManager.ObjectName)?.GetComponent<Match.GameManager>()?.B_RewardSpider());
         spider.GameObject.Child("label")!.GetComponent<UIText>()!.Text = "BONUS ANTS";
         Button(world, main, "b_free_gold", Centre, new Vector2(235f, -580f), new Vector2(430f, 120f), new Color(0.95f, 0.72f, 0.15f), "FREE GOLD", 44f, SpriteNames.IconVideo,
             () => world.Find(Match.GameManager.ObjectName)?.GetComponent<Match.GameManager>()?.B_FreeGold15());

@@ -95,8 +95,13 @@ public static class MenuPanels
             Picture(world, b.GameObject, "pile", new Vector2(120f + row * 30f, 120f + row * 30f), SpriteNames.CoinPile, Color.White, new Vector2(0f, 50f));
             Text(Piece(world, b.GameObject, "amount", Centre, new Vector2(0f, -50f), new Vector2(260f, 60f)), gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 46f);
         }
-        Button(world, card, "b_" + NoAdsProduct, Top, new Vector2(0f, -870f), new Vector2(880f, 150f), new Color(0.85f, 0.3f, 0.35f),
+        var noAds = Button(world, card, "b_" + NoAdsProduct, Top, new Vector2(0f, -870f), new Vector2(880f, 150f), new Color(0.85f, 0.3f, 0.35f),
             "NO ADS + 1,000", 50f, SpriteNames.IconNoAds, () => menu.B_Buy(NoAdsProduct));
+        // its price at the right end, shown like the packs' once the store tells it; the label makes room
+        noAds.GameObject.Child("label")!.Transform.LocalPosition += new Vector2(-60f, 0f);
+        var noAdsPrice = Piece(world, noAds.GameObject, "price_" + NoAdsProduct, new Vector2(1f, 0.5f), new Vector2(-105f, 0f), new Vector2(190f, 70f));
+        Text(noAdsPrice, "", 44f);
+        noAdsPrice.AddComponent<Services.IAPsetPrice>().IapName = NoAdsProduct;
         ResourceButton(world, card, "b_buy_food", -225f, SpriteNames.IconFood, "+100", () => menu.B_BuyResource("food"));
         ResourceButton(world, card, "b_buy_feets", 225f, SpriteNames.IconFeet, "+100", () => menu.B_BuyResource("feets"));
     }

@@ -17,6 +17,8 @@ public sealed class HouseAdvertOptions
     public float RewardCountdown = 5f;
     /// <summary>Seconds before an interstitial can be skipped.</summary>
     public float SkipAfter = 3f;
+    /// <summary>For runs nobody watches (autoplay, headless): a card closes itself once its countdown is over.</summary>
+    public bool CloseWhenDone;
 }
 
 /// <summary>
@@ -61,6 +63,8 @@ public sealed class HouseAdverts : AdvertNetwork, IFrameService
         _world = world;
         _options = options ?? new HouseAdvertOptions();
         _random = new GameRandom(_options.Seed);
+        // each launch opens on another of the house adverts
+        _nextVariant = _random.Range(0, HouseAdvertArt.Variants.Length);
         world.AddService(this);
     }
 

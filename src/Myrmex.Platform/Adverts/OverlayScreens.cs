@@ -105,7 +105,7 @@ public sealed class AdvertCard : OverlayScreen
     {
         if (!IsOpen) return;
         _left -= unscaledDelta;
-        if (World.Input.BackPressed) CloseAsked();
+        if (World.Input.BackPressed || (Done && Network.Options.CloseWhenDone)) CloseAsked();
         if (IsOpen) Refresh();
     }
 

@@ -26,7 +26,7 @@ public class CommandLineTests
         Assert.Equal(0, o.Frames);
         Assert.Null(o.Seed);
         // no switch is on unless it is given
-        Assert.False(o.Autoplay || o.Headless || o.Stress || o.BenchBoot || o.BareWindow || o.DemoFight);
+        Assert.False(o.Autoplay || o.Headless || o.Stress || o.BenchBoot || o.BareWindow || o.DemoFight || o.RequireOnline);
         Assert.Equal((0, 0, 0), (o.BenchRender, o.BenchSprites, o.DayLength));
         Assert.Null(o.DataDir ?? o.Scene ?? o.Screenshot ?? o.AtlasSheet);
     }
@@ -164,8 +164,8 @@ public class CommandLineTests
     [Fact]
     public void UnattendedRunsAndMeasurementsAreFlags()
     {
-        Assert.True(CommandLine.TryParse(new[] { "--autoplay", "--headless", "--stress", "--frames", "5", "--bench-render=300", "--bench-boot" }, out var o, out string error), error);
-        Assert.True(o.Autoplay && o.Headless && o.Stress && o.BenchBoot);
+        Assert.True(CommandLine.TryParse(new[] { "--autoplay", "--headless", "--stress", "--frames", "5", "--bench-render=300", "--bench-boot", "--require-online" }, out var o, out string error), error);
+        Assert.True(o.Autoplay && o.Headless && o.Stress && o.BenchBoot && o.RequireOnline);
         Assert.Equal(300, o.BenchRender);
         Assert.True(o.Uncapped);
         Assert.Equal(5, o.Frames);

@@ -159,7 +159,7 @@ public class EventStoreTests
     {
         using var dir = new TempDir();
         using var collector = new LocalCollector();
-        collector.Release.Reset();
+        collector.Hold();
         var store = Open(dir, options: new EventStoreOptions { CollectorUrl = collector.Url, Attempts = 1, PostTimeout = TimeSpan.FromSeconds(30) });
         store.Append(EventChannel.Analytics, "level_start", Sample(1));
         store.SendNow();

@@ -258,6 +258,7 @@ public class HouseAdvertsTests
     public void TheWholeRewardedFlowThroughTheRealNetworkPaysOnceAndReloads()
     {
         var world = TestWorld.Create();
+        world.Platform.Web = new Myrmex.Tests.Game.Services.OfflineWeb();
         var analytics = new MemoryAnalytics();
         world.Platform.Analytics = analytics;
         var net = new HouseAdverts(world, new HouseAdvertOptions { InitDelay = 0.2f, LoadMin = 0.2f, LoadMax = 0.2f });
@@ -276,5 +277,41 @@ public class HouseAdvertsTests
         Assert.Equal(1, world.Settings.ReadInt(Keys.VideoWatched));
         Assert.True(ads.rewardReady);
         Assert.Single(analytics.Events, e => e.Name == "video_ads_watch" && e.Parameters["result"].Text == "watched" && e.Parameters["ad_type"].Text == "rewarded");
+    }
+
+    [Fact]
+    public void TheBootObjectsAndTheNetworkAllocateNothingAFrameOnceWarm()
+    {
+        var world = TestWorld.Create();
+        world.Platform.Analytics = new MemoryAnalytics();
+        var net = new HouseAdverts(world, new HouseAdvertOptions { InitDelay = 0.1f, LoadMin = 0.1f, LoadMax = 0.1f });
+        world.Platform.Adverts = net;
+        world.RegisterScene("Boot", w =>
+        {
+            w.Create(Metrica.ObjectName).AddComponent<Metrica>();
+            var ads = w.Create(ads_go.ObjectName).AddComponent<ads_go>();
+            ads.showBanner = true;
+        });
+        world.LoadSceneNow("Boot");
+        world.Frames(300);
+        Assert.True(net.Banner!.Shown);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frames(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void InARunNobodyWatchesACardClosesItselfOnceItMay()
+    {
+        var f = new Fixture(new HouseAdvertOptions { LoadMin = 0.1f, LoadMax = 0.1f, InitDelay = 0.1f, CloseWhenDone = true });
+        f.Started();
+        f.Net.LoadRewarded("r");
+        f.Seconds(0.2f);
+        f.Net.ShowRewarded("r", "revive_character");
+        f.Seconds(4.9f);
+        Assert.True(f.World.Covered);
+        f.Seconds(0.3f);
+        Assert.False(f.World.Covered);
+        Assert.Contains(AdNotice.RewardReceived, f.Kinds);
     }
 }

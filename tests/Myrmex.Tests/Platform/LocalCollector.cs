@@ -25,9 +25,20 @@ internal sealed class LocalCollector : IDisposable
 
     public string Url { get; }
     public int Status { get; set; } = 200;
-    /// <summary>While not set, requests wait; set it to let them answer.</summary>
-    public ManualResetEventSlim Release { get; } = new(true);
+    // requests wait on this while the collector is held; awaited, so a held request ties up no pool thread
+    private volatile TaskCompletionSource _gate = Open();
     public int Arrived;
+
+    private static TaskCompletionSource Open()
+    {
+        var open = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        open.SetResult();
+        return open;
+    }
+
+    /// <summary>Requests from now on hang until <see cref="Free"/>.</summary>
+    public void Hold() => _gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+    public void Free() => _gate.TrySetResult();
 
     public List<string> Bodies { get { lock (_bodies) return _bodies.ToList(); } }
     public List<string?> Keys { get { lock (_bodies) return _keys.ToList(); } }
@@ -39,18 +50,18 @@ internal sealed class LocalCollector : IDisposable
             HttpListenerContext context;
             try { context = await _listener.GetContextAsync(); }
             catch { return; }
-            _ = Task.Run(() => Answer(context));
+            _ = Answer(context);
         }
     }
 
-    private void Answer(HttpListenerContext context)
+    private async Task Answer(HttpListenerContext context)
     {
         try
         {
             using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
-            string body = reader.ReadToEnd();
+            string body = await reader.ReadToEndAsync();
             Interlocked.Increment(ref Arrived);
-            Release.Wait(TimeSpan.FromSeconds(20));
+            try { await _gate.Task.WaitAsync(TimeSpan.FromSeconds(20)); } catch (TimeoutException) { }
             lock (_bodies)
             {
                 if (Status is >= 200 and < 300) { _bodies.Add(body); _keys.Add(context.Request.Headers["X-App-Key"]); }
@@ -63,7 +74,7 @@ internal sealed class LocalCollector : IDisposable
 
     public void Dispose()
     {
-        Release.Set();
+        Free();
         try { _listener.Stop(); _listener.Close(); } catch { }
     }
 }

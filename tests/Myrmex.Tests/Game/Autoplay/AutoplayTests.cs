@@ -83,7 +83,7 @@ public class AutoplayTests
         Assert.True(e.Screen!.Declined);
         e.Adverts.Send(AdNotice.RewardReceived);
         Assert.True(e.Screen.Doubled);
-        e.Arena.Seconds(3f);
+        e.Arena.Seconds(Autopilot.DoubledPause + 1f);
         Assert.NotSame(first, e.GM);
         Assert.Equal((2, 1, 1, 1, 1), (pilot.Losses, pilot.Revives, pilot.Declines, pilot.Doubles, pilot.Restarts));
         NoErrors(e.World);
@@ -94,8 +94,10 @@ public class AutoplayTests
     {
         var a = new ArenaFixture();
         var pilot = Autopilot.Engage(a.World);
-        a.Seconds(Autopilot.MatchSeconds + 2f, dt: 0.05f);
+        // each new day's offer stops the arena for a few seconds of real time before the pilot declines it
+        a.Seconds(Autopilot.MatchSeconds + 30f, dt: 0.05f);
         Assert.True(pilot.Restarts >= 1);
+        Assert.True(pilot.NextDays >= 1);
         NoErrors(a.World);
     }
 

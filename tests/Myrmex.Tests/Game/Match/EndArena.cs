@@ -36,6 +36,8 @@ internal sealed class EndArena
         // no rivals: the crowd is lost only when a test says so
         Arena.GM.MaxEnemyOnScene = 0;
         Arena.GM.EnemyPrefabs.Clear();
+        // nor a next-day offer, whose popup would stop the arena at each dawn
+        Arena.GM.RewardNextDay = null;
         Arena.Step();
         // the reporter clears the day length kept in the store at launch, so a short day is set on the match
         if (dayTimer > 0)

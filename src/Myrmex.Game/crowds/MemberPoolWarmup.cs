@@ -1,0 +1,19 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Crowds;
+
+/// <summary>
+/// Makes the arena's member pool on the boot's second frame, once its splash is shown, and leaves: the first match
+/// then finds the pool made, as every later one does.
+/// </summary>
+public sealed class MemberPoolWarmup : Component
+{
+    private int _frames;
+
+    public override void Update()
+    {
+        if (++_frames < 2) return;
+        Scenes.ArenaPools.Prepare(World);
+        World.Destroy(this);
+    }
+}
