@@ -34,8 +34,14 @@ public sealed class GameHost
     /// <summary>Where a bench's frames went, part by part.</summary>
     public FrameParts? Parts { get; private set; }
 
+    /// <summary>Resident bytes as the last frame was shown, the window and its textures still up.</summary>
+    public long LastFrameResident { get; private set; }
+
     /// <summary>The menu's frames and its switch to the arena, when that bench runs.</summary>
     public MenuBench? MenuBench { get; private set; }
+
+    /// <summary>Whether the picture asked for with --screenshot was written (at the last of --frames).</summary>
+    public bool ScreenshotWritten { get; private set; }
 
     /// <summary>Milliseconds from the process's start to the first frame shown.</summary>
     public double BootMs { get; private set; }
@@ -56,6 +62,7 @@ public sealed class GameHost
         try
         {
             renderer = new FrameRenderer(jobs, _log);
+            jobs.ReleasePictures();
             sounds = new SoundBank(_log);
             BootSteps.Mark("sounds");
             var game = jobs.Game();
@@ -115,7 +122,7 @@ public sealed class GameHost
             renderer.Draw(_world, Parts);
             _desk.Draw(_world, renderer.Text);
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
-            if (last && _options.Screenshot is not null) Screenshots.Save(_options.Screenshot, _log);
+            if (last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
             if (frames == 1) BootSteps.Mark("first drawing");
             CaptureKeys.HoldF12();
             Raylib.EndDrawing();
@@ -131,8 +138,15 @@ public sealed class GameHost
                 BootSteps.Mark("first frame shown");
                 _log.Info($"boot: {BootSteps.Line()}");
             }
+            // once the first frame is out, what only the start-up needed goes back (the arena waits in its hole)
+            if (frames == 2) MemoryTrim.AfterStartUp();
             _reload.FrameShown(clock.ElapsedTicks, _log);
-            if (last || _world.QuitRequested || MenuBench is { Done: true }) break;
+            if (last || _world.QuitRequested || MenuBench is { Done: true })
+            {
+                using var self = Process.GetCurrentProcess();
+                LastFrameResident = self.WorkingSet64;
+                break;
+            }
         }
         // the window's size and place are kept for the next run, and the store commits them with the rest
         _desk.RememberWindow();

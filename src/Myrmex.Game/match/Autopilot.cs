@@ -23,6 +23,7 @@ public sealed class Autopilot : Component
     public const float RestartDelay = 3f;
     /// <summary>The pause between two presses on the end screen, so a watcher sees each panel.</summary>
     public const float PressPause = 0.8f;
+    public const float DoubledPause = 2.5f;
     /// <summary>A match this long is started afresh: a careful pilot can outlive every rival for hours.</summary>
     public const float MatchSeconds = 360f;
     /// <summary>From this long into a match the pilot picks fights with bigger crowds.</summary>
@@ -125,7 +126,8 @@ public sealed class Autopilot : Component
             Losses++;
         }
         _timerPress += World.Time.DeltaTime;
-        if (_timerPress < PressPause || !screen.DeclineShown) return;
+        // the doubled totals are given a longer look before the restart
+        if (_timerPress < (screen.Doubled ? DoubledPause : PressPause) || !screen.DeclineShown) return;
         _timerPress = 0f;
         if (!screen.Declined)
         {

@@ -73,8 +73,8 @@ public static class EndScreenBuilder
         screen.t_feets = Total(world, panel, "feets", SpriteNames.IconFeet, new Vector2(220, 170));
         var days = Piece(world, panel, "days", Centre, new Vector2(0, 40), new Vector2(600, 100));
         Picture(world, days, "Icon", new Vector2(80, 80), SpriteNames.IconSun, Color.White, new Vector2(-170, 0));
-        Text(Piece(world, days, "Label", Centre, new Vector2(-10, 0), new Vector2(240, 100)), "DAYS", 52, colour: Soft);
-        Text(Piece(world, days, "t_totalDay", Centre, new Vector2(190, 0), new Vector2(180, 100)), "1", 64, TextAlign.Left);
+        Text(Piece(world, days, "Label", Centre, new Vector2(-30, 0), new Vector2(220, 100)), "DAYS", 52, colour: Soft);
+        Text(Piece(world, days, "t_totalDay", Centre, new Vector2(180, 0), new Vector2(180, 100)), "1", 64, TextAlign.Left);
 
         var offer = Piece(world, panel, "rewqrdUI", Centre, new Vector2(0, -190), new Vector2(820, 260));
         Panel(offer, FrameColour);

@@ -23,6 +23,7 @@ public static class MenuScene
         gm.GameMenu = true;
         gm.SkinColor = new List<Color>(ArenaTuning.SkinColors);
         gm.FreeSpiderBonus = RewardPopups.FreeSpider(world);
+        gm.GetCoinsUI = CoinsNoticeBuilder.Build(world);
 
         var camera = world.Create("Main Camera");
         camera.AddComponent<Camera>().OrthographicSize = 10f;

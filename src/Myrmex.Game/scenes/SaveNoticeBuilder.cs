@@ -13,10 +13,10 @@ public static class SaveNoticeBuilder
     public static GameObject Build(World world)
     {
         var notice = world.Create(SaveNotice.ObjectName);
-        notice.AddComponent<UIRect>();
         notice.AddComponent<Canvas>().SortingOrder = 1000;
         notice.AddComponent<SaveNotice>();
-        var strip = Piece(world, notice, "Strip", Top, new Vector2(0f, -24f), new Vector2(1040f, 150f), Top);
+        // under the top bars of the menu and the arena (resources, score and day), so it hides none of them
+        var strip = Piece(world, notice, "Strip", Top, new Vector2(0f, -230f), new Vector2(1040f, 150f), Top);
         Panel(strip, Backing);
         Text(FullScreen(world, strip, "t_notice"), SaveNotice.Message, 44f, TextAlign.Center, Color.White);
         world.DontDestroyOnLoad(notice);

@@ -83,7 +83,7 @@ public class AutoplayTests
         Assert.True(e.Screen!.Declined);
         e.Adverts.Send(AdNotice.RewardReceived);
         Assert.True(e.Screen.Doubled);
-        e.Arena.Seconds(3f);
+        e.Arena.Seconds(Autopilot.DoubledPause + 1f);
         Assert.NotSame(first, e.GM);
         Assert.Equal((2, 1, 1, 1, 1), (pilot.Losses, pilot.Revives, pilot.Declines, pilot.Doubles, pilot.Restarts));
         NoErrors(e.World);

@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Foundation;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Services;
 
 namespace Myrmex.Tests.Game.Services;
@@ -273,5 +274,34 @@ public class AdvertFlowTests
         Assert.Equal(watched, boot.World.Settings.ReadInt(Keys.VideoWatched));
         // every notice but a display asks for the next advert
         Assert.Equal(notices.Count(n => n != AdNotice.RewardedDisplayed && n != AdNotice.RewardedClicked), boot.Adverts.Count($"load rewarded {Rewarded}"));
+    }
+
+    [Fact]
+    public void ARetryWaitingWhenTheSceneChangesStillComes()
+    {
+        var boot = Booted();
+        boot.Adverts.Send(AdNotice.RewardedLoadFailed, Rewarded);
+        boot.World.LoadSceneNow("Game");
+        boot.Seconds(2.1f, 0.05f);
+        Assert.Equal(1, boot.Adverts.Count($"load rewarded {Rewarded}"));
+    }
+
+    [Fact]
+    public void WhereConsentAppliesTheConsentScreenEndsTheBootOnceAndLaterCallsLoadNothing()
+    {
+        int menus = 0;
+        var boot = new BootFixture(register: w => w.RegisterScene("Menu", _ => menus++));
+        boot.Step();
+        boot.Adverts.Send(AdNotice.SdkInitialized, consent: ConsentState.Applies);
+        boot.Step();
+        Assert.Equal(BootScene.Name, boot.World.SceneName);
+        var gdpr = boot.World.Find("GDPR")!.GetComponent<GDPR>()!;
+        gdpr.B_Accept();
+        boot.Step();
+        boot.Ads.LoadMenu();
+        boot.Adverts.Send(AdNotice.SdkInitialized, consent: ConsentState.Applies);
+        boot.Step(3);
+        Assert.Equal(1, menus);
+        Assert.Single(boot.Steps, "03_load_scene_menu");
     }
 }
