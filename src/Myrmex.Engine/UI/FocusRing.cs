@@ -64,7 +64,16 @@ public sealed class FocusRing
         if (names.Count == 0) return false;
         var order = Order();
         foreach (var (button, _) in order)
-            if (names.Contains(button.GameObject.Name)) return button.Press();
+            if (names.Contains(button.GameObject.Name) && !KeptByScreen(button)) return button.Press();
+        return false;
+    }
+
+    private bool KeptByScreen(UIButton button)
+    {
+        var kept = _world.Ui.BackKeptBy;
+        if (kept.Count == 0) return false;
+        for (var t = button.Transform.Parent; t is not null; t = t.Parent)
+            if (kept.Contains(t.GameObject.Name)) return true;
         return false;
     }
 

@@ -24,6 +24,9 @@ public sealed class UiSystem
     /// <summary>Names of the buttons that close their panel, which Back presses on the top panel.</summary>
     public HashSet<string> BackButtons { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Names of panels whose screen handles Back itself: their close buttons are left to it.</summary>
+    public HashSet<string> BackKeptBy { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The keyboard's and gamepad's ring over the buttons.</summary>
     public FocusRing Focus { get; }
 

@@ -7,4 +7,10 @@ namespace Myrmex.Game.Content;
 public static class BackButtons
 {
     public static readonly string[] Names = { "b_close", "b_room_close", "b_stay", "ButtonClose" };
+
+    /// <summary>
+    /// Panels whose Back the menu's keys handle themselves: the test panel's X only removes the panel, while Esc
+    /// goes back to the main menu as well.
+    /// </summary>
+    public static readonly string[] KeptByTheScreen = { "CheatMenu" };
 }
