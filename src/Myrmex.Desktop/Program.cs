@@ -94,6 +94,12 @@ public static class Program
                 Console.WriteLine($"{BootBench.BootPrefix}{host.BootMs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} ms");
                 Console.WriteLine($"{BootBench.StepsPrefix}{BootSteps.Line()}");
             }
+            // a run asked for a picture is a failure without it (the window closed early, the disk filled)
+            if (options.Screenshot is not null && !host.ScreenshotWritten)
+            {
+                Console.Error.WriteLine($"myrmex: the picture {options.Screenshot} was not written");
+                return 1;
+            }
             return 0;
         }
         catch (StartError e)

@@ -36,6 +36,9 @@ public sealed class GameHost
     /// <summary>The menu's frames and its switch to the arena, when that bench runs.</summary>
     public MenuBench? MenuBench { get; private set; }
 
+    /// <summary>Whether the picture asked for with --screenshot was written (at the last of --frames).</summary>
+    public bool ScreenshotWritten { get; private set; }
+
     /// <summary>Milliseconds from the process's start to the first frame shown.</summary>
     public double BootMs { get; private set; }
 
@@ -112,7 +115,7 @@ public sealed class GameHost
             Raylib.BeginDrawing();
             renderer.Draw(_world, Parts);
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
-            if (last && _options.Screenshot is not null) Screenshots.Save(_options.Screenshot, _log);
+            if (last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
             if (frames == 1) BootSteps.Mark("first drawing");
             CaptureKeys.HoldF12();
             Raylib.EndDrawing();

@@ -18,7 +18,7 @@ public static class SkillPanels
     public static readonly Color Learn = new(0.36f, 0.72f, 0.28f);
     private static readonly Color Slot = new(0.55f, 0.4f, 0.27f);
     private static readonly Color Badge = new(0.22f, 0.15f, 0.09f, 0.92f);
-    private static readonly Color Tab = new(0.55f, 0.38f, 0.22f);
+    private static readonly Color Tab = TransformationRoom.TabOff;
     private const float SlotSize = 200f, Gap = 16f;
 
     public static GameObject Laboratory(World world, GameObject canvas, Anthill anthill)
@@ -70,8 +70,8 @@ public static class SkillPanels
     {
         var card = Card_(world, canvas, "transformRoom", "TRANSFORMATION", ColonySprites.Transform, 1200f, () => anthill.ButtonRoom(0), out _);
         var room = card.AddComponent<TransformationRoom>();
-        Button(world, card, "b_tab_colour", new Vector2(-200f, -540f), new Vector2(360f, 110f), Tab, "COLOUR", 46f, () => room.vMode(0));
-        Button(world, card, "b_tab_skin", new Vector2(200f, -540f), new Vector2(360f, 110f), Tab, "SKIN", 46f, () => room.vMode(1));
+        room.tabColor = Button(world, card, "b_tab_colour", new Vector2(-200f, -540f), new Vector2(360f, 110f), Tab, "COLOUR", 46f, () => room.vMode(0)).GetComponent<UIImage>();
+        room.tabSkins = Button(world, card, "b_tab_skin", new Vector2(200f, -540f), new Vector2(360f, 110f), Tab, "SKIN", 46f, () => room.vMode(1)).GetComponent<UIImage>();
 
         // one ant a colour, in rows of five; a press puts that colour on the crowd (the menu rings the chosen one)
         int n = ArenaTuning.SkinColors.Length, rows = (n + 4) / 5;
@@ -105,7 +105,7 @@ public static class SkillPanels
             float x = -width / 2 + size / 2 + i * (size + gap);
             var b = Piece(world, view, "skin_" + NumberText.Of(i), Centre, new Vector2(x, 60f), new Vector2(size, size + 60f));
             Image(b, SpriteNames.Panel, Slot).RaycastTarget = true;
-            var ant = Picture(world, b, "ant", new Vector2(140f), skin.Sprite, Color.White, new Vector2(0f, 26f));
+            var ant = Picture(world, b, "ant", new Vector2(180f), skin.Sprite, Color.White, new Vector2(0f, 26f));
             ant.GameObject.AddComponent<SkinPreview>();
             Text(Piece(world, b, "name", Bottom, new Vector2(0f, 36f), new Vector2(size, 44f)), skin.Name, 30f);
             var chooser = b.AddComponent<OnSkinButton>();

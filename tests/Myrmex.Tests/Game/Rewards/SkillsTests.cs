@@ -5,6 +5,7 @@ using Myrmex.Game.Crowds;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 using Myrmex.Game.Scenes;
+using Myrmex.Tests.Engine;
 
 namespace Myrmex.Tests.Game.Rewards;
 
@@ -135,6 +136,26 @@ public class SkillsTests
         Assert.True(2 * SkillTable.Highest(Keys.SkillRevive) + 1 < 100);
         foreach (var s in SkillTable.All)
             Assert.True((long)SkillTable.FeetsBase * (1 + (long)s.Highest * s.Highest) < int.MaxValue, s.Key);
+    }
+
+    [Fact]
+    public void A_skill_button_shows_its_level_on_its_last_child_named_t_lvl()
+    {
+        var world = TestWorld.WithScene(w =>
+        {
+            var b = w.Create("skill");
+            b.AddComponent<OnSkillButton>().pref_name = Keys.SkillZoom;
+            foreach (var name in new[] { "t_lvl", "icon", "t_lvl" })
+            {
+                var child = w.Create(name);
+                child.Transform.SetParent(b.Transform);
+                child.AddComponent<UIText>().Text = "?";
+            }
+        });
+        world.Settings.WriteInt(Keys.SkillZoom, 4);
+        world.Frames(1, 1f / 60f);
+        var texts = world.Find("skill")!.Transform.Children.Select(c => c.GameObject.GetComponent<UIText>()!.Text).ToArray();
+        Assert.Equal(new[] { "?", "?", "4" }, texts);
     }
 
     // ---- each skill bought in the laboratory, seen in the next match or in the colony ----
