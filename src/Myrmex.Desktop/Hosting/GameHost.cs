@@ -33,6 +33,9 @@ public sealed class GameHost
     /// <summary>Where a bench's frames went, part by part.</summary>
     public FrameParts? Parts { get; private set; }
 
+    /// <summary>Resident bytes as the last frame was shown, the window and its textures still up.</summary>
+    public long LastFrameResident { get; private set; }
+
     /// <summary>The menu's frames and its switch to the arena, when that bench runs.</summary>
     public MenuBench? MenuBench { get; private set; }
 
@@ -58,6 +61,7 @@ public sealed class GameHost
         try
         {
             renderer = new FrameRenderer(jobs, _log);
+            jobs.ReleasePictures();
             sounds = new SoundBank(_log);
             BootSteps.Mark("sounds");
             var game = jobs.Game();
@@ -99,7 +103,6 @@ public sealed class GameHost
             bool snap = CaptureKeys.ScreenshotPressed();
             MenuBench?.BeforeFrame(_world, start);
             // with the render bench's bare frames in between, the game's own frame is its time step
-            if (_options.Autoplay) AutoplayAdverts.Step(_world);
             int loadsBefore = _world.ScenesLoaded;
             _world.Tick(probe is null ? Raylib.GetFrameTime() : gameFrame);
             if (_world.ScenesLoaded != loadsBefore) _reload.Loaded(_world, clock.ElapsedTicks);
@@ -131,8 +134,15 @@ public sealed class GameHost
                 BootSteps.Mark("first frame shown");
                 _log.Info($"boot: {BootSteps.Line()}");
             }
+            // once the first frame is out, what only the start-up needed goes back (the arena waits in its hole)
+            if (frames == 2) MemoryTrim.AfterStartUp();
             _reload.FrameShown(clock.ElapsedTicks, _log);
-            if (last || _world.QuitRequested || MenuBench is { Done: true }) break;
+            if (last || _world.QuitRequested || MenuBench is { Done: true })
+            {
+                using var self = Process.GetCurrentProcess();
+                LastFrameResident = self.WorkingSet64;
+                break;
+            }
         }
     }
 
