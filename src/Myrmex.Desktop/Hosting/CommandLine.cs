@@ -45,6 +45,7 @@ public static class CommandLine
         yield return Hidden(Number("--bench-sprites", "N", "", v => ParseCount(v, "--bench-sprites", 200_000), (o, v) => o.BenchSprites = v));
         yield return Hidden(Number("--day-length", "SECONDS", "", ParseDayLength, (o, v) => o.DayLength = v));
         yield return Hidden(Switch("--bare-window", "", o => o.BareWindow = true));
+        yield return Hidden(Text("--bake-art", "DIR", "", null, (o, v) => o.BakeArt = v));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
         yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));
         yield return Hidden(Switch("--colony", "", o => o.Colony = true));
