@@ -20,7 +20,7 @@ public static class Program
         var options = line.Options;
         // the build runs this, with no display: nothing here opens a window
         if (options.BakeArt is not null) return BakedArt.Bake(options.BakeArt);
-        if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+        if (!options.Headless && options.Events == 0 && DisplayCheck.Problem() is string noDisplay)
         {
             Console.Error.WriteLine($"myrmex: {noDisplay}");
             return 2;
@@ -40,6 +40,8 @@ public static class Program
     {
         var paths = DataPaths.Resolve(options.DataDir);
         string dataDir = paths.DataDir;
+        // reading the events changes nothing: no log, no folder
+        if (options.Events > 0) return Services.PrintEvents(dataDir, options.Events, Console.Out, Console.Error);
         // everything a start can refuse is checked before any folder or log is made
         if (OutputPaths.CheckDataDir(dataDir) is string unusable)
         {
@@ -61,6 +63,16 @@ public static class Program
             return 2;
         }
         if (options.BenchBoot) return BootBench.Run(dataDir);
+        if (options.BenchMemory) return MemoryBench.Run();
+        using var folderLock = DataFolderLock.Take(dataDir, log, out string? held);
+        if (held is not null)
+        {
+            Console.Error.WriteLine($"myrmex: {held}");
+            log.Warn(held);
+            return 2;
+        }
+        HelperPrograms.Shun(dataDir);
+        CacheFile.SweepTemps(paths.CacheDir, log);
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
@@ -73,12 +85,26 @@ public static class Program
         {
             var host = new GameHost(options, dataDir, log);
             host.Run(jobs);
+            string memory = MemoryBench.Report(host.LastFrameResident);
+            log.Info(memory);
+            if (options.MemoryReport) Console.WriteLine(memory);
             if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);
+            else if (host.MenuBench is not null)
+            {
+                Console.WriteLine($"bench-menu: {host.MenuBench.Summary()}");
+                if (host.Parts is not null) Console.WriteLine($"bench-menu: frame parts (mean, menu and arena), {host.Parts.Summary()}");
+            }
             else if (host.Bench is not null) Console.WriteLine($"bench: {host.Bench.Summary()}");
             if (options.Frames == 1)
             {
                 Console.WriteLine($"{BootBench.BootPrefix}{host.BootMs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} ms");
                 Console.WriteLine($"{BootBench.StepsPrefix}{BootSteps.Line()}");
+            }
+            // a run asked for a picture is a failure without it (the window closed early, the disk filled)
+            if (options.Screenshot is not null && !host.ScreenshotWritten)
+            {
+                Console.Error.WriteLine($"myrmex: the picture {options.Screenshot} was not written");
+                return 1;
             }
             return 0;
         }
@@ -94,6 +120,7 @@ public static class Program
     {
         var game = Prepare(options, dataDir, config, log);
         using var settings = game.Settings;
+        using var services = game.Services;
         HeadlessRun.Run(game.World, options, log);
         return 0;
     }
@@ -102,28 +129,30 @@ public static class Program
     private static GameStart Prepare(Options options, string dataDir, GameConfig config, Log log)
     {
         var settings = CreateSettings(dataDir, log);
+        Services? services = null;
         try
         {
             int seed = options.Seed ?? TimeSeed();
             var offset = options.ClockOffset != TimeSpan.Zero ? options.ClockOffset : TimeSpan.FromSeconds(config.Get(ConfigKeys.ClockOffsetSeconds));
             IWallClock clock = offset == TimeSpan.Zero ? new SystemWallClock() : new OffsetWallClock(offset);
             if (offset != TimeSpan.Zero) log.Info($"wall clock moved by {offset}");
-            var platform = new Platform(log, clock) { Config = config };
-            Services.Wire(platform);
-            var world = new World(settings, platform, seed);
+            var world = new World(settings, new Platform(log, clock) { Config = config }, seed);
+            services = Services.Start(world, dataDir, options, log);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
             SceneCatalog.Launch(world, scene);
             // after the launch's reset of the test toggles, which clears "DayTimer" at every other launch
             if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
+            if (options.ShowAdvert is not null) AdvertDemo.Engage(world, options.ShowAdvert);
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
             if (options.BenchColony > 0) ColonyBench.Prepare(settings, options.BenchColony);
             if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyShortcut.Engage(world, options.Room);
             OpenScene(world, options, scene, log);
-            return new GameStart(world, settings, demo);
+            return new GameStart(world, settings, demo) { Services = services };
         }
         catch
         {
+            services?.Dispose();
             settings.Dispose();
             throw;
         }
@@ -180,7 +209,9 @@ public static class Program
             error = $"no scene named \"{scene}\"; scenes: {string.Join(", ", world.SceneNames.Order(StringComparer.Ordinal))}";
             return false;
         }
-        string? first = SceneCatalog.FirstScene;
+        // the gate waits for the network, then opens the boot scene
+        bool gate = options.RequireOnline || world.Platform.Config.Get(ConfigKeys.RequireOnline);
+        string? first = gate ? GateScene.Name : SceneCatalog.FirstScene;
         scene = first ?? "";
         if (first is not null && world.HasScene(first)) return true;
         error = $"the game's first scene \"{scene}\" is missing";

@@ -38,7 +38,7 @@ public static class AntArt
         Finish(p);
     }
 
-    private static void PaintPose(Painter p, string state, int frame, int frames)
+    internal static void PaintPose(Painter p, string state, int frame, int frames)
     {
         float t = Progress(frame, frames);
         float phase = Phase(state, frame, frames);

@@ -22,6 +22,8 @@ public static class ArtCatalog
         all.AddRange(RoomArt.All());
         all.AddRange(MenuArt.All());
         all.AddRange(ServiceArt.All());
+        all.AddRange(SkillArt.All());
+        all.AddRange(AdvertArt.All());
         return all;
     }
 }

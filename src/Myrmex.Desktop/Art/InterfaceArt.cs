@@ -25,7 +25,6 @@ public static class InterfaceArt
         yield return Icon(SpriteNames.IconSkull, Skull);
         yield return Icon(SpriteNames.IconStar, Star);
         yield return Icon(SpriteNames.IconSun, Sun);
-        yield return Icon(SpriteNames.IconVideo, Video);
         yield return Icon(SpriteNames.IconExit, Door);
     }
 
@@ -125,12 +124,6 @@ public static class InterfaceArt
             p.Capsule(MathF.Cos(a) * 0.55f, MathF.Sin(a) * 0.55f, MathF.Cos(a) * 0.85f, MathF.Sin(a) * 0.85f, 0.07f, ray);
         }
         p.Circle(0, 0, 0.44f, Shapes.Shaded(Rgba.Hex(0xffd84a), 0, 0, 0.44f, 0.44f));
-    }
-
-    private static void Video(Painter p)
-    {
-        p.RoundRect(0, 0, 0.9f, 0.66f, 0.2f, (x, y) => Rgba.Lerp(Rgba.Hex(0x2b2f45), Rgba.Hex(0x4a5276), (y + 1) * 0.5f));
-        p.Polygon(new Vector2[] { new(-0.22f, 0.34f), new(0.38f, 0f), new(-0.22f, -0.34f) }, Rgba.White);
     }
 
     private static void Door(Painter p)

@@ -18,6 +18,11 @@ public static class MenuArt
         yield return Icon(SpriteNames.IconClose, Close);
         yield return Icon(SpriteNames.IconColony, Chevron);
         yield return Icon(SpriteNames.CoinPile, Pile);
+        yield return SpriteArt.Single(SpriteNames.ChosenMark, 128, p =>
+        {
+            p.Ring(0, 0, 0.84f, 0.13f, Shapes.Solid(Rgba.White), 0.02f);
+            p.Outline(0.04f, Ink);
+        });
         yield return SpriteArt.Single(SpriteNames.MenuMound, 256, Mound);
     }
 
@@ -49,6 +54,7 @@ public static class MenuArt
         p.Polygon(pts, (x, y) => Rgba.Lerp(Rgba.Hex(0x5fd35a), Rgba.Hex(0xc8ff8a), (y + 1) * 0.5f));
     }
 
+    // the camera on every button that plays a rewarded advert, and small inside the no-adverts badge
     private static void Video(Painter p)
     {
         p.RoundRect(-0.15f, 0, 0.58f, 0.45f, 0.14f, Shapes.Shaded(Rgba.Hex(0xff5a5a), -0.15f, 0, 0.58f, 0.45f));

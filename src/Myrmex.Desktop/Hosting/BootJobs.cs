@@ -5,7 +5,11 @@ using Myrmex.Engine;
 namespace Myrmex.Desktop.Hosting;
 
 /// <summary>The game, ready to run: its world, its settings and the staged fight when one was asked for.</summary>
-public sealed record GameStart(World World, SettingsStore Settings, Myrmex.Game.Scenes.FightDemo? Demo);
+public sealed record GameStart(World World, SettingsStore Settings, Myrmex.Game.Scenes.FightDemo? Demo)
+{
+    /// <summary>The analytics, attribution and advert stand-ins; disposed after the settings at exit.</summary>
+    public IDisposable? Services { get; init; }
+}
 
 /// <summary>
 /// The start-up work that needs no window, begun on workers before the window opens: the pictures, the font and
@@ -15,8 +19,9 @@ public sealed record GameStart(World World, SettingsStore Settings, Myrmex.Game.
 public sealed class BootJobs
 {
     private readonly List<Task> _saves = new();
-    private readonly Task<AtlasPixels> _atlas;
-    private readonly Task<FontPixels?> _font;
+    // let go once uploaded: the pixels are the GL's to keep then, and are tens of megabytes
+    private Task<AtlasPixels>? _atlas;
+    private Task<FontPixels?>? _font;
     private readonly Task<GameStart> _game;
 
     public BootJobs(Options options, string cacheDir, Log log, Func<GameStart> game)
@@ -28,8 +33,18 @@ public sealed class BootJobs
         Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
     }
 
-    public AtlasPixels Atlas() => _atlas.GetAwaiter().GetResult();
-    public FontPixels? Font() => _font.GetAwaiter().GetResult();
+    public AtlasPixels Atlas() => (_atlas ?? throw new InvalidOperationException("the pictures were let go")).GetAwaiter().GetResult();
+    public FontPixels? Font() => (_font ?? throw new InvalidOperationException("the font was let go")).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Lets go of the painted pixels once they are on the GL (a first start's cache files, still being written,
+    /// keep theirs until done).
+    /// </summary>
+    public void ReleasePictures()
+    {
+        _atlas = null;
+        _font = null;
+    }
     public GameStart Game() => _game.GetAwaiter().GetResult();
 
     /// <summary>Waits for the files being written, and closes the game's settings, whatever became of the rest.</summary>
@@ -44,7 +59,11 @@ public sealed class BootJobs
         catch (AggregateException e) { log.Warn($"the start-up cache could not be written: {e.InnerException?.Message}"); }
         try
         {
-            if (_game.Wait(TimeSpan.FromSeconds(30))) _game.Result.Settings.Dispose();
+            if (_game.Wait(TimeSpan.FromSeconds(30)))
+            {
+                _game.Result.Settings.Dispose();
+                _game.Result.Services?.Dispose();
+            }
         }
         catch (AggregateException) { /* the failure was reported where the game was awaited */ }
     }

@@ -33,24 +33,33 @@ public static class CommandLine
         yield return Text("--screenshot", "FILE", "write a picture of the last frame to FILE (.png or .jpg) when quitting",
             OutputPaths.CheckScreenshot, (o, v) => o.Screenshot = v);
         yield return Number("--size", "WxH", "window size in pixels (default 540x960)", ParseSize, (o, v) => (o.Width, o.Height) = v);
-        yield return Switch("--autoplay", "the crowd plays by itself; a lost crowd starts the arena again", o => o.Autoplay = true);
+        yield return Switch("--autoplay", "the crowd plays by itself, through the end screen (revives, declines, doubles) and into the next match", o => o.Autoplay = true);
         yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);
+        yield return Switch("--require-online", "wait for the network before the game boots", o => o.RequireOnline = true);
         yield return Switch("--stress", "fill the arena: 16 crowds, 3,000 ants, 300 pickups", o => o.Stress = true);
         yield return Number("--bench-render", "N", "draw the stress arena N frames, each followed by its quads drawn bare; print both",
             v => ParseCount(v, "--bench-render", 1_000_000), (o, v) => o.BenchRender = v);
+        yield return Optional("--events", "N", "print the last N analytics events (default 20) as JSON lines and exit",
+            20, v => ParseCount(v, "--events", 1_000_000), (o, v) => o.Events = v);
         yield return Switch("--bench-boot", "time the start to the first frame against a bare window's", o => o.BenchBoot = true);
+        yield return Switch("--bench-memory", "the peak resident memory of a first start, a match and the stress arena", o => o.BenchMemory = true);
 
         // test aids, kept out of --help and described in README
         yield return Hidden(Text("--atlas-sheet", "FILE", "", OutputPaths.CheckScreenshot, (o, v) => o.AtlasSheet = v));
         yield return Hidden(Number("--bench-sprites", "N", "", v => ParseCount(v, "--bench-sprites", 200_000), (o, v) => o.BenchSprites = v));
         yield return Hidden(Number("--day-length", "SECONDS", "", ParseDayLength, (o, v) => o.DayLength = v));
+        yield return Hidden(Number("--ads-fail-rate", "P", "", ParseRate, (o, v) => o.AdsFailRate = v));
+        yield return Hidden(Text("--show-advert", "KIND", "", v => v is "rewarded" or "interstitial" or "debugger" ? null
+            : $"--show-advert wants rewarded, interstitial or debugger, not \"{v}\"", (o, v) => o.ShowAdvert = v));
         yield return Hidden(Switch("--bare-window", "", o => o.BareWindow = true));
         yield return Hidden(Text("--bake-art", "DIR", "", null, (o, v) => o.BakeArt = v));
+        yield return Hidden(Switch("--memory-report", "", o => o.MemoryReport = true));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
         yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));
         yield return Hidden(Switch("--colony", "", o => o.Colony = true));
         yield return Hidden(Number("--room", "N", "", v => ParseCount(v, "--room", 9), (o, v) => o.Room = v));
         yield return Hidden(Number("--bench-colony", "N", "", v => ParseCount(v, "--bench-colony", 1000), (o, v) => o.BenchColony = v));
+        yield return Hidden(Number("--bench-menu", "N", "", v => ParseCount(v, "--bench-menu", 1_000_000), (o, v) => o.BenchMenu = v));
     }
 
     /// <summary>What a command line said: the options, why it was refused, or that it asked for help or the version.</summary>
@@ -163,6 +172,25 @@ public static class CommandLine
         return new Flag(option, (result, o) => set(o, result.GetValue(option)!));
     }
 
+    /// <summary>A number that may be left out, standing then for <paramref name="absent"/>.</summary>
+    private static Flag Optional(string name, string helpName, string description, int absent, Func<string, (int Value, string? Error)> parse, Action<Options, int> set)
+    {
+        var option = new Option<int>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = argument =>
+            {
+                if (argument.Tokens.Count == 0) return absent;
+                var (value, error) = parse(argument.Tokens[0].Value);
+                if (error is not null) argument.AddError(error);
+                return value;
+            },
+        };
+        return new Flag(option, (result, o) => set(o, result.GetValue(option)));
+    }
+
     private static Flag Hidden(Flag flag)
     {
         flag.Option.Hidden = true;
@@ -173,6 +201,11 @@ public static class CommandLine
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
             ? (seed, null)
             : (0, $"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\"");
+
+    private static (double, string?) ParseRate(string value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double p) && p is >= 0 and <= 1
+            ? (p, null)
+            : (0, $"--ads-fail-rate wants a chance from 0 to 1, like 0.5, not \"{value}\"");
 
     private static (long, string?) ParseFrames(string value) =>
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) && frames >= 1

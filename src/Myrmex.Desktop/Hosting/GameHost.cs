@@ -33,6 +33,15 @@ public sealed class GameHost
     /// <summary>Where a bench's frames went, part by part.</summary>
     public FrameParts? Parts { get; private set; }
 
+    /// <summary>Resident bytes as the last frame was shown, the window and its textures still up.</summary>
+    public long LastFrameResident { get; private set; }
+
+    /// <summary>The menu's frames and its switch to the arena, when that bench runs.</summary>
+    public MenuBench? MenuBench { get; private set; }
+
+    /// <summary>Whether the picture asked for with --screenshot was written (at the last of --frames).</summary>
+    public bool ScreenshotWritten { get; private set; }
+
     /// <summary>Milliseconds from the process's start to the first frame shown.</summary>
     public double BootMs { get; private set; }
 
@@ -52,6 +61,7 @@ public sealed class GameHost
         try
         {
             renderer = new FrameRenderer(jobs, _log);
+            jobs.ReleasePictures();
             sounds = new SoundBank(_log);
             BootSteps.Mark("sounds");
             var game = jobs.Game();
@@ -62,6 +72,7 @@ public sealed class GameHost
             if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
             QuadProbe? probe = null;
             if (_options.BenchRender > 0) { probe = new QuadProbe(renderer.Atlas); Probe = new FrameTimes(); }
+            if (_options.BenchMenu > 0) MenuBench = new MenuBench(_options.BenchMenu);
             Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, probe);
         }
         finally
@@ -90,9 +101,14 @@ public sealed class GameHost
             if (Demo.Exists() && Demo!.Stick != Vector2.Zero) _world.Input.SetStick(Demo.Stick);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool snap = CaptureKeys.ScreenshotPressed();
+            MenuBench?.BeforeFrame(_world, start);
             // with the render bench's bare frames in between, the game's own frame is its time step
+            int loadsBefore = _world.ScenesLoaded;
             _world.Tick(probe is null ? Raylib.GetFrameTime() : gameFrame);
-            sounds.Drain(_world.Audio);
+            if (_world.ScenesLoaded != loadsBefore) _reload.Loaded(_world, clock.ElapsedTicks);
+            // an advert over the window silences the game under it
+            if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
+            else sounds.Drain(_world.Audio);
             Parts?.End(FrameParts.World);
             if (frames == 0) BootSteps.Mark("first world frame");
 
@@ -102,13 +118,14 @@ public sealed class GameHost
             Raylib.BeginDrawing();
             renderer.Draw(_world, Parts);
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
-            if (last && _options.Screenshot is not null) Screenshots.Save(_options.Screenshot, _log);
+            if (last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
             if (frames == 1) BootSteps.Mark("first drawing");
             CaptureKeys.HoldF12();
             Raylib.EndDrawing();
             Parts?.End(FrameParts.Showing);
             long ticks = clock.ElapsedTicks - start;
             Bench?.Add(ticks, renderer.Sprites.Drawn);
+            MenuBench?.AfterFrame(_world, ticks, clock.ElapsedTicks, renderer.Sprites.Drawn);
             gameFrame = (float)Math.Min(0.1, ticks / (double)Stopwatch.Frequency);
             if (probe is not null) DrawProbe(probe, clock);
             if (frames == 1)
@@ -117,7 +134,46 @@ public sealed class GameHost
                 BootSteps.Mark("first frame shown");
                 _log.Info($"boot: {BootSteps.Line()}");
             }
-            if (last || _world.QuitRequested) break;
+            // once the first frame is out, what only the start-up needed goes back (the arena waits in its hole)
+            if (frames == 2) MemoryTrim.AfterStartUp();
+            _reload.FrameShown(clock.ElapsedTicks, _log);
+            if (last || _world.QuitRequested || MenuBench is { Done: true })
+            {
+                using var self = Process.GetCurrentProcess();
+                LastFrameResident = self.WorkingSet64;
+                break;
+            }
+        }
+    }
+
+    private readonly ReloadTimer _reload = new();
+
+    /// <summary>
+    /// Times a scene load during play (a restart, the way to the menu) from the old scene's removal to the end of
+    /// the first frame that shows the new one with its objects set up: the load itself, at the end of a frame, and
+    /// the next whole frame, whose starts run the new scene's set-ups.
+    /// </summary>
+    private sealed class ReloadTimer
+    {
+        private long _loadStart = -1;
+        private double _loadMs;
+        private int _framesToGo;
+        private string _scene = "";
+
+        public void Loaded(World world, long nowTicks)
+        {
+            _loadMs = world.LastLoadTime.TotalMilliseconds;
+            _loadStart = nowTicks - (long)(world.LastLoadTime.TotalSeconds * Stopwatch.Frequency);
+            _scene = world.SceneName;
+            _framesToGo = 2; // this frame draws the new scene before its set-ups; the next one runs them
+        }
+
+        public void FrameShown(long nowTicks, Log log)
+        {
+            if (_loadStart < 0 || --_framesToGo > 0) return;
+            double total = (nowTicks - _loadStart) * 1000.0 / Stopwatch.Frequency;
+            log.Info($"scene \"{_scene}\" loaded during play: {total:F1} ms from the old scene's removal to the first frame shown with the new one set up (the load {_loadMs:F1} ms)");
+            _loadStart = -1;
         }
     }
 

@@ -34,8 +34,9 @@ public static class InputFeeder
         int backspaces = CaptureKeys.Count(KeyboardKey.Backspace);
         if (backspaces == 0 && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) backspaces = 1;
         for (int i = 0; i < backspaces; i++) input.PressBackspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.PressEnter();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
+        // a tap quicker than a frame is down and up again by the next poll: only the queue still has it
+        if (Tapped(KeyboardKey.Enter) || Tapped(KeyboardKey.KpEnter)) input.PressEnter();
+        if (Tapped(KeyboardKey.Escape)) input.PressBack();
         input.AddScroll(Raylib.GetMouseWheelMove());
         if (Pressed(KeyboardKey.PageUp) || Pressed(KeyboardKey.Up)) input.StepVertical(1);
         if (Pressed(KeyboardKey.PageDown) || Pressed(KeyboardKey.Down)) input.StepVertical(-1);
@@ -50,6 +51,8 @@ public static class InputFeeder
         if (string.IsNullOrEmpty(text)) return;
         foreach (char c in text) input.Type(c);
     }
+
+    private static bool Tapped(KeyboardKey key) => CaptureKeys.Count(key) > 0 || Raylib.IsKeyPressed(key);
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 

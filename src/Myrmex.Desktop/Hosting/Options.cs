@@ -6,6 +6,12 @@ public sealed class Options
     public string? DataDir;
     /// <summary>The configuration file named on the command line; null for the XDG one.</summary>
     public string? ConfigFile;
+    /// <summary>Print this many of the last analytics events and exit; 0 plays.</summary>
+    public int Events;
+    /// <summary>Test aid: the chance that an advert load fails, over the configuration's; null keeps the configuration's.</summary>
+    public double? AdsFailRate;
+    /// <summary>Test aid: once booted, show this advert screen ("rewarded", "interstitial", "debugger").</summary>
+    public string? ShowAdvert;
     public int? Seed;
     public string? Scene;
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
@@ -23,17 +29,23 @@ public sealed class Options
     public bool Headless;
     /// <summary>The arena filled to its busiest: 16 crowds, 3,000 members, 300 pickups.</summary>
     public bool Stress;
+    /// <summary>Open the gate that waits for the network before the boot scene.</summary>
+    public bool RequireOnline;
     /// <summary>Draw the stress arena this many frames, then as many bare quads as many frames, and report both.</summary>
     public int BenchRender;
     /// <summary>Time the boot to the first frame against a bare window's, each in fresh processes.</summary>
     public bool BenchBoot;
+    /// <summary>The memory at its peak, start-up included, in fresh processes: a first start, a match, the stress arena.</summary>
+    public bool BenchMemory;
+    /// <summary>Hidden, for the memory bench: print the peak and the final resident memory when quitting.</summary>
+    public bool MemoryReport;
     /// <summary>Hidden, for the boot bench: open a bare window, show one frame, report its time and quit.</summary>
     public bool BareWindow;
     /// <summary>Hidden, for the build: paint the pictures and rasterise the font into this folder, then quit.</summary>
     public string? BakeArt;
 
     /// <summary>A measurement runs without the frame cap.</summary>
-    public bool Uncapped => BenchSprites > 0 || BenchRender > 0 || BenchColony > 0;
+    public bool Uncapped => BenchSprites > 0 || BenchRender > 0 || BenchColony > 0 || BenchMenu > 0;
     /// <summary>Hidden: stage a fight next to the player's crowd once the arena is in play.</summary>
     public bool DemoFight;
     /// <summary>The wall clock moved by this span, to see builds end and leaves gathered while away.</summary>
@@ -44,6 +56,8 @@ public sealed class Options
     public int Room;
     /// <summary>Hidden: the colony with this many worker ants, drawn without the frame cap, and the frame time reported.</summary>
     public int BenchColony;
+    /// <summary>Hidden: the menu drawn this many frames without the frame cap, then play pressed and the switch timed.</summary>
+    public int BenchMenu;
     /// <summary>Hidden: the length of an arena day in seconds, written to "DayTimer" at start, to see dusk and night soon.</summary>
     public int DayLength;
 }

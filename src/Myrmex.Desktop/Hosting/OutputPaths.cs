@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Myrmex.Engine;
 
 namespace Myrmex.Desktop.Hosting;
 
@@ -14,6 +15,8 @@ public static class OutputPaths
     {
         string full = Path.GetFullPath(dataDir);
         if (File.Exists(full)) return $"the data folder {full} is a file";
+        // a save that can be read but not written is played from memory, and the player is told so
+        if (File.Exists(Path.Combine(full, SqliteSettingsBackend.FileName)) && !FileProbe.FolderTakesFiles(full)) return null;
         string? problem = FolderProblem(full);
         return problem is null ? null : $"cannot keep data in {full}: {problem}";
     }
@@ -25,7 +28,7 @@ public static class OutputPaths
         if (extension is not (".png" or ".jpg"))
             return $"the picture {file} needs a name ending in .png or .jpg";
         if (Directory.Exists(full)) return $"the picture {full} is a folder";
-        if (File.Exists(full) && !CanOpenForWriting(full)) return $"the picture {full} exists and cannot be written";
+        if (File.Exists(full) && !FileProbe.FileTakesWrites(full)) return $"the picture {full} exists and cannot be written";
         string? problem = FolderProblem(Path.GetDirectoryName(full)!);
         return problem is null ? null : $"cannot write the picture {full}: {problem}";
     }
@@ -44,33 +47,7 @@ public static class OutputPaths
             if (Path.GetDirectoryName(existing) is null) return $"{folder} does not exist, and no folder is made at the root of the file system";
             if (!OwnedByUser(existing)) return $"{folder} does not exist, and {existing} is not yours to make folders in";
         }
-        return TakesFiles(existing) ? null : $"{existing} does not take new files";
-    }
-
-    /// <summary>Makes and drops a file of its own: the one sure test (permissions, read-only mounts, /proc alike).</summary>
-    private static bool TakesFiles(string folder)
-    {
-        string probe = Path.Combine(folder, $".myrmex-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
-        try
-        {
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
-            return true;
-        }
-        catch (Exception) { return false; }
-        finally
-        {
-            try { File.Delete(probe); } catch (Exception) { /* DeleteOnClose has it gone already */ }
-        }
-    }
-
-    private static bool CanOpenForWriting(string file)
-    {
-        try
-        {
-            using (new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
-            return true;
-        }
-        catch (Exception) { return false; }
+        return FileProbe.FolderTakesFiles(existing) ? null : $"{existing} does not take new files";
     }
 
     private static unsafe bool OwnedByUser(string folder)

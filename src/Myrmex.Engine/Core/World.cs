@@ -81,10 +81,17 @@ public sealed partial class World
         _sceneToLoad = name;
     }
 
+    /// <summary>Scenes loaded so far; a host compares it between frames to notice a load.</summary>
+    public int ScenesLoaded { get; private set; }
+
+    /// <summary>The time the last load took: the old scene's removal, the new one's building and its objects' waking.</summary>
+    public TimeSpan LastLoadTime { get; private set; }
+
     /// <summary>Loads a scene at once; for the host's first scene and for tests.</summary>
     public void LoadSceneNow(string name)
     {
         if (!_scenes.TryGetValue(name, out var def)) throw new ArgumentException($"no scene named \"{name}\"");
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _sceneToLoad = null;
         foreach (var go in _objects)
             if (!go.SurvivesSceneLoad && go.Transform.Parent is null) MarkDestroy(go);
@@ -98,6 +105,8 @@ public sealed partial class World
         try { def.Build(this); }
         finally { _loading = false; }
         RunPendingAwakes();
+        ScenesLoaded++;
+        LastLoadTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
     }
 
     /// <summary>Keeps an object (a root) through scene loads.</summary>

@@ -24,6 +24,29 @@ public static class ConfigKeys
     public static readonly ConfigKey<string> AttributionDevKey = Add(ConfigKinds.Text("attribution.devKey", "myrmex-dev-key", secret: true));
     public static readonly ConfigKey<string> AttributionAppId = Add(ConfigKinds.Text("attribution.appId", "myrmex.desktop"));
 
+    // the connection gate: any public pages that answer with success will do
+    public static readonly ConfigKey<string> ProbePlainPage = Add(ConfigKinds.Link("connectivity.plainPage", "http://example.com/"));
+    public static readonly ConfigKey<string> ProbeSecurePage = Add(ConfigKinds.Link("connectivity.securePage", "https://example.org/"));
+    /// <summary>Open the gate that waits for the network before the boot (also --require-online).</summary>
+    public static readonly ConfigKey<bool> RequireOnline = Add(ConfigKinds.Flag("connectivity.requireOnline", false));
+
+    // the maker's pages, opened in the player's browser
+    public static readonly ConfigKey<string> PrivacyPolicy = Add(ConfigKinds.Link("links.privacyPolicy", "https://myrmex.example.com/policy"));
+    /// <summary>The store's product page; the game's identifier goes in its "id" query.</summary>
+    public static readonly ConfigKey<string> StorePage = Add(ConfigKinds.Link("links.storePage", "https://play.google.com/store/apps/details"));
+    public static readonly ConfigKey<string> GameId = Add(ConfigKinds.Text("links.gameId", "com.myrmex.antcrowd"));
+
+    // the rating prompt: counted play seconds before it may show at a new day
+    public static readonly ConfigKey<double> RateTimerShow = Add(ConfigKinds.Number("rating.timerShow", 600, 0, 1_000_000));
+
+    // the sandbox store
+    /// <summary>A locale such as "pt-BR" for the store's prices and the number format; "" takes the system's.</summary>
+    public static readonly ConfigKey<string> StoreLocale = Add(ConfigKinds.Text("store.locale", ""));
+    /// <summary>Test aid: make the store fail to open, or fail every purchase.</summary>
+    public static readonly ConfigKey<string> StoreFailure = Add(ConfigKinds.Choice("store.fail", "none", "none", "initialization", "purchases"));
+    /// <summary>Test aid: answer the purchase dialog by itself after a moment.</summary>
+    public static readonly ConfigKey<string> StoreAutoAnswer = Add(ConfigKinds.Choice("store.autoAnswer", "none", "none", "confirm", "cancel"));
+
     // the wall clock moved by this many seconds (within ten years either way): builds and leaves gathered away
     // can be tried without waiting; the command line's --clock-offset wins over it
     public static readonly ConfigKey<double> ClockOffsetSeconds = Add(ConfigKinds.Number("clock.offsetSeconds", 0, -315360000, 315360000));

@@ -17,6 +17,7 @@ internal sealed class MainLoopQueue
     /// <summary>Runs what was posted before this drain began; calls posted meanwhile wait for the next frame.</summary>
     public void Drain(Action<Exception> fault)
     {
+        if (_calls.IsEmpty) return;
         int due = _calls.Count;
         for (int i = 0; i < due && _calls.TryDequeue(out var call); i++)
         {

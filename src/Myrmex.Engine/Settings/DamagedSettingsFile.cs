@@ -6,7 +6,7 @@ internal static class DamagedSettingsFile
     private static readonly string[] Companions = { "-wal", "-shm" };
 
     /// <summary>Renames <paramref name="path"/> to "path.corrupt-(UTC time)"; the new name, or null when it could not be moved.</summary>
-    public static string? MoveAside(string path, DateTime utcNow, Log log)
+    public static string? MoveAside(string path, DateTime utcNow, Log log, string what = "settings file")
     {
         string aside = $"{path}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}";
         for (int n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{utcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
@@ -16,7 +16,7 @@ internal static class DamagedSettingsFile
         }
         catch (Exception e)
         {
-            log.Error($"damaged settings file {path} could not be moved aside: {e.Message}");
+            log.Error($"damaged {what} {path} could not be moved aside: {e.Message}");
             return null;
         }
         foreach (string suffix in Companions)
@@ -26,7 +26,7 @@ internal static class DamagedSettingsFile
             catch (Exception e)
             {
                 // a journal left behind would be replayed into the fresh file and damage it
-                log.Error($"settings journal {path + suffix} could not be moved aside: {e.Message}");
+                log.Error($"journal {path + suffix} of the {what} could not be moved aside: {e.Message}");
                 return null;
             }
         }

@@ -20,9 +20,10 @@ internal sealed class SettingsDatabase : IDisposable
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _key, _kind, _int, _text;
 
-    private SettingsDatabase(SqliteConnection connection)
+    private SettingsDatabase(SqliteConnection connection, bool readOnly)
     {
         _connection = connection;
+        ReadOnly = readOnly;
         _upsert = connection.CreateCommand();
         _upsert.CommandText = Upsert;
         // a write waits at most a second for another holder of the file, then stays pending for the next frame
@@ -33,10 +34,16 @@ internal sealed class SettingsDatabase : IDisposable
         _text = _upsert.Parameters.Add("$text", SqliteType.Text);
     }
 
-    /// <summary>Opens or creates the file and checks it; throws, with <see cref="IsDamage"/> true when it is damaged.</summary>
-    public static SettingsDatabase Open(string path)
+    /// <summary>
+    /// Opens or creates the file and checks it; throws, with <see cref="IsDamage"/> true when it is damaged or is
+    /// not a settings file. The file is looked at before anything is written to it, so one that is not ours is
+    /// moved aside exactly as it was. <paramref name="readOnly"/> opens a save that can be read but not written.
+    /// </summary>
+    public static SettingsDatabase Open(string path, bool readOnly = false)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (!readOnly) Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Inspect(path);
+        if (readOnly) return OpenReadOnly(path);
         var text = new SqliteConnectionStringBuilder
         {
             DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 5,
@@ -47,19 +54,88 @@ internal sealed class SettingsDatabase : IDisposable
             connection.Open();
             Scalar(connection, "PRAGMA journal_mode = WAL");
             Scalar(connection, "PRAGMA synchronous = NORMAL");
+            // the log is folded into the file every 64 pages and cut back to 256 KiB after it, so a long session
+            // (or a nearly full disk) never finds it grown to megabytes
+            Scalar(connection, $"PRAGMA wal_autocheckpoint = {CheckpointPages}");
+            Scalar(connection, $"PRAGMA journal_size_limit = {JournalLimitBytes}");
             string check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
             Scalar(connection, CreateTable);
-            string columns = Scalar(connection, "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('settings') ORDER BY cid)");
+            string columns = Scalar(connection, ColumnsQuery);
             if (columns != Columns) throw new InvalidDataException($"settings table has columns ({columns})");
             connection.DefaultTimeout = 1;
-            return new SettingsDatabase(connection);
+            return new SettingsDatabase(connection, readOnly: false);
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+    }
+
+    public const int CheckpointPages = 64, JournalLimitBytes = 256 * 1024;
+
+    private const string ColumnsQuery = "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('settings') ORDER BY cid)";
+
+    /// <summary>True when the connection only reads: the save could not be written when it was opened.</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>
+    /// Throws <see cref="InvalidDataException"/> unless the file is absent, empty, or an SQLite file whose only
+    /// concern is a settings table of our columns. Read through a read-only connection, which sees what the
+    /// write-ahead log holds (a save killed before its log was folded in, or one whose folding a full disk cut
+    /// short, is whole only with it) and writes nothing; where even that cannot open (a folder that cannot hold
+    /// the log's shared memory), through an immutable one.
+    /// </summary>
+    private static void Inspect(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0) return;
+        try { InspectThrough(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString()); }
+        catch (SqliteException e) when (!IsDamage(e)) { InspectThrough(Immutable(path)); }
+    }
+
+    private static void InspectThrough(string connectionText)
+    {
+        using var connection = new SqliteConnection(connectionText);
+        connection.Open();
+        string objects = Scalar(connection, "SELECT group_concat(type || ' ' || name, ', ') FROM sqlite_master");
+        if (objects.Length == 0) return;
+        string columns = Scalar(connection, ColumnsQuery);
+        if (columns.Length == 0) throw new InvalidDataException($"not a settings file: it holds {objects}");
+        if (columns != Columns) throw new InvalidDataException($"settings table has columns ({columns})");
+    }
+
+    private static string Immutable(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false,
+    }.ToString();
+
+    /// <summary>
+    /// A save that cannot be written: read as it stands. A write-ahead log needs its shared-memory file, which a
+    /// folder without write access cannot hold, so such a file is read as immutable when the plain read fails.
+    /// </summary>
+    private static SettingsDatabase OpenReadOnly(string path)
+    {
+        var plain = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        foreach (string text in new[] { plain, Immutable(path) })
+        {
+            var connection = new SqliteConnection(text);
+            try
+            {
+                connection.Open();
+                string columns = Scalar(connection, ColumnsQuery);
+                if (columns.Length > 0 && columns != Columns) throw new InvalidDataException($"settings table has columns ({columns})");
+                return new SettingsDatabase(connection, readOnly: true);
+            }
+            catch (SqliteException e) when (!IsDamage(e) && text == plain) { connection.Dispose(); }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+        }
+        throw new IOException($"settings file {path} cannot be read");
     }
 
     /// <summary>A fault that means the file itself is bad, not that it is busy, full or out of reach.</summary>
@@ -69,6 +145,8 @@ internal sealed class SettingsDatabase : IDisposable
     /// <summary>Adds every readable row to <paramref name="rows"/>; the number of rows skipped as unreadable.</summary>
     public int ReadAll(List<KeyValuePair<string, SettingValue>> rows)
     {
+        // a read-only save made before its table (a first start killed at once) holds nothing yet
+        if (ReadOnly && Scalar(_connection, ColumnsQuery).Length == 0) return 0;
         using var read = _connection.CreateCommand();
         read.CommandText = "SELECT key, kind, int, text FROM settings";
         using var reader = read.ExecuteReader();
@@ -122,6 +200,10 @@ internal sealed class SettingsDatabase : IDisposable
     public void Dispose()
     {
         _upsert.Dispose();
+        // a clean close leaves the log empty; a kill leaves it to be folded in at the next start
+        if (!ReadOnly)
+            try { Scalar(_connection, "PRAGMA wal_checkpoint(TRUNCATE)"); }
+            catch (SqliteException) { /* busy or full: the next start folds it in */ }
         _connection.Dispose();
     }
 }

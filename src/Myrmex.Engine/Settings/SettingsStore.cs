@@ -21,6 +21,9 @@ public interface ISettingsBackend : IDisposable
     /// <see cref="SettingsLostException"/> when the stored values were lost and every value must be sent again.
     /// </summary>
     void Write(IReadOnlyList<KeyValuePair<string, SettingValue>> changes);
+
+    /// <summary>Why the values were read but changes cannot be saved (a read-only save); null when they can.</summary>
+    string? ReadOnlyReason => null;
 }
 
 /// <summary>
@@ -56,6 +59,9 @@ public sealed class SettingsStore : IDisposable
     }
 
     public int PendingWrites => _dirty.Count;
+
+    /// <summary>Why this session's progress cannot be saved though the save was loaded; null when it is saved.</summary>
+    public string? ReadOnlyReason => _backend?.ReadOnlyReason;
 
     public int ReadInt(string key) => Read(key, SettingKind.Int, out var v) ? v.Int : 0;
     public float ReadFloat(string key) => Read(key, SettingKind.Float, out var v) ? v.Float : 0f;

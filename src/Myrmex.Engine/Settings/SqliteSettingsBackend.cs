@@ -60,6 +60,7 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     public void Write(IReadOnlyList<KeyValuePair<string, SettingValue>> changes)
     {
         if (!_readAtStart) throw new IOException($"settings file {DatabasePath} was not readable at start; changes stay in memory");
+        if (ReadOnlyReason is not null) throw new IOException($"settings file {DatabasePath} is read only ({ReadOnlyReason}); changes stay in memory");
         if (_db is null && !Connect()) throw new IOException($"settings file {DatabasePath} cannot be opened");
         // on Linux a deleted file still takes writes, which would then vanish with it
         if (!File.Exists(DatabasePath))
@@ -84,11 +85,16 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         return new SettingsLostException(reason);
     }
 
+    /// <summary>Why this session's changes cannot be saved though the save was read (a read-only file or folder); null when they can.</summary>
+    public string? ReadOnlyReason { get; private set; }
+
     private bool Connect()
     {
         try
         {
-            _db = SettingsDatabase.Open(DatabasePath);
+            ReadOnlyReason = WhyReadOnly(DatabasePath);
+            _db = SettingsDatabase.Open(DatabasePath, readOnly: ReadOnlyReason is not null);
+            if (ReadOnlyReason is not null) _log.Warn($"settings file {DatabasePath} is read only ({ReadOnlyReason}): it is loaded, and this session's progress will not be saved");
             return true;
         }
         catch (Exception e) when (SettingsDatabase.IsDamage(e))
@@ -102,6 +108,15 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
             Close();
             return false;
         }
+    }
+
+    /// <summary>Why an existing save cannot take writes, or null: the file or its folder (which holds the journal) is read only.</summary>
+    private static string? WhyReadOnly(string path)
+    {
+        if (!File.Exists(path)) return null;
+        if (!FileProbe.FileTakesWrites(path)) return "the file cannot be written";
+        string folder = Path.GetDirectoryName(path)!;
+        return FileProbe.FolderTakesFiles(folder) ? null : $"its folder {folder} takes no new files";
     }
 
     /// <summary>Moves the damaged file aside and opens a fresh, empty one.</summary>

@@ -58,7 +58,7 @@ public sealed partial class Anthill
     }
 
     // the counters show the stocks as the panel opens, not a second later
-    private void ShowCounters()
+    internal void ShowCounters()
     {
         var s = World.Settings;
         if (tm_leaves is not null) tm_leaves.Text = NumberText.Of(s.ReadInt(Keys.Leaves));

@@ -26,13 +26,13 @@ public sealed partial class Anthill
 
     /// <summary>
     /// The effective tables from the base ones: each "s_storage" level adds 5 % to every limit, each "s_build"
-    /// level takes 5 % off every build time (whole parts). The build skill counts up to 19 levels, so no build
-    /// time turns negative.
+    /// level takes 5 % off every build time (whole parts); both held to their highest levels, so no build
+    /// time reaches 0.
     /// </summary>
     public void UpdateStorageAndTime()
     {
-        int storage = Math.Max(0, World.Settings.ReadInt(Keys.SkillStorage));
-        int build = Math.Clamp(World.Settings.ReadInt(Keys.SkillBuild), 0, ColonyTables.MaxBuildSkill);
+        int storage = StoredValues.SkillLevel(World.Settings, Keys.SkillStorage);
+        int build = StoredValues.SkillLevel(World.Settings, Keys.SkillBuild);
         int n = Math.Min(LimitStorage.Length, tempStorage.Length);
         for (int i = 0; i < n; i++) LimitStorage[i] = (int)((1f + 0.05f * storage) * tempStorage[i]);
         n = Math.Min(TimeBuilding.Length, tempTimeBuilding.Length);

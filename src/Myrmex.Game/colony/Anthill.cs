@@ -95,7 +95,7 @@ public sealed partial class Anthill : Component
     /// <summary>Seconds one worker needs for a leaf at the cached skill level.</summary>
     public float HarvestInterval => ColonyTables.HarvestInterval - s_leaves;
 
-    private int LeavesSkill() => Math.Clamp(World.Settings.ReadInt(Keys.SkillLeaves), 0, ColonyTables.MaxLeavesSkill);
+    private int LeavesSkill() => StoredValues.SkillLevel(World.Settings, Keys.SkillLeaves);
 
     private void PlayClick() => mma?.Play();
 }

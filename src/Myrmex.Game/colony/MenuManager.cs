@@ -112,8 +112,6 @@ public sealed partial class MenuManager : Component
                 Switch(MainMenu, true);
                 Switch(BonusSpider, true);
                 anthill = 2;
-                // a colour chosen in the colony could not reach the hidden preview; it shows on the way back
-                ShowSkinColour(World.Settings.ReadInt(Keys.SkinColor));
                 break;
             case 1:
                 anthill = 1;
@@ -165,14 +163,17 @@ public sealed partial class MenuManager : Component
     /// <summary>The menu's click; other menu pieces play the same source.</summary>
     public void Click() => _click?.Play();
 
-    /// <summary>The menu's ant preview in the colour at <paramref name="index"/> of the match manager's list.</summary>
-    internal void ShowSkinColour(int index)
+    /// <summary>
+    /// The main menu's ant preview "ant_skin" in the colour at <paramref name="index"/> of the match manager's
+    /// list; reached even while the main menu is hidden.
+    /// </summary>
+    public void ShowSkinColour(int index)
     {
-        if (_antSkin is null) return;
         var colours = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>()?.SkinColor;
         if (colours is null || colours.Count == 0) return;
         // a colour outside the list is worn as the first in the arena, so the preview shows that one too
-        _antSkin.Color = colours[index >= 0 && index < colours.Count ? index : 0];
+        var colour = colours[index >= 0 && index < colours.Count ? index : 0];
+        if (_antSkin is not null) _antSkin.Color = colour;
     }
 
     private void ShowUpgrade(string name, int value, bool percent)

@@ -47,5 +47,5 @@ public sealed class MinionHarvester : Component
         else collect = false;
     }
 
-    private int SkillLevel() => Math.Max(0, World.Settings.ReadInt(Keys.SkillLeaves));
+    private int SkillLevel() => StoredValues.SkillLevel(World.Settings, Keys.SkillLeaves);
 }

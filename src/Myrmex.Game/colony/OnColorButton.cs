@@ -11,18 +11,26 @@ namespace Myrmex.Game.Colony;
 /// </summary>
 public sealed class OnColorButton : Component
 {
+    /// <summary>The ring around the chosen colour, a child of the button named so.</summary>
+    public const string MarkName = "chosen";
+
     public override void Start()
     {
-        if (TryColour(out _, out var colour)) SetImage(colour);
+        if (TryColour(out int i, out var colour)) SetImage(colour);
+        ShowChosen(World.Settings.ReadInt(Keys.SkinColor) == i);
     }
 
     public void ButtonPress()
     {
         if (!TryColour(out int i, out var colour)) return;
         World.Settings.WriteInt(Keys.SkinColor, i);
-        var preview = World.Find("ant_skin")?.GetComponent<UIImage>();
-        if (preview is not null) preview.Color = colour;
         var menu = World.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>();
+        // the main menu's preview is hidden while the colony's rooms are shown: the menu reaches it all the same
+        if (menu is not null) menu.ShowSkinColour(i);
+        else if (World.Find("ant_skin")?.GetComponent<UIImage>() is { } preview) preview.Color = colour;
+        // the ring moves to this button
+        foreach (var sibling in Transform.Parent?.Children ?? (IReadOnlyList<Transform>)Array.Empty<Transform>())
+            sibling.GameObject.GetComponent<OnColorButton>()?.ShowChosen(sibling == Transform);
         if (menu is null) return;
         menu.actionDo = true;
         menu.lastColor = i;
@@ -40,6 +48,12 @@ public sealed class OnColorButton : Component
         }
         colour = list[index];
         return true;
+    }
+
+    private void ShowChosen(bool chosen)
+    {
+        var mark = GameObject.Child(MarkName);
+        if (mark is not null && mark.ActiveSelf != chosen) mark.SetActive(chosen);
     }
 
     private void SetImage(Color colour)

@@ -154,7 +154,8 @@ public sealed class UpgradeMenu : Component
         mma?.Play();
     }
 
-    public void B_Close() => anthill?.ButtonRoom(0);
+    // the panel may be closed before its first frame (the colony closes all panels at once)
+    public void B_Close() => (anthill ??= World.Find(Anthill.ObjectName)?.GetComponent<Anthill>())?.ButtonRoom(0);
 
     private void Gold(int c)
     {

@@ -18,13 +18,20 @@ public sealed class WorkerRoute : Component
     /// <summary>Where a hatchling appears, in the same local space as the path.</summary>
     public Vector2 Nursery;
 
+    /// <summary>A new ant's pale colour as it leaves its egg, darkening to its own over the hatching.</summary>
+    public static readonly Color Pale = new(0.98f, 0.95f, 0.86f);
+
     private Animator? _animator;
+    private SpriteRenderer? _look;
+    private Color _colour;
     private float[] _lengths = Array.Empty<float>();
     private float _total;
 
     public override void Awake()
     {
         _animator = GetComponent<Animator>();
+        _look = body?.GameObject.GetComponent<SpriteRenderer>();
+        _colour = _look?.Color ?? Color.White;
         _lengths = new float[Path.Length];
         _total = 0f;
         for (int i = 0; i < Path.Length; i++)
@@ -42,12 +49,15 @@ public sealed class WorkerRoute : Component
         {
             Transform.LocalPosition = Nursery;
             Transform.LocalRotation = 0f;
-            float grow = 0.35f + 0.65f * Math.Clamp(t * 1.4f, 0f, 1f);
+            float k = Math.Clamp(t * 1.4f, 0f, 1f);
+            float grow = 0.5f + 0.5f * k;
             if (body is not null) body.LocalScale = new Vector2(grow, grow);
+            if (_look is not null) _look.Color = Color.Lerp(Pale, _colour, k * k);
             leaf?.SetActive(false);
             return;
         }
         if (body is not null) body.LocalScale = Vector2.One;
+        if (_look is not null) _look.Color = _colour;
         Place(t - MathF.Floor(t));
         leaf?.SetActive(t >= CarryFrom && t < CarryTo);
     }

@@ -7,16 +7,33 @@ public static class ArenaTuning
 {
     /// <summary>Two minutes a day: about 40 food pickups and a few fights before dusk.</summary>
     public const float DayLength = 120f;
-    /// <summary>Five rival crowds at once keep the screen busy without crowding out the food.</summary>
-    public const int MaxEnemyOnScene = 5;
+    /// <summary>
+    /// Seven rival crowds at once keep the screen busy; most are smaller than the player (a bot is four times in
+    /// five), so more of them is more to eat as well as more to run from.
+    /// </summary>
+    public const int MaxEnemyOnScene = 7;
     /// <summary>Points for each enemy member killed: seven kills make one new ant for a small crowd.</summary>
     public const int EatPerMinion = 15;
     /// <summary>A bot leader killed is worth one member and a bit, whatever the crowd's size.</summary>
     public const int EatPerMother = 120;
 
-    /// <summary>Bots walk a little slower than the player's 3.5, so the player can always run from a bigger crowd.</summary>
-    public const float BotSpeed = 3.2f;
-    public const float BotAttackSpeed = 0.55f;
+    /// <summary>
+    /// Bots walk slower than the player's 3.5 on the first day, so a new player who runs from a bigger crowd gets
+    /// away; each day they walk <see cref="BotSpeedPerDay"/> faster, up to <see cref="BotTopSpeed"/>, so a grown
+    /// crowd that stops minding its back is caught now and then (measured by the fairness bench: `-- fair`).
+    /// </summary>
+    public const float BotSpeed = 3.0f;
+    public const float BotSpeedPerDay = 0.3f;
+    public const float BotTopSpeed = 3.6f;
+
+    /// <summary>The walking speed of a bot that comes into the arena on day <paramref name="day"/> (from 1).</summary>
+    public static float BotSpeedOn(int day) => MathF.Min(BotTopSpeed, BotSpeed + BotSpeedPerDay * Math.Max(0, day - 1));
+
+    /// <summary>
+    /// Seconds between two strikes of a bot leader: a bigger bot that catches a small crowd takes a member every
+    /// 0.65 s, so a crowd of 5 that turns and runs within a second or two still has most of its ants.
+    /// </summary>
+    public const float BotAttackSpeed = 0.65f;
     /// <summary>The player strikes a shade faster than bots of its size: a tie goes the player's way more often.</summary>
     public const float PlayerAttackSpeed = 0.5f;
     public const float PlayerAttackRange = 1f;

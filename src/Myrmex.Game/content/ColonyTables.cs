@@ -52,13 +52,6 @@ public static class ColonyTables
     /// <summary>Worker ants a queen room holds per level.</summary>
     public const int WorkersPerLevel = 5;
 
-    /// <summary>
-    /// Skill levels the colony counts at most: a harvest interval of 22 − level seconds stays at 2 s or more, and
-    /// build times keep 5 % of their length. The skills themselves set no cap.
-    /// </summary>
-    public const int MaxLeavesSkill = 20;
-    public const int MaxBuildSkill = 19;
-
     /// <summary>Seconds one worker needs for a leaf, before the "s_leaves" skill.</summary>
     public const float HarvestInterval = 22f;
 }

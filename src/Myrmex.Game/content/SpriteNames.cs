@@ -69,7 +69,6 @@ public static class SpriteNames
     public const string IconSkull = "icon_skull";
     public const string IconStar = "icon_star";      // the score
     public const string IconSun = "icon_sun";        // days lived through
-    public const string IconVideo = "icon_video";    // on buttons that play a rewarded advert
     public const string IconExit = "icon_exit";      // the arena's leave button
     public const string Vignette = "ui_vignette";    // dark edges, clear centre: the dusk shade
 
@@ -77,9 +76,11 @@ public static class SpriteNames
     public const string IconPlay = "icon_play";
     public const string IconShop = "icon_shop";
     public const string IconUpgrade = "icon_upgrade";
+    public const string IconVideo = "icon_video";
     public const string IconNoAds = "icon_noads";
     public const string IconClose = "icon_close";
     public const string IconColony = "icon_colony";   // a chevron pointing down to the colony
+    public const string ChosenMark = "ui_chosen";     // a bold ring around the colour that is chosen
     public const string CoinPile = "coin_pile";       // a heap of coins for the shop's packs
     public const string MenuMound = "menu_mound";     // the anthill's mound behind the menu
 

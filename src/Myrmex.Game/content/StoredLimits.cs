@@ -26,20 +26,5 @@ public static class StoredLimits
     /// <summary>The nickname field's limit in the menu: a longer stored name is cut to it for labels and the leaderboard.</summary>
     public const int NicknameLength = 16;
 
-    /// <summary>
-    /// The highest level of each skill, until the skills get caps of their own: 19 keeps the gathering interval
-    /// 22 - n at 3 s or more, the build factor 1 - 0.05 n at 0.05 or more and the food divisor 100 - 5 n at 5 or
-    /// more; 49 keeps the chances 2 n + 1 in 100 below certainty; the others follow the 19 of their room.
-    /// </summary>
-    public static readonly IReadOnlyDictionary<string, int> SkillMost = new Dictionary<string, int>(StringComparer.Ordinal)
-    {
-        [Keys.SkillLeaves] = 19,
-        [Keys.SkillStorage] = 19,
-        [Keys.SkillBuild] = 19,
-        [Keys.SkillFood] = 19,
-        [Keys.SkillGold] = 19,
-        [Keys.SkillDouble] = 49,
-        [Keys.SkillRevive] = 49,
-        [Keys.SkillZoom] = 19,
-    };
+    // skill levels are held to the laboratory's own highest levels (SkillTable)
 }

@@ -69,8 +69,8 @@ public sealed class Minion : Component
         if (_look is not null)
         {
             _look.Color = col;
-            // the player's own members carry a mark bots' members lack, whatever colour either wears
-            _look.Sprite = MotherControll is { LeadsPlayerCrowd: true } ? SpriteNames.AntOwn : SpriteNames.Ant;
+            // the player's own members carry the mark of their skin, which bots' members lack, whatever colour either wears
+            _look.Sprite = MotherControll is { LeadsPlayerCrowd: true } ? SkinTable.Worn(World.Settings).Sprite : SpriteNames.Ant;
         }
         _pool ??= PullingMinions?.GetComponent<PullingMinions>();
     }

@@ -50,6 +50,8 @@ public static class Keys
     public const string SkillDouble = "s_double";
     public const string SkillRevive = "s_revive";
     public const string SkillZoom = "s_zoom";
+    /// <summary>The skin the player's members wear, an index into the transformation room's skins.</summary>
+    public const string Skin = "Skin";
 
     // daily quests and daily reward
     public const string DailyQuest = "DailyQuest";
@@ -79,6 +81,10 @@ public static class Keys
     // test toggles, cleared at every launch
     public const string HideUI = "HideUI";
     public const string HideCharUI = "HideCharUI";
+
+    // keys of the desktop game's own
+    /// <summary>1 once the player has moved and eaten in a match: the first-match hint is never shown again.</summary>
+    public const string FirstMatchHintDone = "FirstMatchHintDone";
     public const string DayTimer = "DayTimer";
     public const string MoreEat = "MoreEat";
 

@@ -19,9 +19,9 @@ public static class StoredValues
     public static int Upgrade(SettingsStore s, string key) =>
         key == Keys.UpgradeGrow ? s.ReadInt(key, 0, StoredLimits.UpgradeGrowMost) : s.ReadInt(key, 0, StoredLimits.UpgradeMost);
 
-    /// <summary>A skill's level, 0 to its cap; a key that is not a skill reads as it is, from 0 up.</summary>
+    /// <summary>A skill's level, 0 to its highest (a higher stored level reads as the highest); a key that is not a skill reads as it is, from 0 up.</summary>
     public static int SkillLevel(SettingsStore s, string key) =>
-        s.ReadInt(key, 0, StoredLimits.SkillMost.TryGetValue(key, out int most) ? most : int.MaxValue);
+        s.ReadInt(key, 0, SkillTable.Highest(key));
 
     /// <summary>The day length in seconds: "DayTimer" when set and in range, else the scene's own.</summary>
     public static float DayLength(SettingsStore s, float sceneDayLength)

@@ -26,6 +26,8 @@ public sealed partial class GameManager
     public void GameFinished()
     {
         if (gameFinished is null) { World.Log.Error("arena has no end screen template"); return; }
+        // a leave prompt left open as the crowd fell gives way: the end screen has its own way out
+        World.Destroy(World.Find(ExitMenu.ObjectName));
         World.Instantiate(gameFinished, World.Find("CanvasUI")?.Transform);
     }
 
@@ -35,6 +37,8 @@ public sealed partial class GameManager
     /// </summary>
     public void ReviveCharacter()
     {
+        // the menu's copy has no crowd to bring back
+        if (GameMenu) return;
         if (Character is null) { World.Log.Error("arena has no leader template to revive with"); return; }
         // a second revive in one frame (a free roll and a paid advert) finds the first one's leader in play
         var old = Player.Exists() ? Player.GetComponent<Controll>() : null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Crowds;
 
 namespace Myrmex.Game.Match;
@@ -19,6 +20,7 @@ public sealed partial class GameManager
         float rotation = Character!.Transform.Rotation;
         var bot = World.Instantiate(Character, point, rotation).GetComponent<Controll>()!;
         bot.Bot = true;
+        bot.Speed = ArenaTuning.BotSpeedOn(dayCount);
         int playerCount = PlayerLeader?.Count ?? 0;
         bot.Count = BotSize(playerCount, World.Random);
         bot.SetAttackRange(2f);

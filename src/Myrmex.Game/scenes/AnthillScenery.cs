@@ -59,7 +59,8 @@ public static class AnthillScenery
 
     private static void Cut(World world, GameObject hill)
     {
-        const float halfWidth = 14f, bottom = -18f;
+        // wide enough for a landscape window of 21:9
+        const float halfWidth = 24f, bottom = -18f;
         var soil = Sprite(world, hill, "soil", ColonySprites.Soil, Color.White, SoilOrder,
             new Vector2(0f, (SurfaceY + bottom) / 2f), new Vector2(2 * halfWidth, SurfaceY - bottom));
         soil.TileSize = new Vector2(6f);
@@ -76,9 +77,9 @@ public static class AnthillScenery
         Tunnel(world, hill, new Vector2(Col, Rows[2]), new Vector2(Col + 1.6f, -10.4f));
 
         var pebbles = new GameRandom(4021);
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 80; i++)
         {
-            var at = new Vector2(pebbles.Range(-6.5f, 6.5f), pebbles.Range(-10f, SurfaceY - 0.6f));
+            var at = new Vector2(pebbles.Range(-halfWidth + 1f, halfWidth - 1f), pebbles.Range(-10f, SurfaceY - 0.6f));
             if (NearRoom(at)) continue;
             var p = Sprite(world, hill, "pebble", SpriteNames.Pebble, new Color(0.55f, 0.47f, 0.4f), SoilOrder + 2, at, new Vector2(pebbles.Range(0.25f, 0.6f)));
             p.Transform.LocalRotation = pebbles.Range(0f, 360f);

@@ -29,6 +29,15 @@ public static class ArenaPools
         return kept;
     }
 
+    /// <summary>
+    /// Makes the member pool ahead of the first arena, when nothing has made it yet: the boot does, while its splash
+    /// is up, so the press of play does not wait for 3,600 members.
+    /// </summary>
+    public static void Prepare(World world)
+    {
+        if (Kept(world, MemberTuning.PoolSize) is null) Fill(world, MemberTuning.PoolSize, BloodTemplate(world));
+    }
+
     // the pool an earlier arena kept; one of another size is removed (small test arenas)
     private static PullingMinions? Kept(World world, int members)
     {

@@ -36,6 +36,7 @@ public static class ArenaScene
         gm.scoreText = FloatingTextTemplate.Build(world);
         gm.gameFinished = EndScreenBuilder.Build(world);
         gm.exitMenu = ExitMenuBuilder.Build(world);
+        gm.RewardNextDay = RewardPopups.NextDay(world);
 
         ArenaGround.Build(world, look);
         ArenaPools.Build(world, blood);

@@ -30,7 +30,7 @@ public static class BoostBarBuilder
     public static GameObject BuildIconTemplate(World world)
     {
         var template = Template(world, "UIBoost", new Vector2(46, 46));
-        Picture(world, template, "back", new Vector2(46, 46), SpriteNames.Circle, new Color(0, 0, 0, 0.55f));
+        Picture(world, template, "back", new Vector2(46, 46), SpriteNames.Circle, new Color(0, 0, 0, 0.8f));
         var icon = Picture(world, template, "icon", new Vector2(34, 34), "", Color.White);
         var ring = Picture(world, template, "circle", new Vector2(48, 48), SpriteNames.Ring, new Color(1f, 0.9f, 0.3f));
         ring.Method = FillMethod.Radial360;

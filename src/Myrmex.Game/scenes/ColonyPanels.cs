@@ -31,11 +31,11 @@ public static class ColonyPanels
         anthill.foodRoom = UpgradePanel(world, canvas, anthill, "foodRoom", "FOOD ROOM", ColonySprites.Food, "STORES", Keys.LevelFood, Keys.TimeFood, queen: false);
         anthill.feetsRoom = UpgradePanel(world, canvas, anthill, "feetsRoom", "FEETS ROOM", ColonySprites.Feets, "STORES", Keys.LevelFeets, Keys.TimeFeets, queen: false);
         anthill.queenRoom = UpgradePanel(world, canvas, anthill, "queenRoom", "QUEEN'S ROOM", ColonySprites.Queen, "WORKERS", Keys.LevelQueen, Keys.TimeQueen, queen: true);
-        anthill.laboratoryRoom = Laboratory(world, canvas, anthill);
-        anthill.transformRoom = Transformation(world, canvas, anthill);
-        anthill.dailyRoom = DailyQuests(world, canvas, anthill);
+        anthill.laboratoryRoom = SkillPanels.Laboratory(world, canvas, anthill);
+        anthill.transformRoom = SkillPanels.Transformation(world, canvas, anthill);
+        anthill.dailyRoom = QuestPanel.Build(world, canvas, anthill);
         anthill.shopRoom = Shop(world, canvas, anthill);
-        anthill.dailyReward = Reward(world, canvas, anthill);
+        anthill.dailyReward = RewardPopups.DailyReward(world, canvas, anthill);
     }
 
     private static void BuildResources(World world, GameObject canvas, Anthill anthill)
@@ -90,9 +90,9 @@ public static class ColonyPanels
         menu.UpgradePanel = upgrade;
 
         var finish = Spanning(world, card, "FinishPanel", Top, Top, Top, new Vector2(880f, 400f), new Vector2(0f, -730f));
-        Line(world, finish, "building", "BUILDING...", new Vector2(-120f, -60f), 52f, TextAlign.Center, new Color(1f, 0.85f, 0.4f));
-        menu.t_timeleft = Line(world, finish, "t_timeleft", "0", new Vector2(150f, -60f), 60f, TextAlign.Right);
-        Line(world, finish, "minutes_left", "MIN LEFT", new Vector2(330f, -60f), 40f, TextAlign.Left);
+        Line(world, finish, "building", "BUILDING...", new Vector2(-20f, -60f), 50f, TextAlign.Right, new Color(1f, 0.85f, 0.4f));
+        menu.t_timeleft = Line(world, finish, "t_timeleft", "0", new Vector2(140f, -60f), 60f, TextAlign.Right);
+        Line(world, finish, "minutes_left", "MIN LEFT", new Vector2(160f, -60f), 40f, TextAlign.Left);
         var barBack = Piece(world, finish, "progress_bg", Top, new Vector2(0f, -150f), new Vector2(720f, 56f));
         Image(barBack, SpriteNames.Bar, new Color(0.15f, 0.1f, 0.06f, 0.8f));
         var fill = Image(Piece(world, barBack, "progress", Centre, Vector2.Zero, new Vector2(704f, 42f)), SpriteNames.Bar, new Color(1f, 0.78f, 0.25f));
@@ -125,48 +125,7 @@ public static class ColonyPanels
         return card;
     }
 
-    // ---- the rooms whose panels show what the colony knows ----
-
-    private static GameObject Laboratory(World world, GameObject canvas, Anthill anthill)
-    {
-        var card = Card_(world, canvas, "laboratoryRoom", "LABORATORY", ColonySprites.Laboratory, 1460f, () => anthill.ButtonRoom(0), out _);
-        Line(world, card, "note", "SKILLS STUDIED HERE", new Vector2(0f, -540f), 46f);
-        (string name, string key)[] skills =
-        {
-            ("WORKER PACE", Keys.SkillLeaves), ("STORAGE", Keys.SkillStorage), ("BUILDING", Keys.SkillBuild), ("FOOD", Keys.SkillFood),
-            ("GOLD", Keys.SkillGold), ("DOUBLE ANT", Keys.SkillDouble), ("REVIVE", Keys.SkillRevive), ("VIEW", Keys.SkillZoom),
-        };
-        for (int i = 0; i < skills.Length; i++)
-        {
-            float y = -630f - (i / 2) * 95f;
-            float x = i % 2 == 0 ? -220f : 220f;
-            Line(world, card, "skill_" + skills[i].key, skills[i].name, new Vector2(x - 30f, y), 40f, TextAlign.Right);
-            Readout(world, card, "level_" + skills[i].key, skills[i].key, "", new Vector2(x + 120f, y), 48f);
-        }
-        return card;
-    }
-
-    private static GameObject Transformation(World world, GameObject canvas, Anthill anthill)
-    {
-        var card = Card_(world, canvas, "transformRoom", "TRANSFORMATION", ColonySprites.Transform, 1100f, () => anthill.ButtonRoom(0), out _);
-        Line(world, card, "note", "THE COLOUR YOUR CROWD WEARS", new Vector2(0f, -560f), 44f);
-        var colours = Piece(world, card, "colours", Top, new Vector2(0f, -700f), new Vector2(860f, 130f));
-        Panel(colours, new Color(0.06f, 0.045f, 0.03f, 0.35f));
-        return card;
-    }
-
-    private static GameObject DailyQuests(World world, GameObject canvas, Anthill anthill)
-    {
-        var card = Card_(world, canvas, "dailyRoom", "DAILY QUESTS", ColonySprites.Quests, 1100f, () => anthill.ButtonRoom(0), out _);
-        Line(world, card, "note", "SINCE TODAY'S QUESTS CAME IN", new Vector2(0f, -560f), 44f);
-        Line(world, card, "kills_label", "CROWDS BEATEN", new Vector2(-40f, -670f), 40f, TextAlign.Right);
-        Readout(world, card, "kills", Keys.PlayerKills, "", new Vector2(160f, -670f), 56f);
-        Line(world, card, "target_label", "TARGETS HUNTED", new Vector2(-40f, -770f), 40f, TextAlign.Right);
-        Readout(world, card, "targets", Keys.TargetKills, Keys.TargetKillsNeed, new Vector2(160f, -770f), 56f);
-        Line(world, card, "videos_label", "ADVERTS WATCHED", new Vector2(-40f, -870f), 40f, TextAlign.Right);
-        Readout(world, card, "videos", Keys.VideoWatched, "", new Vector2(160f, -870f), 56f);
-        return card;
-    }
+    // ---- the shop room (the laboratory, transformation, quests and reward panels have files of their own) ----
 
     private static GameObject Shop(World world, GameObject canvas, Anthill anthill)
     {
@@ -188,25 +147,10 @@ public static class ColonyPanels
         b.AddComponent<ButtonPriceUnactive>().Gold = 1200;
     }
 
-    private static GameObject Reward(World world, GameObject canvas, Anthill anthill)
-    {
-        var card = Card_(world, canvas, "dailyReward", "DAILY REWARD", ColonySprites.Reward, 1100f, () => anthill.ButtonRoom(0), out _);
-        card.AddComponent<DailyReward>();
-        Line(world, card, "note", "A NEW GIFT EVERY DAY", new Vector2(0f, -560f), 42f);
-        (string icon, string amount)[] gifts = { (SpriteNames.IconGold, "800"), (SpriteNames.IconFood, "50"), (SpriteNames.IconFeet, "75") };
-        for (int i = 0; i < gifts.Length; i++)
-        {
-            float x = -280f + i * 280f;
-            Picture(world, card, "gift_" + i, new Vector2(110f), gifts[i].icon, Color.White, new Vector2(x, -760f + 1100f / 2f)).RaycastTarget = false;
-            Line(world, card, "gift_amount_" + i, gifts[i].amount, new Vector2(x, -850f), 56f);
-        }
-        return card;
-    }
-
     // ---- pieces ----
 
     /// <summary>A hidden card centred on the screen with its title, its room's picture and a close button.</summary>
-    private static GameObject Card_(World world, GameObject canvas, string name, string title, string picture, float height, Action close, out UIButton closeButton)
+    internal static GameObject Card_(World world, GameObject canvas, string name, string title, string picture, float height, Action close, out UIButton closeButton)
     {
         var card = Piece(world, canvas, name, Centre, new Vector2(0f, -60f), new Vector2(940f, height));
         Image(card, SpriteNames.Panel, Card).RaycastTarget = true;
@@ -225,7 +169,7 @@ public static class ColonyPanels
     }
 
     /// <summary>A line of text whose offset is from the card's top middle.</summary>
-    private static UIText Line(World world, GameObject parent, string name, string text, Vector2 offset, float size,
+    internal static UIText Line(World world, GameObject parent, string name, string text, Vector2 offset, float size,
         TextAlign align = TextAlign.Center, Color? colour = null)
     {
         float width = align == TextAlign.Center ? 860f : 460f;
@@ -234,16 +178,8 @@ public static class ColonyPanels
         return Text(go, text, size, align, colour);
     }
 
-    private static void Readout(World world, GameObject parent, string name, string key, string ofKey, Vector2 offset, float size)
-    {
-        var t = Line(world, parent, name, "0", offset, size, TextAlign.Left, new Color(1f, 0.9f, 0.5f));
-        var r = t.GameObject.AddComponent<KeyReadout>();
-        r.Key = key;
-        r.OfKey = ofKey;
-    }
-
     /// <summary>A rounded button whose offset is from its parent's top middle.</summary>
-    private static UIButton Button(World world, GameObject parent, string name, Vector2 offset, Vector2 size, Color colour, string label, float fontSize, Action onClick)
+    internal static UIButton Button(World world, GameObject parent, string name, Vector2 offset, Vector2 size, Color colour, string label, float fontSize, Action onClick)
     {
         var go = Piece(world, parent, name, Top, offset, size);
         var image = Image(go, SpriteNames.Panel, colour);

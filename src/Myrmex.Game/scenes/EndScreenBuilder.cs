@@ -13,8 +13,8 @@ namespace Myrmex.Game.Scenes;
 /// </summary>
 public static class EndScreenBuilder
 {
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color Backing = new(0.08f, 0.06f, 0.05f, 0.9f);
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
+    public static readonly Color Backing = new(0.08f, 0.06f, 0.05f, 0.96f);
     public static readonly Color Title = new(1f, 0.85f, 0.45f);
     public static readonly Color Go = new(0.36f, 0.72f, 0.28f);
     public static readonly Color Calm = new(0.27f, 0.42f, 0.62f);
@@ -64,8 +64,8 @@ public static class EndScreenBuilder
         Text(Piece(world, panel, "Title", Top, new Vector2(0, -80), new Vector2(900, 110)), "MATCH OVER", 84, colour: Title);
 
         var score = Piece(world, panel, "score", Top, new Vector2(0, -220), new Vector2(700, 130));
-        Picture(world, score, "Icon", new Vector2(110, 110), SpriteNames.IconStar, Color.White, new Vector2(-250, 0));
-        screen.t_totalscore = Text(Piece(world, score, "t_totalscore", Centre, new Vector2(60, 0), new Vector2(560, 130)), "0", 104, TextAlign.Left);
+        Picture(world, score, "Icon", new Vector2(110, 110), SpriteNames.IconStar, Color.White, new Vector2(-270, 0));
+        screen.t_totalscore = Text(Piece(world, score, "t_totalscore", Centre, new Vector2(90, 0), new Vector2(520, 130)), "0", 104, TextAlign.Left);
 
         screen.t_gold = Total(world, panel, "gold", SpriteNames.IconGold, new Vector2(-220, 300));
         screen.t_leaves = Total(world, panel, "leaves", SpriteNames.IconLeaf, new Vector2(220, 300));
@@ -73,8 +73,12 @@ public static class EndScreenBuilder
         screen.t_feets = Total(world, panel, "feets", SpriteNames.IconFeet, new Vector2(220, 170));
         var days = Piece(world, panel, "days", Centre, new Vector2(0, 40), new Vector2(600, 100));
         Picture(world, days, "Icon", new Vector2(80, 80), SpriteNames.IconSun, Color.White, new Vector2(-170, 0));
-        Text(Piece(world, days, "Label", Centre, new Vector2(-10, 0), new Vector2(240, 100)), "DAYS", 52, colour: Soft);
-        Text(Piece(world, days, "t_totalDay", Centre, new Vector2(190, 0), new Vector2(180, 100)), "1", 64, TextAlign.Left);
+        Text(Piece(world, days, "Label", Centre, new Vector2(-30, 0), new Vector2(220, 100)), "DAYS", 52, colour: Soft);
+        Text(Piece(world, days, "t_totalDay", Centre, new Vector2(180, 0), new Vector2(180, 100)), "1", 64, TextAlign.Left);
+
+        var taken = Piece(world, panel, OnGameFinished.DoubledNote, Centre, new Vector2(0, -190), new Vector2(820, 120));
+        Text(taken, "EVERYTHING DOUBLED!", 64, colour: OnGameFinished.DoubledColour);
+        taken.Transform.LocalPosition.Y += Crowds.Controll.HiddenOffset;
 
         var offer = Piece(world, panel, "rewqrdUI", Centre, new Vector2(0, -190), new Vector2(820, 260));
         Panel(offer, FrameColour);

@@ -13,7 +13,7 @@ public static class EventHudBuilder
     public static GameObject Build(World world, GameObject canvasUI)
     {
         var panel = Piece(world, canvasUI, "EventText", TopLeft, new Vector2(24, -150), new Vector2(430, 130), TopLeft);
-        Panel(panel, new Color(0, 0, 0, 0.45f));
+        Panel(panel, new Color(0.05f, 0.04f, 0.03f, 0.88f));
 
         var name = Piece(world, panel, "t_eventName", Top, new Vector2(0, -8), new Vector2(410, 60), Top);
         Text(name, "", 40, TextAlign.Center, new Color(1f, 0.85f, 0.35f));

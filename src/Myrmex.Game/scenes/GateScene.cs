@@ -25,6 +25,8 @@ public static class GateScene
         MenuBackdrop.Build(world);
 
         var probe = world.Create("CheckInternet").AddComponent<CheckInternet>();
+        probe.endpoint0 = world.Platform.Config.Get(ConfigKeys.ProbePlainPage);
+        probe.endpoint1 = world.Platform.Config.Get(ConfigKeys.ProbeSecurePage);
 
         var canvas = world.Create("Canvas");
         canvas.AddComponent<Canvas>();

@@ -15,7 +15,7 @@ public static class GrowthBarBuilder
 {
     private static readonly Vector2 TrackSize = new(600, 44), BadgeSize = new(76, 76);
     private const float Inset = 7f, LiftFromBottom = 150f;
-    private static readonly Color TrackColour = new(0.05f, 0.06f, 0.04f, 0.55f);
+    private static readonly Color TrackColour = new(0.05f, 0.06f, 0.04f, 0.85f);
     private static readonly Color FillColour = new(0.55f, 0.92f, 0.32f);
     private static readonly Color BadgeColour = new(1f, 0.93f, 0.7f);
 
@@ -31,6 +31,9 @@ public static class GrowthBarBuilder
         fill.FillAmount = 0f;
 
         Image(Piece(world, bar, "Icon", Left, new Vector2(-BadgeSize.X * 0.35f, 0), BadgeSize), SpriteNames.IconNewAnt, BadgeColour);
+
+        var caption = Spanning(world, bar, "GrowthCaption", Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
+        Text(caption, HintTexts.GrowthCaption, 22, TextAlign.Center, ArenaHud.Caption);
 
         bar.AddComponent<eatProgress>().Image = fill;
         return bar;

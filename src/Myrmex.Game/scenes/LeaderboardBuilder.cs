@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Match;
 using static Myrmex.Game.Scenes.UiPieces;
 
@@ -8,8 +9,8 @@ namespace Myrmex.Game.Scenes;
 /// <summary>The "ScoreBoard": a compact panel at the top right with the "Best Players: " counter and ten rows.</summary>
 public static class LeaderboardBuilder
 {
-    private const float Width = 420f, Header = 56f, RowHeight = 32f, Margin = 12f;
-    private static readonly Color Backing = new(0.05f, 0.04f, 0.03f, 0.5f);
+    private const float Width = 420f, Header = 76f, RowHeight = 32f, Margin = 12f;
+    private static readonly Color Backing = new(0.05f, 0.04f, 0.03f, 0.9f);
     private static readonly Color CounterColour = new(1f, 0.85f, 0.45f);
 
     public static GameObject Build(World world, GameObject canvasUI)
@@ -19,8 +20,10 @@ public static class LeaderboardBuilder
         Panel(panel, Backing);
         var board = panel.AddComponent<ScoreBoard>();
 
-        var counter = Spanning(world, panel, "BestPlayer_text", TopLeft, TopRight, Top, new Vector2(-2 * Margin, Header - 8f), new Vector2(0f, -6f));
+        var counter = Spanning(world, panel, "BestPlayer_text", TopLeft, TopRight, Top, new Vector2(-2 * Margin, 44f), new Vector2(0f, -6f));
         board.BestPlayer_text = Text(counter, "", 28f, TextAlign.Center, CounterColour);
+        var caption = Spanning(world, panel, "PlayersCaption", TopLeft, TopRight, Top, new Vector2(-2 * Margin, 24f), new Vector2(0f, -50f));
+        Text(caption, HintTexts.PlayersCaption, 20f, TextAlign.Center, ArenaHud.Caption);
 
         for (int i = 0; i < ScoreBoard.Rows; i++)
         {

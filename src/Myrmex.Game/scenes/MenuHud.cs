@@ -51,9 +51,19 @@ public static class MenuHud
         Text(Piece(world, main, "title", Top, new Vector2(0f, -250f), new Vector2(960f, 180f)), "MYRMEX", 170f, TextAlign.Center, GoldYellow);
         Text(Piece(world, main, "subtitle", Top, new Vector2(0f, -370f), new Vector2(900f, 50f)), "LEAD THE SWARM", 44f);
 
-        var preview = Piece(world, main, "ant_skin", Centre, new Vector2(0f, 360f), new Vector2(340f, 340f));
+        // the colour buttons live in the colony's transformation room; a menu without one keeps them under the ant
+        var strip = TransformationStrip(world, menu);
+        bool inColony = strip is not null;
+        var preview = Piece(world, main, "ant_skin", Centre, new Vector2(0f, inColony ? 320f : 360f), new Vector2(inColony ? 400f : 340f, inColony ? 400f : 340f));
         Image(preview, SpriteNames.Ant, Color.White);
-        ColourRow(world, main);
+        preview.AddComponent<PreviewBreath>();
+        if (strip is null)
+        {
+            strip = Piece(world, main, "colours", Centre, new Vector2(0f, 124f), new Vector2(ColourRowWidth(80f, 14f) + 28f, 108f));
+            Panel(strip, Backing);
+        }
+        if (!HasColourButtons(strip)) ColourButtons(world, strip);
+        MarkChoices(world, strip);
 
         var field = Piece(world, main, "InputField", Centre, new Vector2(0f, -48f), new Vector2(700f, 104f));
         var fieldImage = Image(field, SpriteNames.Panel, new Color(1f, 0.97f, 0.9f));
@@ -71,7 +81,8 @@ public static class MenuHud
             () => MenuPanels.OpenUpgrades(menu));
         Button(world, main, "b_shop", Centre, new Vector2(235f, -420f), new Vector2(430f, 140f), ShopBlue, "SHOP", 50f, SpriteNames.IconShop, () => menu.MenuState(3));
 
-        var spider = Button(world, main, "BonusSpider", Centre, new Vector2(-235f, -580f), new Vector2(430f, 120f), new Color(0.62f, 0.36f, 0.86f), "BONUS", 44f, SpriteNames.Spider, menu.Click);
+        var spider = Button(world, main, "BonusSpider", Centre, new Vector2(-235f, -580f), new Vector2(430f, 120f), new Color(0.62f, 0.36f, 0.86f), "BONUS", 44f, SpriteNames.Spider,
+            () => world.Find(Match.GameManager.ObjectName)?.GetComponent<Match.GameManager>()?.B_RewardSpider());
         spider.GameObject.Child("label")!.GetComponent<UIText>()!.Text = "BONUS ANTS";
         Button(world, main, "b_free_gold", Centre, new Vector2(235f, -580f), new Vector2(430f, 120f), new Color(0.95f, 0.72f, 0.15f), "FREE GOLD", 44f, SpriteNames.IconVideo,
             () => world.Find(Match.GameManager.ObjectName)?.GetComponent<Match.GameManager>()?.B_FreeGold15());
@@ -79,20 +90,50 @@ public static class MenuHud
         Button(world, main, "b_colony", Bottom, new Vector2(0f, 120f), new Vector2(520f, 120f), new Color(0.55f, 0.38f, 0.22f), "COLONY", 52f, SpriteNames.IconColony, () => menu.MenuState(1));
     }
 
-    /// <summary>
-    /// The skin colours, one button a colour named by its index; they live here until the colony's
-    /// transformation room holds them.
-    /// </summary>
-    private static void ColourRow(World world, GameObject main)
+    /// <summary>The strip of the colony's transformation room that takes the colour buttons, when the colony has one.</summary>
+    private static GameObject? TransformationStrip(World world, MenuManager menu)
+    {
+        var room = world.Find(Anthill.ObjectName)?.GetComponent<Anthill>()?.transformRoom;
+        var strip = room?.Child("colours");
+        if (strip is null) return null;
+        // leaving the room reports the colour chosen in it
+        room!.Child("b_room_close")?.GetComponent<UIButton>()?.AddListener(menu.MetricaActionUpgrade);
+        return strip;
+    }
+
+    private static bool HasColourButtons(GameObject strip)
+    {
+        foreach (var child in strip.Transform.Children)
+            if (child.GameObject.GetComponent<OnColorButton>() is not null) return true;
+        return false;
+    }
+
+    /// <summary>A ring over each colour button, shown on the chosen one.</summary>
+    private static void MarkChoices(World world, GameObject strip)
+    {
+        foreach (var child in strip.Transform.Children)
+        {
+            var b = child.GameObject;
+            if (b.GetComponent<OnColorButton>() is null || b.Child(OnColorButton.MarkName) is not null) continue;
+            var size = b.GetComponent<UIRect>()!.Size;
+            Image(Piece(world, b, OnColorButton.MarkName, Centre, Vector2.Zero, size * 1.2f), SpriteNames.ChosenMark, Color.White);
+        }
+    }
+
+    private static float ColourRowWidth(float size, float gap) => ArenaTuning.SkinColors.Length * (size + gap) - gap;
+
+    /// <summary>The skin colours in a row across <paramref name="strip"/>, one round button a colour, named by its index.</summary>
+    private static void ColourButtons(World world, GameObject strip)
     {
         int n = ArenaTuning.SkinColors.Length;
-        const float size = 80f, gap = 14f;
-        float width = n * size + (n - 1) * gap;
-        var row = Piece(world, main, "colours", Centre, new Vector2(0f, 124f), new Vector2(width + 28f, size + 28f));
-        Panel(row, Backing);
+        float inner = strip.GetComponent<UIRect>()!.Size.X - 28f;
+        const float gap = 12f;
+        float size = MathF.Min(80f, (inner - (n - 1) * gap) / n);
+        float left = (inner - ColourRowWidth(size, gap)) / 2 + 14f;
         for (int i = 0; i < n; i++)
         {
-            var b = Piece(world, row, i.ToString(System.Globalization.CultureInfo.InvariantCulture), Left, new Vector2(14f + size / 2 + i * (size + gap), 0f), new Vector2(size, size));
+            var b = Piece(world, strip, i.ToString(System.Globalization.CultureInfo.InvariantCulture), Left,
+                new Vector2(left + size / 2 + i * (size + gap), 0f), new Vector2(size, size));
             var image = Image(b, SpriteNames.Circle, Color.White);
             image.RaycastTarget = true;
             var colour = b.AddComponent<OnColorButton>();

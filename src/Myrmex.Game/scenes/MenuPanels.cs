@@ -95,8 +95,13 @@ public static class MenuPanels
             Picture(world, b.GameObject, "pile", new Vector2(120f + row * 30f, 120f + row * 30f), SpriteNames.CoinPile, Color.White, new Vector2(0f, 50f));
             Text(Piece(world, b.GameObject, "amount", Centre, new Vector2(0f, -50f), new Vector2(260f, 60f)), gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 46f);
         }
-        Button(world, card, "b_" + NoAdsProduct, Top, new Vector2(0f, -870f), new Vector2(880f, 150f), new Color(0.85f, 0.3f, 0.35f),
+        var noAds = Button(world, card, "b_" + NoAdsProduct, Top, new Vector2(0f, -870f), new Vector2(880f, 150f), new Color(0.85f, 0.3f, 0.35f),
             "NO ADS + 1,000", 50f, SpriteNames.IconNoAds, () => menu.B_Buy(NoAdsProduct));
+        // its price at the right end, shown like the packs' once the store tells it; the label makes room
+        noAds.GameObject.Child("label")!.Transform.LocalPosition += new Vector2(-60f, 0f);
+        var noAdsPrice = Piece(world, noAds.GameObject, "price_" + NoAdsProduct, new Vector2(1f, 0.5f), new Vector2(-105f, 0f), new Vector2(190f, 70f));
+        Text(noAdsPrice, "", 44f);
+        noAdsPrice.AddComponent<Services.IAPsetPrice>().IapName = NoAdsProduct;
         ResourceButton(world, card, "b_buy_food", -225f, SpriteNames.IconFood, "+100", () => menu.B_BuyResource("food"));
         ResourceButton(world, card, "b_buy_feets", 225f, SpriteNames.IconFeet, "+100", () => menu.B_BuyResource("feets"));
     }
@@ -110,11 +115,53 @@ public static class MenuPanels
         b.GameObject.AddComponent<ButtonPriceUnactive>().Gold = 1200;
     }
 
-    /// <summary>The hidden test panel; its switches come with the test tools.</summary>
+    /// <summary>
+    /// The hidden test panel: plain rows of a developer's tool. The switches start grey with a neutral label: they
+    /// show a state only once pressed, since the keys they flip may have been set elsewhere (a nickname code).
+    /// </summary>
     public static void BuildCheat(World world, GameObject canvas, MenuManager menu)
     {
-        var (_, card) = Sheet(world, canvas, "CheatMenu", "TEST PANEL", 700f, () => menu.MenuState(0));
-        Text(Piece(world, card, "note", Centre, Vector2.Zero, new Vector2(860f, 200f)), "", 40f);
+        CheatMenu? cheat = null;
+        var (panel, card) = Sheet(world, canvas, CheatMenu.ObjectName, "TEST PANEL", 1300f, () => cheat!.B_Close());
+        cheat = panel.AddComponent<CheatMenu>();
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        CheatSwitch(world, card, 0, "b_hide_ui", "Hide arena interface", static (c, b) => c.B_HideUI(b), cheat, grey);
+        CheatSwitch(world, card, 1, "b_hide_char_ui", "Hide crowd markers", static (c, b) => c.B_HideCharUI(b), cheat, grey);
+        CheatSwitch(world, card, 2, "b_more_food", "More food", static (c, b) => c.B_MoreFood(b), cheat, grey);
+
+        var row = CheatRow(world, card, 3, "Day length, seconds");
+        var field = Piece(world, row, "DayTimerField", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 100f));
+        Image(field, SpriteNames.Panel, new Color(1f, 0.97f, 0.9f)).RaycastTarget = true;
+        var input = field.AddComponent<UIInputField>();
+        input.CharacterLimit = 7;
+        var label = Spanning(world, field, "Text", Vector2.Zero, Vector2.One, Centre, new Vector2(-30f, 0f), Vector2.Zero);
+        input.TextComponent = Text(label, "", 48f, TextAlign.Center, new Color(0.18f, 0.12f, 0.08f));
+        input.TextComponent.Outline = false;
+        input.OnEndEdit.Add(_ => cheat.DayTimer(field));
+
+        Button(world, card, "b_reset_upgrade", Top, new Vector2(0f, -900f), new Vector2(860f, 130f), new Color(0.85f, 0.3f, 0.3f),
+            "RESET PROGRESS", 50f, null, () => cheat.B_ResetUpgrade());
+        Button(world, card, "b_full_colony", Top, new Vector2(0f, -1060f), new Vector2(860f, 130f), ShopBlue,
+            "FULL COLONY", 50f, null, () => cheat.B_FullUpgradeColony());
+        Text(Piece(world, card, "note", Bottom, new Vector2(0f, 80f), new Vector2(860f, 50f)),
+            "These settings last until the game restarts", 30f, TextAlign.Center, new Color(1f, 1f, 1f, 0.6f));
+    }
+
+    private static GameObject CheatRow(World world, GameObject card, int index, string caption)
+    {
+        var row = Piece(world, card, "row_" + index, Top, new Vector2(0f, -230f - index * 150f), new Vector2(880f, 130f), Top);
+        Panel(row, Row);
+        Text(Piece(world, row, "caption", Left, new Vector2(30f, 0f), new Vector2(560f, 100f), Left), caption, 40f, TextAlign.Left);
+        return row;
+    }
+
+    private static void CheatSwitch(World world, GameObject card, int index, string name, string caption,
+        Action<CheatMenu, GameObject> press, CheatMenu cheat, Color grey)
+    {
+        var row = CheatRow(world, card, index, caption);
+        UIButton? button = null;
+        button = Button(world, row, name, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 100f), grey,
+            "SWITCH", 40f, null, () => press(cheat, button!.GameObject));
     }
 
     /// <summary>"Quit?": asked by Esc on the main menu; its confirmation closes the game.</summary>

@@ -22,6 +22,8 @@ public static class MenuScene
         var gm = gmObject.AddComponent<GameManager>();
         gm.GameMenu = true;
         gm.SkinColor = new List<Color>(ArenaTuning.SkinColors);
+        gm.FreeSpiderBonus = RewardPopups.FreeSpider(world);
+        gm.GetCoinsUI = CoinsNoticeBuilder.Build(world);
 
         var camera = world.Create("Main Camera");
         camera.AddComponent<Camera>().OrthographicSize = 10f;

@@ -16,13 +16,14 @@ public static class RatePopupBuilder
     private static readonly Color Card = new(0.16f, 0.12f, 0.09f, 0.96f);
     private const float StarSize = 150f, StarGap = 24f;
 
-    public static GameObject Template(World world)
+    public static GameObject Template(World world, string storePage)
     {
         var popup = world.CreateTemplate(Name);
         var rect = popup.AddComponent<UIRect>();
         (rect.AnchorMin, rect.AnchorMax, rect.Size) = (Vector2.Zero, Vector2.One, Vector2.Zero);
         popup.AddComponent<UIImage>().Color = new Color(0f, 0f, 0f, 0.6f);
         var ui = popup.AddComponent<RateUsUI>();
+        ui.storePage = storePage;
 
         var card = Piece(world, popup, "card", Centre, new Vector2(0f, 40f), new Vector2(940f, 860f));
         Panel(card, Card);

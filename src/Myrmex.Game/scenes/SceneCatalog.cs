@@ -20,11 +20,13 @@ public static class SceneCatalog
     /// What a launch does before its first scene, whichever scene that is: the test toggles start cleared (a day
     /// length left by the hidden panel or the command line lasts one launch only). The menu gives a new player
     /// their first values (nickname, starting crowd); an arena opened straight from the command line gets the same
-    /// values here, so it plays as it would after the menu.
+    /// values here, so it plays as it would after the menu. A save that was loaded but cannot be written is said
+    /// once, at the top of the window.
     /// </summary>
     public static void Launch(World world, string firstScene)
     {
         Foundation.Seeding.LaunchReset(world.Settings);
+        if (world.Settings.ReadOnlyReason is not null) SaveNoticeBuilder.Build(world);
         // the menu seeds its own first values, and the boot goes on to the menu
         if (firstScene == MenuScene.Name || (firstScene == BootScene.Name && world.HasScene(MenuScene.Name))) return;
         if (world.Settings.ReadInt(Foundation.Keys.FirstStart) == 0) Foundation.Seeding.FirstMenuStart(world.Settings, world.Random);

@@ -14,9 +14,9 @@ public sealed class CheckInternet : Component
     public const int BufferLength = 80;
 
     /// <summary>Endpoint 0, over plain HTTP; from the configuration.</summary>
-    public string endpoint0 = Content.ServiceLinks.ProbePlain;
+    public string endpoint0 = ConfigKeys.ProbePlainPage.Default;
     /// <summary>Endpoint 1, over TLS; from the configuration.</summary>
-    public string endpoint1 = Content.ServiceLinks.ProbeSecure;
+    public string endpoint1 = ConfigKeys.ProbeSecurePage.Default;
     /// <summary>The longest a fetch may take, from connecting to the last byte read.</summary>
     public float fetchTimeout = 3f;
 

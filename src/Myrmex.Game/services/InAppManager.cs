@@ -12,6 +12,7 @@ namespace Myrmex.Game.Services;
 /// </summary>
 public sealed partial class InAppManager : Component, IStoreListener
 {
+    public const string ObjectName = "IAP";
     public const string item1 = "smallpack";
     public const string item2 = "mediumpack";
     public const string item3 = "bigpack";

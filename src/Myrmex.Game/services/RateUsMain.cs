@@ -10,6 +10,7 @@ namespace Myrmex.Game.Services;
 /// </summary>
 public sealed class RateUsMain : Component
 {
+    public const string ObjectName = "RateUs";
     /// <summary>Play is counted in steps of this many seconds.</summary>
     public const float Step = 20f;
     /// <summary>"RateUsShow" at or above this stops the prompts (20 once the player has rated).</summary>

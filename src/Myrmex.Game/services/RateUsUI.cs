@@ -20,7 +20,7 @@ public sealed class RateUsUI : Component
     /// <summary>The close button.</summary>
     public UIButton? b_close;
     /// <summary>The game's store page, with its "id" query; from the configuration.</summary>
-    public string storePage = Content.ServiceLinks.StorePage(Content.ServiceLinks.StorePageBase, Content.ServiceLinks.GameId);
+    public string storePage = Content.ServiceLinks.StorePage(ConfigKeys.StorePage.Default, ConfigKeys.GameId.Default);
 
     public int stars;
     public bool starSet;

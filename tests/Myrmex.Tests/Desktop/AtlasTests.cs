@@ -8,8 +8,8 @@ public class AtlasTests
 {
     private static readonly Lazy<AtlasPixels> Atlas = new(() => AtlasBuilder.Build(ArtCatalog.All()));
 
-    public static IEnumerable<object[]> SpriteKeys() => typeof(SpriteNames)
-        .GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral)
+    public static IEnumerable<object[]> SpriteKeys() => new[] { typeof(SpriteNames), typeof(SkillSprites), typeof(SkinSprites) }
+        .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static)).Where(f => f.IsLiteral)
         .Select(f => new object[] { (string)f.GetRawConstantValue()! });
 
     [Theory]

@@ -26,7 +26,7 @@ public class CommandLineTests
         Assert.Equal(0, o.Frames);
         Assert.Null(o.Seed);
         // no switch is on unless it is given
-        Assert.False(o.Autoplay || o.Headless || o.Stress || o.BenchBoot || o.BareWindow || o.DemoFight);
+        Assert.False(o.Autoplay || o.Headless || o.Stress || o.BenchBoot || o.BareWindow || o.DemoFight || o.RequireOnline);
         Assert.Equal((0, 0, 0), (o.BenchRender, o.BenchSprites, o.DayLength));
         Assert.Null(o.DataDir ?? o.Scene ?? o.Screenshot ?? o.AtlasSheet);
     }
@@ -74,7 +74,34 @@ public class CommandLineTests
         { new[] { "--data-dir", "/proc/myrmex" }, "/proc" },
         { new[] { "--data-dir", "/myrmex-no-such-folder/saves" }, "root" },
         { new[] { "--data-dir", "/etc/hostname" }, "is a file" },
+        { new[] { "--events", "0" }, "--events" },
+        { new[] { "--events", "lots" }, "--events" },
+        { new[] { "--ads-fail-rate", "1.5" }, "--ads-fail-rate" },
+        { new[] { "--ads-fail-rate", "-0.1" }, "--ads-fail-rate" },
+        { new[] { "--show-advert", "popup" }, "--show-advert" },
+        { new[] { "--config", "" }, "--config" },
     };
+
+    [Theory]
+    [InlineData(new[] { "--events" }, 20)]
+    [InlineData(new[] { "--events", "5" }, 5)]
+    [InlineData(new[] { "--events=7" }, 7)]
+    [InlineData(new[] { "--events", "--data-dir", "/tmp" }, 20)]
+    [InlineData(new string[0], 0)]
+    public void EventsPrintsTwentyUnlessToldHowMany(string[] args, int count)
+    {
+        Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
+        Assert.Equal(count, o.Events);
+    }
+
+    [Fact]
+    public void TheAdvertTestAidsAndTheConfigurationFileAreRead()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--ads-fail-rate", "0.5", "--config", "/tmp/c.json", "--show-advert", "debugger" }, out var o, out string error), error);
+        Assert.Equal((0.5, "/tmp/c.json", "debugger"), (o.AdsFailRate, o.ConfigFile, o.ShowAdvert));
+        Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var none, out _));
+        Assert.Null(none.AdsFailRate);
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]
@@ -137,8 +164,8 @@ public class CommandLineTests
     [Fact]
     public void UnattendedRunsAndMeasurementsAreFlags()
     {
-        Assert.True(CommandLine.TryParse(new[] { "--autoplay", "--headless", "--stress", "--frames", "5", "--bench-render=300", "--bench-boot" }, out var o, out string error), error);
-        Assert.True(o.Autoplay && o.Headless && o.Stress && o.BenchBoot);
+        Assert.True(CommandLine.TryParse(new[] { "--autoplay", "--headless", "--stress", "--frames", "5", "--bench-render=300", "--bench-boot", "--require-online" }, out var o, out string error), error);
+        Assert.True(o.Autoplay && o.Headless && o.Stress && o.BenchBoot && o.RequireOnline);
         Assert.Equal(300, o.BenchRender);
         Assert.True(o.Uncapped);
         Assert.Equal(5, o.Frames);
@@ -166,5 +193,43 @@ public class CommandLineTests
         var text = new StringWriter();
         Assert.Equal(0, reading.Answer(text));
         Assert.Matches(@"^\d+\.\d+\.\d+\s*$", text.ToString());
+    }
+}
+
+public class ClockOffsetOptionTests
+{
+    [Theory]
+    [InlineData("90", 90)]
+    [InlineData("90s", 90)]
+    [InlineData("-30m", -1800)]
+    [InlineData("2h", 7200)]
+    [InlineData("1.5d", 129600)]
+    [InlineData("3650d", 315360000)]
+    public void A_clock_offset_is_read_in_its_unit(string text, double seconds)
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--clock-offset", text }, out var o, out string error), error);
+        Assert.Equal(TimeSpan.FromSeconds(seconds), o.ClockOffset);
+    }
+
+    [Theory]
+    [InlineData("2w")]
+    [InlineData("h")]
+    [InlineData("3651d")]
+    [InlineData("1e400")]
+    [InlineData("NaN")]
+    public void A_span_that_is_no_span_or_too_far_is_refused(string text)
+    {
+        Assert.False(CommandLine.TryParse(new[] { "--clock-offset", text }, out _, out string error));
+        Assert.Contains("--clock-offset", error);
+    }
+
+    [Fact]
+    public void The_moved_clock_keeps_the_device_zone_and_moves_with_it()
+    {
+        var device = new Myrmex.Engine.ManualWallClock(new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Local);
+        var moved = new Myrmex.Engine.OffsetWallClock(TimeSpan.FromHours(-3), device);
+        device.Advance(TimeSpan.FromMinutes(5));
+        Assert.Equal(new DateTime(2023, 12, 31, 21, 5, 0, DateTimeKind.Utc), moved.UtcNow);
+        Assert.Same(TimeZoneInfo.Local, moved.Zone);
     }
 }

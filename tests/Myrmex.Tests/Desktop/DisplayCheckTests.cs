@@ -3,6 +3,7 @@ using Myrmex.Desktop.Hosting;
 
 namespace Myrmex.Tests.Desktop;
 
+[Collection(ProgramProcesses.Name)]
 public class DisplayCheckTests
 {
     [Theory]

@@ -50,12 +50,12 @@ public class AutoplayTests
         var a = new ArenaFixture();
         var pilot = Autopilot.Engage(a.World);
         a.Step();
-        a.Player.Count = -1; // the crowd is destroyed
-        a.Seconds(Autopilot.RestartDelay + 1f);
+        a.Player.Count = -1; // the crowd is destroyed; no advert network: the pilot declines and plays again
+        a.Seconds(OnGameFinished.DeclineDelay + 4 * Autopilot.PressPause + 1f);
 
         var gm = a.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
         Assert.NotSame(a.GM, gm);
-        Assert.Equal(1, pilot.Restarts);
+        Assert.Equal((1, 1, 0, 0), (pilot.Restarts, pilot.Declines, pilot.Revives, pilot.Doubles));
         Assert.True(gm.Player.Exists());
         a.Seconds(20);
         Assert.True(a.World.Input.Touching, "the pilot does not steer the new match");
@@ -63,12 +63,41 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void The_pilot_revives_every_other_loss_declines_the_next_doubles_and_plays_again()
+    {
+        var e = new Match.EndArena();
+        var pilot = Autopilot.Engage(e.World);
+        var first = e.GM;
+        e.Arena.Step();
+
+        e.Lose();
+        for (int i = 0; i < 600 && !e.Adverts.Calls.Contains("show rewarded revive_character"); i++) e.Arena.Step();
+        e.Adverts.Send(AdNotice.RewardReceived);
+        e.Adverts.Send(AdNotice.RewardedLoaded);
+        e.Arena.Seconds(2f);
+        Assert.Equal(1, e.GM.pl_revive);
+        Assert.Same(first, e.GM);
+
+        e.Lose();
+        for (int i = 0; i < 600 && !e.Adverts.Calls.Contains("show rewarded end_game_reward_resource"); i++) e.Arena.Step();
+        Assert.True(e.Screen!.Declined);
+        e.Adverts.Send(AdNotice.RewardReceived);
+        Assert.True(e.Screen.Doubled);
+        e.Arena.Seconds(Autopilot.DoubledPause + 1f);
+        Assert.NotSame(first, e.GM);
+        Assert.Equal((2, 1, 1, 1, 1), (pilot.Losses, pilot.Revives, pilot.Declines, pilot.Doubles, pilot.Restarts));
+        NoErrors(e.World);
+    }
+
+    [Fact]
     public void A_match_that_runs_its_time_is_started_afresh()
     {
         var a = new ArenaFixture();
         var pilot = Autopilot.Engage(a.World);
-        a.Seconds(Autopilot.MatchSeconds + 2f, dt: 0.05f);
+        // each new day's offer stops the arena for a few seconds of real time before the pilot declines it
+        a.Seconds(Autopilot.MatchSeconds + 30f, dt: 0.05f);
         Assert.True(pilot.Restarts >= 1);
+        Assert.True(pilot.NextDays >= 1);
         NoErrors(a.World);
     }
 

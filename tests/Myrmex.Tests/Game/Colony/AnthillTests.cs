@@ -74,7 +74,7 @@ public class AnthillTests
     [Theory]
     [InlineData(3, 0, 150, 10f, 172, 10f)]    // 172.5 and 10
     [InlineData(0, 3, 150, 10f, 150, 8f)]     // 8.5 whole minutes
-    [InlineData(0, 25, 150, 10f, 150, 0f)]    // a build skill past 19 counts as 19: 0.5 of a minute, never below 0
+    [InlineData(0, 25, 150, 10f, 150, 2f)]    // a build skill past its highest (15) counts as 15: 2.5 whole minutes, never 0
     [InlineData(-4, -2, 150, 10f, 150, 10f)]  // negative levels count as none
     public void Skills_scale_the_limits_and_build_times(int storage, int build, int baseLimit, float baseTime, int limit, float time)
     {

@@ -53,8 +53,10 @@ public class FightTests
         }
 
         Assert.Equal(4, drops.Count); // 3, 2, 1, 0, then -1 (death) at the strike after
+        // one strike each attackSpeed seconds of the bot template, frames of 1/60 s
+        int frames = (int)(Myrmex.Game.Content.ArenaTuning.BotAttackSpeed * 60f);
         for (int i = 1; i < drops.Count; i++)
-            Assert.InRange(drops[i] - drops[i - 1], 33, 34); // one strike each 0.55 s, frames of 1/60 s
+            Assert.InRange(drops[i] - drops[i - 1], frames, frames + 1);
         Assert.False(small.Exists());
         Assert.Empty(arena.MembersOf(small));
         // three members at 15 ÷ 2 points each, then the leader's 120 ÷ 2

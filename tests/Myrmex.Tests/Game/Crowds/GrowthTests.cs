@@ -53,8 +53,8 @@ public class GrowthTests
     // 99 at most twice the level wins, so the chance is 2 x level + 1 in 100, one in a hundred even at level 0
     [InlineData(0, 150, 250)]       // 200 expected
     [InlineData(5, 2070, 2330)]     // 2,200 expected; 2,000 would be a chance of 2 x level
-    [InlineData(49, 19700, 19900)]  // 19,800 expected: the highest level, 99 in 100
-    [InlineData(50, 19700, 19900)]  // a level past the highest is used as the highest, never a certainty
+    [InlineData(20, 8000, 8400)]    // 8,200 expected: the highest level, 41 in 100
+    [InlineData(50, 8000, 8400)]    // a level past the highest is used as the highest, never a certainty
     public void The_extra_member_chance_is_twice_the_skill_level_and_one_in_a_hundred(int level, int least, int most)
     {
         const int crossings = 20000;

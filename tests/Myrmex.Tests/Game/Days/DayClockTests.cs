@@ -121,3 +121,24 @@ public class DawnRewardTests
             Assert.Equal("CanvasUI", arena.World.Find("RewardNextDay(Clone)")!.Transform.Parent!.GameObject.Name);
     }
 }
+
+public class DawnRatingTests
+{
+    [Theory]
+    [InlineData(100f, 0)]
+    [InlineData(0f, 1)]
+    public void A_dawn_that_shows_the_rating_prompt_skips_the_next_day_reward(float counted, int offers)
+    {
+        var arena = new DaysArena(60f, extra: (w, _) =>
+        {
+            var rating = w.Create(Myrmex.Game.Services.RateUsMain.ObjectName).AddComponent<Myrmex.Game.Services.RateUsMain>();
+            rating.timerShow = 40f;
+            rating.RateUsUI = w.CreateTemplate("RateUsUI");
+            w.Settings.WriteFloat(Keys.TotalTime, counted);
+        });
+        arena.GM.RewardNextDay = arena.World.CreateTemplate("RewardNextDay");
+        arena.GM.NewDay();
+        Assert.Equal(offers, arena.CountAlive("RewardNextDay(Clone)"));
+        Assert.Equal(1 - offers, arena.CountAlive("RateUsUI(Clone)"));
+    }
+}

@@ -38,7 +38,7 @@ public class HostileStoredValuesTests
     {
         // counter, stored, the gold skill, what a pickup of 5 brings, the counter after it
         { Keys.Gold, 100, -34, 5, 105 },
-        { Keys.Gold, 100, Max, 5, 124 },
+        { Keys.Gold, 100, Max, 5, 125 },   // the gold skill counts at most its highest level, 20
         { Keys.Gold, Max - 3, 0, 5, Max },
         { Keys.Gold, int.MinValue, 0, -5, int.MinValue },
         { Keys.Leaves, Max - 1, 0, 5, Max },
@@ -56,10 +56,11 @@ public class HostileStoredValuesTests
     }
 
     [Theory]
-    [InlineData(19, 200)]
-    [InlineData(20, 200)]
-    [InlineData(21, 200)]
-    [InlineData(Max, 200)]
+    [InlineData(15, 40)]   // the highest level: a food per 25 points
+    [InlineData(19, 40)]
+    [InlineData(20, 40)]   // where the divisor 100 - 5 n would reach 0
+    [InlineData(21, 40)]
+    [InlineData(Max, 40)]
     [InlineData(-34, 10)]
     [InlineData(0, 10)]
     public void TheFoodSkillNeverDividesByZeroOrByLessThanNothing(int level, int foodFor1000)

@@ -3,12 +3,15 @@ using Myrmex.Game.Crowds;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 using Myrmex.Game.Services;
+using Myrmex.PlatformServices;
+using Myrmex.Tests.Game.Services;
 
 namespace Myrmex.Tests.Game.Match;
 
 /// <summary>
-/// A peaceful arena (no bots, no enemy units) where a lost crowd is never revived for free (unless asked), with the advert controller on "ADS"
-/// surviving the loads as the boot leaves it.
+/// A peaceful arena (no bots, no enemy units) where a lost crowd is never revived for free (unless asked), with
+/// "Metrica" and the advert controller on "ADS" surviving the loads as the boot leaves them, analytics kept in
+/// memory and an advert network the test drives (started, a rewarded advert loaded and ready).
 /// </summary>
 internal sealed class EndArena
 {
@@ -17,20 +20,43 @@ internal sealed class EndArena
         Arena = new ArenaFixture(settings: s =>
         {
             s.WriteInt(Keys.SkillRevive, reviveSkill);
-            if (dayTimer > 0) s.WriteInt(Keys.DayTimer, dayTimer);
             settings?.Invoke(s);
         }, beforeLoad: w =>
         {
+            w.Platform.Analytics = Analytics;
+            w.Platform.Adverts = Adverts;
+            var metrica = w.Create(Metrica.ObjectName);
+            metrica.AddComponent<Metrica>();
+            w.DontDestroyOnLoad(metrica);
             var ads = w.Create(ads_go.ObjectName);
-            ads.AddComponent<ads_go>();
+            ads.AddComponent<ads_go>().adsDelay = AdsDelay;
             w.DontDestroyOnLoad(ads);
             beforeLoad?.Invoke(w);
         });
         // no rivals: the crowd is lost only when a test says so
         Arena.GM.MaxEnemyOnScene = 0;
         Arena.GM.EnemyPrefabs.Clear();
+        // nor a next-day offer, whose popup would stop the arena at each dawn
+        Arena.GM.RewardNextDay = null;
         Arena.Step();
+        // the reporter clears the day length kept in the store at launch, so a short day is set on the match
+        if (dayTimer > 0)
+        {
+            GM.DayLength = GM.timerDay = dayTimer;
+            GM.timer_coef = 1f / dayTimer;
+        }
+        Adverts.Send(AdNotice.SdkInitialized);
+        Adverts.RewardedReady = true;
+        Adverts.Send(AdNotice.RewardedLoaded);
     }
+
+    public const float AdsDelay = 30f;
+    public MemoryAnalytics Analytics { get; } = new();
+    public ScriptedAdverts Adverts { get; } = new();
+
+    /// <summary>The reports of one event as "result continue", with the stage number after them for "stage_finish".</summary>
+    public List<string> Ends(string name) => Analytics.Events.Where(e => e.Name == name)
+        .Select(e => $"{e.Parameters["result"].Text} {e.Parameters["continue"].Int}" + (name == "stage_finish" ? $" {e.Parameters["stage_number"].Int}" : "")).ToList();
 
     public ArenaFixture Arena { get; }
     public World World => Arena.World;

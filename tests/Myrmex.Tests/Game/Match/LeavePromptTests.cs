@@ -51,10 +51,13 @@ public class LeavePromptTests
     }
 
     [Fact]
-    public void No_prompt_opens_over_the_end_screen()
+    public void No_prompt_stays_or_opens_over_the_end_screen()
     {
         var e = new EndArena();
+        e.GM.B_ExitMenu();
+        e.Arena.Step();
         e.Lose();
+        Assert.Null(Prompt(e));
         e.GM.B_ExitMenu();
         e.Arena.Step();
         Assert.Null(Prompt(e));

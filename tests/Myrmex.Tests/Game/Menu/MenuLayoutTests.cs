@@ -34,6 +34,14 @@ public class MenuLayoutTests
             Check(m, Children(card));
         }
         for (int i = 1; i <= 3; i++) Check(m, Children(m.Any("item_up_" + i)));
+
+        // the colour buttons fill the transformation room's strip without touching or leaving it
+        var strip = m.Menu.AHM!.transformRoom!.Child("colours")!;
+        var buttons = Children(strip);
+        Assert.Equal(Myrmex.Game.Content.ArenaTuning.SkinColors.Length, buttons.Count);
+        Check(m, buttons);
+        var box = RectOf(strip);
+        Assert.All(buttons, b => Assert.True(b.rect.X >= box.X && b.rect.X + b.rect.Width <= box.X + box.Width, $"{b.name} {b.rect} leaves {box}"));
     }
 
     [Theory]

@@ -79,9 +79,13 @@ public class MenuManagerTests
     public void Leaving_the_upgrades_reports_the_last_colour_chosen_after_a_colour_or_an_upgrade_and_a_plain_close_otherwise()
     {
         var colour = new MenuFixture(beforeLoad: MenuWorlds.WithMetrica);
+        colour.Menu.MenuState(1);
+        colour.Step(30);
+        colour.Menu.AHM!.ButtonRoom(5);
+        colour.Step();
         colour.Press("7");
         colour.Press("3");
-        colour.Menu.MetricaActionUpgrade();
+        Assert.True(colour.Menu.AHM.transformRoom!.Child("b_room_close")!.GetComponent<UIButton>()!.Press()); // leaving the room
         colour.Menu.MetricaActionUpgrade();
         Assert.Equal(new[] { ("select_color", "color_3"), ("close_menu", "-") }, colour.MenuActions());
 

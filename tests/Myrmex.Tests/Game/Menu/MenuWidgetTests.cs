@@ -79,12 +79,23 @@ public class MenuWidgetTests
     {
         var m = new MenuFixture();
         var colours = m.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!.SkinColor;
+        // the buttons sit in the colony's transformation room; they colour themselves when it first opens
+        m.Menu.MenuState(1);
+        m.Step(30);
+        m.Menu.AHM!.ButtonRoom(5);
+        m.Step();
         var button = m.Any("3");
+        Assert.Equal(m.Menu.AHM.transformRoom, button.Transform.Parent!.Parent!.GameObject);
         Assert.Equal(colours[3], button.GetComponent<UIImage>()!.Color);
         m.Press("3");
         Assert.Equal(3, m.Settings.ReadInt(Keys.SkinColor));
         Assert.Equal(colours[3], m.Any("ant_skin").GetComponent<UIImage>()!.Color);
         Assert.Equal((true, 3), (m.Menu.actionDo, m.Menu.lastColor));
+        // the ring marks the chosen colour alone
+        for (int i = 0; i < colours.Count; i++)
+            Assert.Equal(i == 3, m.Any(i.ToString()).Child(OnColorButton.MarkName)!.ActiveSelf);
+        m.Clicks(); // the room's own opening click
+        m.Press("3");
         Assert.Equal(0, m.Clicks());
 
         var again = new MenuFixture(store: m.Settings);

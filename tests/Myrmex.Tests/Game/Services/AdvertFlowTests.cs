@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Foundation;
+using Myrmex.Game.Scenes;
 using Myrmex.Game.Services;
 
 namespace Myrmex.Tests.Game.Services;
@@ -247,5 +248,60 @@ public class AdvertFlowTests
         boot.World.Find(ads_go.ObjectName)!.GetComponent<CheckInternet>()!.InternetStatus = true;
         boot.Ads.ShowRewarded("daily_reward");
         Assert.True(boot.Analytics.Events.Single().Parameters["connection"].Bool);
+    }
+
+    public static TheoryData<AdNotice[], string[], int> Orders => new()
+    {
+        // hidden twice without a reward: each close is a cancel
+        { new[] { AdNotice.RewardedHidden, AdNotice.RewardedHidden }, new[] { "canceled", "canceled" }, 0 },
+        { new[] { AdNotice.RewardedClicked, AdNotice.RewardReceived, AdNotice.RewardedHidden }, new[] { "watched" }, 1 },
+        { new[] { AdNotice.RewardReceived, AdNotice.RewardedClicked, AdNotice.RewardedHidden }, new[] { "watched" }, 1 },
+        { new[] { AdNotice.RewardedHidden, AdNotice.RewardReceived, AdNotice.RewardReceived }, new[] { "canceled", "watched" }, 1 },
+        { new[] { AdNotice.RewardedDisplayed, AdNotice.RewardedDisplayed, AdNotice.RewardReceived }, new[] { "watched" }, 1 },
+        { new[] { AdNotice.RewardedDisplayFailed }, Array.Empty<string>(), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void NoticesInAnyOrderPayAtMostOnceAndReportAsTheyCome(AdNotice[] notices, string[] watchResults, int watched)
+    {
+        var boot = Booted();
+        boot.Adverts.RewardedReady = true;
+        boot.Ads.ShowRewarded("free_ants_start");
+        boot.Adverts.Calls.Clear();
+        foreach (var n in notices) boot.Adverts.Send(n, Rewarded);
+        Assert.Equal(watchResults.Select(r => $"video_ads_watch rewarded free_ants_start {r}"), boot.AdReports.Where(r => r.StartsWith("video_ads_watch")));
+        Assert.Equal(watched, boot.World.Settings.ReadInt(Keys.VideoWatched));
+        // every notice but a display asks for the next advert
+        Assert.Equal(notices.Count(n => n != AdNotice.RewardedDisplayed && n != AdNotice.RewardedClicked), boot.Adverts.Count($"load rewarded {Rewarded}"));
+    }
+
+    [Fact]
+    public void ARetryWaitingWhenTheSceneChangesStillComes()
+    {
+        var boot = Booted();
+        boot.Adverts.Send(AdNotice.RewardedLoadFailed, Rewarded);
+        boot.World.LoadSceneNow("Game");
+        boot.Seconds(2.1f, 0.05f);
+        Assert.Equal(1, boot.Adverts.Count($"load rewarded {Rewarded}"));
+    }
+
+    [Fact]
+    public void WhereConsentAppliesTheConsentScreenEndsTheBootOnceAndLaterCallsLoadNothing()
+    {
+        int menus = 0;
+        var boot = new BootFixture(register: w => w.RegisterScene("Menu", _ => menus++));
+        boot.Step();
+        boot.Adverts.Send(AdNotice.SdkInitialized, consent: ConsentState.Applies);
+        boot.Step();
+        Assert.Equal(BootScene.Name, boot.World.SceneName);
+        var gdpr = boot.World.Find("GDPR")!.GetComponent<GDPR>()!;
+        gdpr.B_Accept();
+        boot.Step();
+        boot.Ads.LoadMenu();
+        boot.Adverts.Send(AdNotice.SdkInitialized, consent: ConsentState.Applies);
+        boot.Step(3);
+        Assert.Equal(1, menus);
+        Assert.Single(boot.Steps, "03_load_scene_menu");
     }
 }

@@ -15,6 +15,7 @@ internal sealed class BootFixture
     public BootFixture(Action<SettingsStore>? settings = null, Action<World>? register = null, bool network = true)
     {
         World = TestWorld.Create(1, new ManualWallClock(new DateTime(2024, 5, 17, 12, 0, 0, DateTimeKind.Utc)));
+        World.Platform.Web = new OfflineWeb();
         Analytics = new MemoryAnalytics(World.Platform.Clock);
         World.Platform.Analytics = Analytics;
         World.Platform.Attribution = Analytics;
@@ -42,4 +43,10 @@ internal sealed class BootFixture
     /// <summary>The advert reports ("video_ads_...") as "event ad_type placement result", in order.</summary>
     public List<string> AdReports => Analytics.Events.Where(e => e.Name.StartsWith("video_ads_"))
         .Select(e => $"{e.Name} {e.Parameters["ad_type"].Text} {e.Parameters["placement"].Text} {e.Parameters["result"].Text}").ToList();
+}
+
+/// <summary>A web where nothing answers, at once: the boot's connectivity probe never leaves the machine in tests.</summary>
+internal sealed class OfflineWeb : IWebProbe
+{
+    public Task<FetchResult?> FetchAsync(string url, int maxChars, TimeSpan timeout) => Task.FromResult<FetchResult?>(null);
 }

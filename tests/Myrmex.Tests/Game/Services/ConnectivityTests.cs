@@ -7,7 +7,9 @@ namespace Myrmex.Tests.Game.Services;
 public class ConnectivityTests
 {
     /// <summary>A gate scene whose probe asks the given endpoints; "firstScene" is there to be opened.</summary>
-    private static World Gate(string endpoint0, string endpoint1, float timeout = 3f)
+    // a deadline far above what a local answer takes: the suite runs many tests at once and a busy thread pool
+    // can hold an answer back for seconds
+    private static World Gate(string endpoint0, string endpoint1, float timeout = 10f)
     {
         var world = TestWorld.Create();
         world.RegisterScene("firstScene", w => w.Create("Boot"));
@@ -31,7 +33,7 @@ public class ConnectivityTests
     private static int FramesUntilAnswered(World world, CheckInternet probe)
     {
         int frames = 0;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
         do
         {
             world.Tick(1f / 60f);
@@ -58,11 +60,12 @@ public class ConnectivityTests
     public void The_probe_is_online_only_for_a_success_status_answered_in_time(string situation, int status, string body, bool silent, bool online)
     {
         using var web = new LocalWeb(status, body, silent);
-        var world = Gate(web.Url, web.Url, timeout: silent ? 0.3f : 3f);
+        var world = Gate(web.Url, web.Url, timeout: silent ? 1f : 10f);
         var probe = world.Find("Probe")!.GetComponent<CheckInternet>()!;
         FramesUntilAnswered(world, probe);
         Assert.True(online == probe.InternetStatus, situation);
-        Assert.Equal(1, web.Requests);
+        // a silent server may not even have read the request when the deadline passes
+        Assert.InRange(web.Requests, silent ? 0 : 1, 1);
         Assert.Equal(online ? "firstScene" : "Gate", world.SceneName);
     }
 

@@ -13,15 +13,17 @@ public class RatingTests
         var clock = new ManualWallClock(new DateTime(2026, 3, day, 12, 0, 0, DateTimeKind.Utc));
         var world = TestWorld.Create(1, clock);
         world.Platform.StartOpener = _ => true;
+        world.Platform.Analytics = new Myrmex.PlatformServices.MemoryAnalytics(world.Platform.Clock);
         world.Settings.WriteInt(Keys.Rate, rate);
         world.Settings.WriteInt(Keys.RateUsShow, shown);
         world.Settings.WriteFloat(Keys.TotalTime, totalTime);
         world.RegisterScene("Game", w =>
         {
             w.Create("CanvasUI").AddComponent<Canvas>();
+            w.Create(Metrica.ObjectName).AddComponent<Metrica>();
             var main = w.Create("RateUs").AddComponent<RateUsMain>();
             main.timerShow = timerShow;
-            main.RateUsUI = gameTemplate ? Myrmex.Game.Scenes.RatePopupBuilder.Template(w) : Popup(w);
+            main.RateUsUI = gameTemplate ? Myrmex.Game.Scenes.RatePopupBuilder.Template(w, "https://store.example/store/apps/details?id=com.myrmex.antcrowd") : Popup(w);
         });
         world.LoadSceneNow("Game");
         world.Frames(1);
@@ -42,6 +44,11 @@ public class RatingTests
         (ui.s1, ui.s2, ui.s3, ui.s4, ui.s5) = (stars[0], stars[1], stars[2], stars[3], stars[4]);
         return t;
     }
+
+    /// <summary>The "rate_us" reports so far: each one's reason and result.</summary>
+    private static List<(string, int)> RateReports(World w) =>
+        ((Myrmex.PlatformServices.MemoryAnalytics)w.Platform.Analytics!).Events.Where(e => e.Name == "rate_us")
+            .Select(e => (e.Parameters["show_reason"].Text!, e.Parameters["rate_result"].Int)).ToList();
 
     private static RateUsMain Scheduler(World w) => w.Find("RateUs")!.GetComponent<RateUsMain>()!;
 
@@ -141,6 +148,7 @@ public class RatingTests
         popup.B_RateUs();
         world.Frames(1);
         Assert.Equal(20, world.Settings.ReadInt(Keys.RateUsShow));
+        Assert.Equal(new[] { ("new_player", stars) }, RateReports(world));
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.True(popup.GameObject.IsDestroyed);
         if (opensStore)
@@ -162,6 +170,7 @@ public class RatingTests
         Assert.True(popup.GameObject.IsDestroyed);
         Assert.Equal(1, world.Settings.ReadInt(Keys.RateUsShow));
         Assert.Empty(world.Platform.OpenedLinks);
+        Assert.Equal(new[] { ("new_player", 0) }, RateReports(world));
     }
 
     private static void Press(GameObject button)

@@ -36,7 +36,7 @@ public class HudLayoutTests
     private static List<(string name, Rect rect)> Pieces(World world)
     {
         var list = new List<(string, Rect)>();
-        foreach (var name in new[] { "t_score", "timer_bg", "textDay", "t_day", "EventText", "ScoreBoard", "b_exit" })
+        foreach (var name in new[] { "t_score", "ScoreCaption", "timer_bg", "DayCaption", "textDay", "t_day", "EventText", "ScoreBoard", "b_exit", "FirstMatchHint" })
             list.Add((name, RectOf(world.Find(name)!)));
 
         // the message plane as it stands unfolded

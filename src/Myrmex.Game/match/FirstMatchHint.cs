@@ -1,0 +1,77 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Myrmex.Game.Content;
+using Myrmex.Game.Foundation;
+
+namespace Myrmex.Game.Match;
+
+/// <summary>
+/// The hint over a new player's first matches: how to steer, that eating grows the crowd, that bigger crowds eat
+/// smaller ones. Each thing done is ticked off; once the player has both moved and eaten in a match, the hint
+/// fades and the key "FirstMatchHintDone" keeps it away for good. A match left before that shows it again.
+/// </summary>
+public sealed class FirstMatchHint : Component
+{
+    /// <summary>How far the leader has to walk from where it came into play to count as moved.</summary>
+    public const float MoveDistance = 2f;
+    public const float HoldSeconds = 1.2f, FadeSeconds = 0.8f;
+
+    public UIText? SteerLine, EatLine, BiggerLine;
+    public UIImage? Backing;
+
+    private static readonly Color Done = new(0.55f, 0.95f, 0.45f);
+    private GameManager? _gm;
+    private Vector2? _start;
+    private bool _moved, _ate, _finished;
+    private float _fade;
+    private Color _backing;
+
+    public bool Moved => _moved;
+    public bool Ate => _ate;
+
+    public override void Start()
+    {
+        if (World.Settings.ReadInt(Keys.FirstMatchHintDone) == 1) { GameObject.SetActive(false); return; }
+        _gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        if (Backing is not null) _backing = Backing.Color;
+    }
+
+    public override void Update()
+    {
+        if (_finished) { Fade(World.Time.DeltaTime); return; }
+        var leader = _gm?.PlayerLeader;
+        if (leader is null) return;
+        Vector2 at = leader.Transform.Position;
+        _start ??= at;
+        if (!_moved && Vector2.Distance(at, _start.Value) > MoveDistance) { _moved = true; Tick(SteerLine, HintTexts.Steer); }
+        if (!_ate && _gm!.totalScore > 0) { _ate = true; Tick(EatLine, HintTexts.Eat); }
+        if (_moved && _ate)
+        {
+            _finished = true;
+            World.Settings.WriteInt(Keys.FirstMatchHintDone, 1);
+        }
+    }
+
+    private static void Tick(UIText? line, string text)
+    {
+        if (line is null) return;
+        line.Text = HintTexts.Done + text;
+        line.Color = Done;
+    }
+
+    private void Fade(float dt)
+    {
+        _fade += dt;
+        float a = 1f - Math.Clamp((_fade - HoldSeconds) / FadeSeconds, 0f, 1f);
+        if (Backing is not null) Backing.Color = _backing with { A = _backing.A * a };
+        Dim(SteerLine, a);
+        Dim(EatLine, a);
+        Dim(BiggerLine, a);
+        if (a <= 0f) GameObject.SetActive(false);
+    }
+
+    private static void Dim(UIText? line, float a)
+    {
+        if (line is not null) line.Color = line.Color with { A = a };
+    }
+}

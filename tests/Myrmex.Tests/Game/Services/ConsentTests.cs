@@ -1,0 +1,62 @@
+using Myrmex.Engine;
+using Myrmex.Game.Foundation;
+using Myrmex.Game.Scenes;
+using Myrmex.Game.Services;
+
+namespace Myrmex.Tests.Game.Services;
+
+public class ConsentTests
+{
+    private static GameObject? Panel(BootFixture boot) => boot.World.Find("GDPRall");
+
+    [Fact]
+    public void Consent_that_applies_and_is_not_stored_holds_the_boot_until_accepted()
+    {
+        var boot = new BootFixture();
+        boot.World.Platform.StartOpener = _ => true;
+        boot.Step(2);
+        Assert.Null(Panel(boot));
+        boot.Adverts.Send(AdNotice.SdkInitialized, consent: ConsentState.Applies);
+        boot.Step(30);
+        Assert.NotNull(Panel(boot));
+        Assert.Equal(BootScene.Name, boot.World.SceneName);
+
+        var gdpr = boot.World.Find(ConsentPanel.ObjectName)!.GetComponent<GDPR>()!;
+        gdpr.B_readTerms();
+        Assert.Equal("https://myrmex.example.com/policy", Assert.Single(boot.World.Platform.OpenedLinks));
+        boot.Step(2);
+        Assert.NotNull(Panel(boot));
+
+        gdpr.B_Accept();
+        Assert.Equal(1, boot.World.Settings.ReadInt(Keys.Gdpr));
+        Assert.Contains("consent True", boot.Adverts.Calls);
+        boot.Step(2);
+        Assert.Equal("Menu", boot.World.SceneName);
+        Assert.Single(boot.Steps, s => s == "03_load_scene_menu");
+    }
+
+    [Theory]
+    [InlineData(ConsentState.Applies, 1)]
+    [InlineData(ConsentState.DoesNotApply, 0)]
+    [InlineData(ConsentState.Unknown, 0)]
+    [InlineData(ConsentState.DoesNotApply, 1)]
+    public void Consent_stored_or_not_applying_loads_the_menu_once(ConsentState consent, int stored)
+    {
+        var boot = new BootFixture(s => s.WriteInt(Keys.Gdpr, stored));
+        boot.Step(2);
+        boot.Adverts.Send(AdNotice.SdkInitialized, consent: consent);
+        boot.Step(3);
+        Assert.Equal("Menu", boot.World.SceneName);
+        Assert.Single(boot.Steps, s => s == "03_load_scene_menu");
+        Assert.DoesNotContain("consent True", boot.Adverts.Calls);
+    }
+
+    [Fact]
+    public void Without_an_advert_network_there_is_nothing_to_consent_to_and_the_menu_opens()
+    {
+        var boot = new BootFixture(network: false);
+        boot.Step(3);
+        Assert.Equal("Menu", boot.World.SceneName);
+        Assert.Single(boot.Steps, s => s == "03_load_scene_menu");
+    }
+}
