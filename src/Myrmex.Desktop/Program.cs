@@ -61,6 +61,7 @@ public static class Program
             return 2;
         }
         if (options.BenchBoot) return BootBench.Run(dataDir);
+        if (options.BenchMemory) return MemoryBench.Run();
         using var folderLock = DataFolderLock.Take(dataDir, log, out string? held);
         if (held is not null)
         {
@@ -82,6 +83,9 @@ public static class Program
         {
             var host = new GameHost(options, dataDir, log);
             host.Run(jobs);
+            string memory = MemoryBench.Report(host.LastFrameResident);
+            log.Info(memory);
+            if (options.MemoryReport) Console.WriteLine(memory);
             if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);
             else if (host.MenuBench is not null)
             {
@@ -93,6 +97,12 @@ public static class Program
             {
                 Console.WriteLine($"{BootBench.BootPrefix}{host.BootMs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} ms");
                 Console.WriteLine($"{BootBench.StepsPrefix}{BootSteps.Line()}");
+            }
+            // a run asked for a picture is a failure without it (the window closed early, the disk filled)
+            if (options.Screenshot is not null && !host.ScreenshotWritten)
+            {
+                Console.Error.WriteLine($"myrmex: the picture {options.Screenshot} was not written");
+                return 1;
             }
             return 0;
         }

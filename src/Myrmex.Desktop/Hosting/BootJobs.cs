@@ -19,8 +19,9 @@ public sealed record GameStart(World World, SettingsStore Settings, Myrmex.Game.
 public sealed class BootJobs
 {
     private readonly List<Task> _saves = new();
-    private readonly Task<AtlasPixels> _atlas;
-    private readonly Task<FontPixels?> _font;
+    // let go once uploaded: the pixels are the GL's to keep then, and are tens of megabytes
+    private Task<AtlasPixels>? _atlas;
+    private Task<FontPixels?>? _font;
     private readonly Task<GameStart> _game;
 
     public BootJobs(Options options, string cacheDir, Log log, Func<GameStart> game)
@@ -32,8 +33,18 @@ public sealed class BootJobs
         Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
     }
 
-    public AtlasPixels Atlas() => _atlas.GetAwaiter().GetResult();
-    public FontPixels? Font() => _font.GetAwaiter().GetResult();
+    public AtlasPixels Atlas() => (_atlas ?? throw new InvalidOperationException("the pictures were let go")).GetAwaiter().GetResult();
+    public FontPixels? Font() => (_font ?? throw new InvalidOperationException("the font was let go")).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Lets go of the painted pixels once they are on the GL (a first start's cache files, still being written,
+    /// keep theirs until done).
+    /// </summary>
+    public void ReleasePictures()
+    {
+        _atlas = null;
+        _font = null;
+    }
     public GameStart Game() => _game.GetAwaiter().GetResult();
 
     /// <summary>Waits for the files being written, and closes the game's settings, whatever became of the rest.</summary>

@@ -46,16 +46,42 @@ public static class CacheFile
         }
     }
 
-    /// <summary>The payload under <paramref name="key"/> read by <paramref name="parse"/>, or null when it does not hold.</summary>
+    /// <summary>
+    /// The payload under <paramref name="key"/> read by <paramref name="parse"/>, or null when it does not hold. The
+    /// file is streamed, its sum taken on the way, so its pictures sit in memory once, not also as the file's bytes.
+    /// </summary>
     public static T? Read<T>(string path, string key, Log log, Func<BinaryReader, T> parse) where T : class
     {
-        using var r = Read(path, key, log);
-        if (r is null) return null;
-        try { return parse(r); }
-        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or InvalidDataException)
+        FileStream file;
+        try
         {
-            log.Info($"cache {path} unreadable ({e.Message}); making it again");
-            return null;
+            if (!File.Exists(path)) return null;
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+        }
+        catch (Exception e) { log.Warn($"cache {path} unreadable: {e.Message}"); return null; }
+        using (file)
+        {
+            try
+            {
+                using var header = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
+                if (Encoding.ASCII.GetString(header.ReadBytes(Magic.Length)) != Magic || header.ReadString() != key) return null;
+                long length = header.ReadInt64();
+                if (length < 0 || file.Position + length + sizeof(ulong) != file.Length) { log.Info($"cache {path} is cut short; making it again"); return null; }
+                var summed = new SummingStream(file, length);
+                T result;
+                using (var r = new BinaryReader(summed, Encoding.UTF8, leaveOpen: true))
+                {
+                    result = parse(r);
+                    if (summed.Position != length) throw new InvalidDataException("the payload has bytes no part reads");
+                }
+                if (header.ReadUInt64() != summed.Sum()) { log.Info($"cache {path} is damaged; making it again"); return null; }
+                return result;
+            }
+            catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or InvalidDataException or FormatException)
+            {
+                log.Info($"cache {path} unreadable ({e.Message}); making it again");
+                return null;
+            }
         }
     }
 
@@ -85,17 +111,23 @@ public static class CacheFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var body = new MemoryStream();
-            using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true)) payload(w);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            // the payload goes straight to the file, its length filled in after it: no second copy in memory
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.ReadWrite))
             using (var w = new BinaryWriter(file, Encoding.UTF8))
             {
                 w.Write(Encoding.ASCII.GetBytes(Magic));
                 w.Write(key);
-                w.Write(body.Length);
-                var span = body.GetBuffer().AsSpan(0, (int)body.Length);
-                w.Write(span);
-                w.Write(Checksum(span));
+                long lengthAt = file.Position;
+                w.Write(0L);
+                using (var body = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true)) payload(body);
+                w.Flush();
+                long end = file.Position, length = end - lengthAt - sizeof(long);
+                file.Position = lengthAt;
+                w.Write(length);
+                w.Flush();
+                ulong sum = SumOf(file, length);
+                file.Position = end;
+                w.Write(sum);
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -104,6 +136,75 @@ public static class CacheFile
             log.Warn($"cache {path} could not be written: {e.Message}");
             try { File.Delete(temp); } catch (Exception) { /* nothing more to tidy */ }
         }
+    }
+
+    /// <summary>Reads at most <c>length</c> bytes of a stream and takes their <see cref="Checksum"/> on the way.</summary>
+    private sealed class SummingStream(Stream inner, long length) : Stream
+    {
+        private ulong _h = 0x9E3779B97F4A7C15UL ^ (ulong)length;
+        private long _read;
+        // the sum runs over whole words; a word cut between two reads waits here for its other bytes
+        private readonly byte[] _carry = new byte[sizeof(ulong)];
+        private int _carried;
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            if (buffer.Length > length - _read) buffer = buffer[..(int)(length - _read)];
+            int n = inner.Read(buffer);
+            _read += n;
+            Add(buffer[..n]);
+            return n;
+        }
+
+        private void Add(ReadOnlySpan<byte> data)
+        {
+            if (_carried > 0)
+            {
+                int take = Math.Min(sizeof(ulong) - _carried, data.Length);
+                data[..take].CopyTo(_carry.AsSpan(_carried));
+                _carried += take;
+                data = data[take..];
+                if (_carried < sizeof(ulong)) return;
+                Word(BitConverter.ToUInt64(_carry));
+                _carried = 0;
+            }
+            var words = MemoryMarshal.Cast<byte, ulong>(data);
+            foreach (ulong v in words) Word(v);
+            var rest = data[(words.Length * sizeof(ulong))..];
+            rest.CopyTo(_carry);
+            _carried = rest.Length;
+        }
+
+        private void Word(ulong v) => _h = (BitOperations.RotateLeft(_h ^ v, 27) * 0x100000001B3UL) + 0x52DCE729UL;
+
+        /// <summary>The sum of everything read, its last bytes that make no whole word included.</summary>
+        public ulong Sum()
+        {
+            ulong h = _h;
+            for (int i = 0; i < _carried; i++) h = (h ^ _carry[i]) * 0x100000001B3UL;
+            return h;
+        }
+
+        public override long Position { get => _read; set => throw new NotSupportedException(); }
+        public override long Length => length;
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    /// <summary>The <see cref="Checksum"/> of the next <paramref name="length"/> bytes of a file, read back in pieces.</summary>
+    private static ulong SumOf(Stream file, long length)
+    {
+        var summed = new SummingStream(file, length);
+        var buffer = new byte[1 << 16];
+        while (summed.Read(buffer, 0, buffer.Length) > 0) { }
+        return summed.Sum();
     }
 
     /// <summary>

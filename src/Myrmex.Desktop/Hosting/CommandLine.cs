@@ -45,6 +45,7 @@ public static class CommandLine
         yield return Optional("--events", "N", "print the last N analytics events (default 20) as JSON lines and exit",
             20, v => ParseCount(v, "--events", 1_000_000), (o, v) => o.Events = v);
         yield return Switch("--bench-boot", "time the start to the first frame against a bare window's", o => o.BenchBoot = true);
+        yield return Switch("--bench-memory", "the peak resident memory of a first start, a match and the stress arena", o => o.BenchMemory = true);
 
         // test aids, kept out of --help and described in README
         yield return Hidden(Text("--atlas-sheet", "FILE", "", OutputPaths.CheckScreenshot, (o, v) => o.AtlasSheet = v));
@@ -54,6 +55,7 @@ public static class CommandLine
         yield return Hidden(Text("--show-advert", "KIND", "", v => v is "rewarded" or "interstitial" or "debugger" ? null
             : $"--show-advert wants rewarded, interstitial or debugger, not \"{v}\"", (o, v) => o.ShowAdvert = v));
         yield return Hidden(Switch("--bare-window", "", o => o.BareWindow = true));
+        yield return Hidden(Switch("--memory-report", "", o => o.MemoryReport = true));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
         yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));
         yield return Hidden(Switch("--colony", "", o => o.Colony = true));

@@ -33,8 +33,14 @@ public sealed class GameHost
     /// <summary>Where a bench's frames went, part by part.</summary>
     public FrameParts? Parts { get; private set; }
 
+    /// <summary>Resident bytes as the last frame was shown, the window and its textures still up.</summary>
+    public long LastFrameResident { get; private set; }
+
     /// <summary>The menu's frames and its switch to the arena, when that bench runs.</summary>
     public MenuBench? MenuBench { get; private set; }
+
+    /// <summary>Whether the picture asked for with --screenshot was written (at the last of --frames).</summary>
+    public bool ScreenshotWritten { get; private set; }
 
     /// <summary>Milliseconds from the process's start to the first frame shown.</summary>
     public double BootMs { get; private set; }
@@ -55,6 +61,7 @@ public sealed class GameHost
         try
         {
             renderer = new FrameRenderer(jobs, _log);
+            jobs.ReleasePictures();
             sounds = new SoundBank(_log);
             BootSteps.Mark("sounds");
             var game = jobs.Game();
@@ -112,7 +119,7 @@ public sealed class GameHost
             Raylib.BeginDrawing();
             renderer.Draw(_world, Parts);
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
-            if (last && _options.Screenshot is not null) Screenshots.Save(_options.Screenshot, _log);
+            if (last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
             if (frames == 1) BootSteps.Mark("first drawing");
             CaptureKeys.HoldF12();
             Raylib.EndDrawing();
@@ -128,8 +135,15 @@ public sealed class GameHost
                 BootSteps.Mark("first frame shown");
                 _log.Info($"boot: {BootSteps.Line()}");
             }
+            // once the first frame is out, what only the start-up needed goes back (the arena waits in its hole)
+            if (frames == 2) MemoryTrim.AfterStartUp();
             _reload.FrameShown(clock.ElapsedTicks, _log);
-            if (last || _world.QuitRequested || MenuBench is { Done: true }) break;
+            if (last || _world.QuitRequested || MenuBench is { Done: true })
+            {
+                using var self = Process.GetCurrentProcess();
+                LastFrameResident = self.WorkingSet64;
+                break;
+            }
         }
     }
 

@@ -37,6 +37,10 @@ public sealed class Options
     public int BenchRender;
     /// <summary>Time the boot to the first frame against a bare window's, each in fresh processes.</summary>
     public bool BenchBoot;
+    /// <summary>The memory at its peak, start-up included, in fresh processes: a first start, a match, the stress arena.</summary>
+    public bool BenchMemory;
+    /// <summary>Hidden, for the memory bench: print the peak and the final resident memory when quitting.</summary>
+    public bool MemoryReport;
     /// <summary>Hidden, for the boot bench: open a bare window, show one frame, report its time and quit.</summary>
     public bool BareWindow;
 

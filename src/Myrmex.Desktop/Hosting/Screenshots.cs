@@ -16,6 +16,12 @@ public static class Screenshots
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
+            // raylib reports a picture cut short by a full disk as written: an empty file is no picture
+            if (ok && new FileInfo(path) is { Exists: true, Length: 0 })
+            {
+                ok = false;
+                try { File.Delete(path); } catch (IOException) { }
+            }
             if (ok) log.Info($"screenshot written to {path}");
             else log.Error($"screenshot could not be written to {path}");
             return ok;

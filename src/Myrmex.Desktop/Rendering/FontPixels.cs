@@ -11,7 +11,11 @@ public sealed class FontPixels
     public required int Width { get; init; }
     public required int Height { get; init; }
     public required int Mipmaps { get; init; }
-    public required byte[] GrayAlpha { get; init; }
+    /// <summary>
+    /// The letters' and outlines' coverage, one byte a pixel with the smaller levels after it: the letters are
+    /// white, tinted when drawn, so only their alpha is kept (half of what a grey-and-alpha picture takes).
+    /// </summary>
+    public required byte[] Alpha { get; init; }
     public required int BaseSize { get; init; }
     public required int Padding { get; init; }
     /// <summary>Codepoint, offsets and advance of each glyph; its picture is not kept.</summary>

@@ -25,7 +25,7 @@ public static class FontStore
         try
         {
             var file = new FileInfo(path);
-            key = $"font 4 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
+            key = $"font 5 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
         }
         catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
         string cache = CacheFile.PathIn(cacheDir, FileName);
@@ -82,7 +82,7 @@ public static class FontStore
             return new FontPixels
             {
                 Width = atlas.Width, Height = height, BaseSize = BaseSize, Padding = Padding, Glyphs = info, Recs = rects, OutlineRecs = outlines,
-                GrayAlpha = MipChain.Build(withOutlines, atlas.Width, height, 2, out int levels), Mipmaps = levels,
+                Alpha = MipChain.Build(AlphaOf(withOutlines), atlas.Width, height, 1, out int levels), Mipmaps = levels,
             };
         }
         finally
@@ -93,11 +93,19 @@ public static class FontStore
         }
     }
 
+    /// <summary>The alpha of grey-and-alpha pixels.</summary>
+    internal static byte[] AlphaOf(byte[] grayAlpha)
+    {
+        var alpha = new byte[grayAlpha.Length / 2];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = grayAlpha[i * 2 + 1];
+        return alpha;
+    }
+
     private static FontPixels? TryRead(string path, string key, Log log) => CacheFile.Read(path, key, log, Read);
 
     private static FontPixels Read(BinaryReader r)
     {
-        var pixels = CacheFile.ReadLevels(r, 2, out int width, out int height, out int mipmaps);
+        var pixels = CacheFile.ReadLevels(r, 1, out int width, out int height, out int mipmaps);
         int count = r.ReadInt32();
         if (count <= 0) throw new InvalidDataException("no glyphs");
         var glyphs = new GlyphInfo[count];
@@ -111,7 +119,7 @@ public static class FontStore
         }
         return new FontPixels
         {
-            Width = width, Height = height, Mipmaps = mipmaps, GrayAlpha = pixels, BaseSize = BaseSize, Padding = Padding,
+            Width = width, Height = height, Mipmaps = mipmaps, Alpha = pixels, BaseSize = BaseSize, Padding = Padding,
             Glyphs = glyphs, Recs = recs, OutlineRecs = outlines,
         };
     }
@@ -126,7 +134,7 @@ public static class FontStore
 
     private static void Write(BinaryWriter w, FontPixels font)
     {
-        CacheFile.WriteLevels(w, font.Width, font.Height, font.Mipmaps, font.GrayAlpha);
+        CacheFile.WriteLevels(w, font.Width, font.Height, font.Mipmaps, font.Alpha);
         w.Write(font.Glyphs.Length);
         for (int i = 0; i < font.Glyphs.Length; i++)
         {

@@ -47,16 +47,12 @@ public sealed class TextRenderer : IDisposable
     {
         if (font is not null)
         {
-            fixed (byte* data = font.GrayAlpha)
+            var texture = AlphaTexture.Upload(font.Alpha, font.Width, font.Height, font.Mipmaps, log);
+            if (texture.Id != 0)
             {
-                var image = new Image { Data = data, Width = font.Width, Height = font.Height, Mipmaps = font.Mipmaps, Format = PixelFormat.UncompressedGrayAlpha };
-                var texture = Raylib.LoadTextureFromImage(image);
-                if (texture.Id != 0)
-                {
-                    Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                    log.Info($"font: {font.Glyphs.Length} glyphs");
-                    return new TextRenderer(texture, font.BaseSize, font.Padding, font.Recs, font.Glyphs, font.OutlineRecs, owned: true);
-                }
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                log.Info($"font: {font.Glyphs.Length} glyphs");
+                return new TextRenderer(texture, font.BaseSize, font.Padding, font.Recs, font.Glyphs, font.OutlineRecs, owned: true);
             }
             log.Warn("the font could not be uploaded");
         }

@@ -82,14 +82,22 @@ internal sealed class SettingsDatabase : IDisposable
 
     /// <summary>
     /// Throws <see cref="InvalidDataException"/> unless the file is absent, empty, or an SQLite file whose only
-    /// concern is a settings table of our columns. Read through an immutable, read-only connection: no lock, no
-    /// journal, no change of mode, not a byte written.
+    /// concern is a settings table of our columns. Read through a read-only connection, which sees what the
+    /// write-ahead log holds (a save killed before its log was folded in, or one whose folding a full disk cut
+    /// short, is whole only with it) and writes nothing; where even that cannot open (a folder that cannot hold
+    /// the log's shared memory), through an immutable one.
     /// </summary>
     private static void Inspect(string path)
     {
         var info = new FileInfo(path);
         if (!info.Exists || info.Length == 0) return;
-        using var connection = new SqliteConnection(Immutable(path));
+        try { InspectThrough(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString()); }
+        catch (SqliteException e) when (!IsDamage(e)) { InspectThrough(Immutable(path)); }
+    }
+
+    private static void InspectThrough(string connectionText)
+    {
+        using var connection = new SqliteConnection(connectionText);
         connection.Open();
         string objects = Scalar(connection, "SELECT group_concat(type || ' ' || name, ', ') FROM sqlite_master");
         if (objects.Length == 0) return;

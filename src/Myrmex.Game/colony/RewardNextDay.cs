@@ -36,6 +36,9 @@ public sealed class RewardNextDay : Component
         }
     }
 
+    // gone by any way, a scene load included, the popup never leaves the game standing still
+    public override void OnDestroy() => World.Time.TimeScale = 1f;
+
     public void B_GetIt()
     {
         World.Time.TimeScale = 1f;

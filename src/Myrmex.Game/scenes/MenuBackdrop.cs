@@ -22,9 +22,10 @@ public static class MenuBackdrop
 
         var layout = new GameRandom(look.DressingSeed + 100);
         Color dark = new(look.GroundAlt.R * 0.8f, look.GroundAlt.G * 0.8f, look.GroundAlt.B * 0.8f, 0.7f);
-        for (int n = 0; n < 18; n++)
-            Sprite(world, root, SpriteNames.SoilPatch, dark, SortingOrders.GroundPatch, new Vector2(layout.Range(6f, 12f), layout.Range(4f, 8f)),
-                new Vector2(layout.Range(-HalfWidth, HalfWidth), layout.Range(-8f, Top)), layout.Range(0f, 360f));
+        // a few soft blotches are enough to break the soil's repeat on one screen; each is a layer the window fills
+        for (int n = 0; n < 6; n++)
+            Sprite(world, root, SpriteNames.SoilPatch, dark, SortingOrders.GroundPatch, new Vector2(layout.Range(5f, 8f), layout.Range(3.5f, 5.5f)),
+                new Vector2(layout.Range(-6f, 6f), layout.Range(-8f, 9f)), layout.Range(0f, 360f));
         for (int n = 0; n < 40; n++)
         {
             var (sprite, colour, size) = look.Dressing[layout.Range(0, look.Dressing.Length)];

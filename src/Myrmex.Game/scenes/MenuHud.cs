@@ -56,6 +56,7 @@ public static class MenuHud
         bool inColony = strip is not null;
         var preview = Piece(world, main, "ant_skin", Centre, new Vector2(0f, inColony ? 320f : 360f), new Vector2(inColony ? 400f : 340f, inColony ? 400f : 340f));
         Image(preview, SpriteNames.Ant, Color.White);
+        preview.AddComponent<PreviewBreath>();
         if (strip is null)
         {
             strip = Piece(world, main, "colours", Centre, new Vector2(0f, 124f), new Vector2(ColourRowWidth(80f, 14f) + 28f, 108f));

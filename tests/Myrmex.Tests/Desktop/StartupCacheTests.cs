@@ -32,9 +32,15 @@ public sealed class StartupCacheTests : IDisposable
         Assert.Equal(1000, r.ReadBytes(1000).Length);
         Assert.Equal(42, r.ReadInt32());
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+        // streamed, its sum taken on the way: the same payload
+        Assert.Equal(("payload", 1000, 42), CacheFile.Read(path, "k1", _log, ParseSample)!.Value);
     }
 
-    public static TheoryData<string> Damage => new() { "missing", "other key", "cut short", "flipped byte", "empty", "longer" };
+    private sealed record Sample((string, int, int) Value);
+
+    private static Sample ParseSample(BinaryReader r) => new((r.ReadString(), r.ReadBytes(1000).Length, r.ReadInt32()));
+
+    public static TheoryData<string> Damage => new() { "missing", "other key", "cut short", "flipped byte", "flipped last byte", "empty", "longer" };
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -49,10 +55,13 @@ public sealed class StartupCacheTests : IDisposable
             case "other key": key = "k2"; break;
             case "cut short": File.WriteAllBytes(path, bytes[..^9]); break;
             case "flipped byte": bytes[bytes.Length / 2] ^= 0x10; File.WriteAllBytes(path, bytes); break;
+            // the payload's last bytes make no whole word of the sum
+            case "flipped last byte": bytes[^9] ^= 0x01; File.WriteAllBytes(path, bytes); break;
             case "empty": File.WriteAllBytes(path, Array.Empty<byte>()); break;
             case "longer": File.WriteAllBytes(path, bytes.Concat(new byte[] { 1, 2, 3 }).ToArray()); break;
         }
         Assert.Null(CacheFile.Read(path, key, _log));
+        Assert.Null(CacheFile.Read(path, key, _log, ParseSample));
         Assert.Equal(0, _log.ErrorCount);
     }
 

@@ -163,3 +163,41 @@ public sealed class SettingsFileGuardTests : IDisposable
         }
     }
 }
+
+public sealed class SettingsFileInWriteAheadLogTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void ASaveWhoseValuesAreWholeOnlyWithItsJournalIsReadNotMovedAside()
+    {
+        // a game killed while its first values were being folded into the file: the log holds them all
+        string live = _dir["live"], data = _dir["data"];
+        Directory.CreateDirectory(live);
+        Directory.CreateDirectory(data);
+        string file = Path.Combine(live, SqliteSettingsBackend.FileName);
+        using (var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString()))
+        {
+            c.Open();
+            using var command = c.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; " +
+                "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int INTEGER, text TEXT) WITHOUT ROWID; " +
+                "INSERT INTO settings VALUES ('Gold', 1, 640, NULL), ('Nickname', 3, NULL, 'Queenie')";
+            command.ExecuteNonQuery();
+            File.Copy(file + "-wal", Path.Combine(data, SqliteSettingsBackend.FileName + "-wal"));
+            // the folding began and a full disk cut it short: the file's first page says more pages than it has
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            command.ExecuteNonQuery();
+            File.Copy(file, Path.Combine(data, SqliteSettingsBackend.FileName));
+        }
+        using (var cut = new FileStream(Path.Combine(data, SqliteSettingsBackend.FileName), FileMode.Open)) cut.SetLength(4096);
+        Assert.True(new FileInfo(Path.Combine(data, SqliteSettingsBackend.FileName + "-wal")).Length > 0);
+
+        var log = new Log(toStderr: false, keepInMemory: true);
+        using var store = new SettingsStore(SqliteSettingsBackend.Open(data, log), log);
+        Assert.Equal((640, "Queenie"), (store.ReadInt("Gold"), store.ReadString("Nickname")));
+        Assert.Empty(Directory.GetFiles(data, "settings.db.corrupt-*"));
+    }
+}

@@ -177,6 +177,30 @@ public class RewardOfferTests
     }
 
     [Fact]
+    public void Over_the_new_days_popup_Back_declines_it_once_shown_and_opens_nothing_else()
+    {
+        var (o, _) = Dawn();
+        o.World.Input.PressBack();
+        o.Step(2);
+        Assert.NotNull(o.World.Find("RewardNextDay(Clone)"));
+        Assert.Null(o.World.Find(ExitMenu.ObjectName));
+        o.Seconds(3.1f);
+        o.World.Input.PressBack();
+        o.Step(2);
+        Assert.Null(o.World.Find("RewardNextDay(Clone)"));
+        Assert.Null(o.World.Find(ExitMenu.ObjectName));
+        Assert.Equal(1f, o.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Leaving_the_arena_under_the_new_days_popup_leaves_time_running()
+    {
+        var (o, _) = Dawn();
+        o.Load(MenuScene.Name);
+        Assert.Equal(1f, o.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void With_no_advert_the_new_days_offer_goes_and_the_arena_runs_on()
     {
         var (o, popup) = Dawn();
