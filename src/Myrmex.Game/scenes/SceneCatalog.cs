@@ -16,6 +16,7 @@ public static class SceneCatalog
         GateScene.Register(world);
         foreach (var name in Content.BackButtons.Names) world.Ui.BackButtons.Add(name);
         foreach (var name in Content.BackButtons.KeptByTheScreen) world.Ui.BackKeptBy.Add(name);
+        Services.Localisation.Install(world, Content.Translations.SceneTexts.For);
     }
 
     /// <summary>
