@@ -37,6 +37,8 @@ public sealed partial class GameManager
     /// </summary>
     public void ReviveCharacter()
     {
+        // the menu's copy has no crowd to bring back
+        if (GameMenu) return;
         if (Character is null) { World.Log.Error("arena has no leader template to revive with"); return; }
         // a second revive in one frame (a free roll and a paid advert) finds the first one's leader in play
         var old = Player.Exists() ? Player.GetComponent<Controll>() : null;

@@ -14,6 +14,8 @@ public sealed class OnGameFinished : Component
     public const string ObjectName = "GameFinished";
     public const float DeclineDelay = 2.5f;
     public static readonly Color DoubledColour = new(0.35f, 0.95f, 0.35f);
+    /// <summary>The finish panel's line that stands where the offer was once it is taken.</summary>
+    public const string DoubledNote = "t_doubled";
 
     public GameObject? b_noRevive;
     public GameObject? finishPopup;
@@ -104,6 +106,9 @@ public sealed class OnGameFinished : Component
         settings.WriteInt(Keys.Leaves, settings.ReadInt(Keys.Leaves) + GM.leavesIncome);
         settings.WriteInt(Keys.Feets, settings.ReadInt(Keys.Feets) + GM.feetsIncome);
         World.Destroy(rewqrdUI);
+        // where the offer was, the panel says it was taken
+        var taken = ScreenButtons.Piece(GameObject, DoubledNote);
+        if (taken is not null && taken.Transform.LocalPosition.Y > Controll.HiddenOffset / 2) taken.Transform.LocalPosition.Y -= Controll.HiddenOffset;
     }
 
     private ads_go? Ads => World.Find(ads_go.ObjectName)?.GetComponent<ads_go>();

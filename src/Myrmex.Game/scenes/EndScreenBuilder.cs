@@ -76,6 +76,10 @@ public static class EndScreenBuilder
         Text(Piece(world, days, "Label", Centre, new Vector2(-30, 0), new Vector2(220, 100)), "DAYS", 52, colour: Soft);
         Text(Piece(world, days, "t_totalDay", Centre, new Vector2(180, 0), new Vector2(180, 100)), "1", 64, TextAlign.Left);
 
+        var taken = Piece(world, panel, OnGameFinished.DoubledNote, Centre, new Vector2(0, -190), new Vector2(820, 120));
+        Text(taken, "EVERYTHING DOUBLED!", 64, colour: OnGameFinished.DoubledColour);
+        taken.Transform.LocalPosition.Y += Crowds.Controll.HiddenOffset;
+
         var offer = Piece(world, panel, "rewqrdUI", Centre, new Vector2(0, -190), new Vector2(820, 260));
         Panel(offer, FrameColour);
         Text(Piece(world, offer, "Label", Top, new Vector2(0, -45), new Vector2(780, 70)), "DOUBLE EVERYTHING", 50, colour: Title);

@@ -43,6 +43,7 @@ public class MatchEndTests
         Assert.Equal(before.feets + feets, e.Settings.ReadInt(Keys.Feets));
         e.Arena.Step();
         Assert.Null(e.World.Find("rewqrdUI"));
+        Assert.True(e.World.Find(OnGameFinished.DoubledNote)!.Transform.LocalPosition.Y < 9999f / 2, "the panel does not say the double was taken");
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public class EndScreenLayoutTests
         screen.B_NoRevive(null);
         e.Arena.Seconds(1f);
         Check(e.World, e.Screen!.finishPopup!);
+        e.GM.EndGameRewardXXX();
+        e.Arena.Step();
+        Check(e.World, e.Screen!.finishPopup!);
     }
 
     // every button and text of a panel lies inside the screen, and no two of them cross
@@ -41,12 +44,14 @@ public class EndScreenLayoutTests
                 Assert.False(Overlap(pieces[i].rect, pieces[j].rect), $"{pieces[i].name} {pieces[i].rect} crosses {pieces[j].name} {pieces[j].rect}");
     }
 
-    // buttons count as one piece with their label; texts inside a button are skipped
+    // buttons count as one piece with their label; texts inside a button are skipped, and so are pieces put away
+    // 9999 up until their turn comes
     private static void Collect(GameObject go, List<(string, Rect)> into)
     {
         foreach (var t in go.Transform.Children)
         {
             var child = t.GameObject;
+            if (child.Transform.LocalPosition.Y > 9999f / 2 || !child.Exists()) continue;
             var rect = child.GetComponent<UIRect>();
             if (rect is not null && (child.GetComponent<UIButton>() is not null || child.GetComponent<UIText>() is not null))
                 into.Add((child.Name, rect.ScreenRect));
