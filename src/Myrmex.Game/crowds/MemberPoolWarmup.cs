@@ -13,7 +13,9 @@ public sealed class MemberPoolWarmup : Component
     public override void Update()
     {
         if (++_frames < 2) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         Scenes.ArenaPools.Prepare(World);
+        World.Log.Info($"member pool made ahead of the first match in {clock.Elapsed.TotalMilliseconds:F1} ms");
         World.Destroy(this);
     }
 }
