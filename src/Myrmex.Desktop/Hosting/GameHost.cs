@@ -103,7 +103,6 @@ public sealed class GameHost
             bool snap = CaptureKeys.ScreenshotPressed();
             MenuBench?.BeforeFrame(_world, start);
             // with the render bench's bare frames in between, the game's own frame is its time step
-            if (_options.Autoplay) AutoplayAdverts.Step(_world);
             int loadsBefore = _world.ScenesLoaded;
             _world.Tick(probe is null ? Raylib.GetFrameTime() : gameFrame);
             if (_world.ScenesLoaded != loadsBefore) _reload.Loaded(_world, clock.ElapsedTicks);

@@ -20,7 +20,6 @@ public static class HeadlessRun
         var clock = Stopwatch.StartNew();
         while ((options.Frames == 0 || frames < options.Frames) && !world.QuitRequested)
         {
-            if (options.Autoplay) AutoplayAdverts.Step(world);
             world.Tick(FrameTime);
             while (world.Audio.TryDequeue(out _)) { }
             frames++;

@@ -110,7 +110,7 @@ public sealed partial class Controll
         if (colours is null || colours.Count == 0) return;
         if (index < 0 || index >= colours.Count)
         {
-            World.Log.Warn($"skin colour {index} is not in the list; the first is used");
+            World.Settings.ReportOnce(Keys.SkinColor, $"settings: \"{Keys.SkinColor}\" holds {index}, not in the list of {colours.Count} colours; the first is used (the stored value is kept)");
             index = 0;
         }
         Paint(colours[index]);

@@ -73,6 +73,11 @@ public class LeaderSetupTests
         var a = new ArenaFixture(settings: s => s.WriteInt(Keys.SkinColor, 99));
         a.Step();
         Assert.Equal(a.GM.SkinColor[0], a.Player.AntColor);
+        // said once a run, not at every match, and left stored as it is
+        a.World.LoadSceneNow("Game");
+        a.Step();
+        Assert.Single(a.World.Log.Lines, l => l.Contains("\"SkinColor\" holds 99"));
+        Assert.Equal(99, a.World.Settings.ReadInt(Keys.SkinColor));
     }
 
     [Fact]
