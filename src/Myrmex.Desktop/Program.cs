@@ -18,6 +18,8 @@ public static class Program
         }
         if (line.Answers) return line.Answer();
         var options = line.Options;
+        // the build runs this, with no display: nothing here opens a window
+        if (options.BakeArt is not null) return BakedArt.Bake(options.BakeArt);
         if (!options.Headless && options.Events == 0 && DisplayCheck.Problem() is string noDisplay)
         {
             Console.Error.WriteLine($"myrmex: {noDisplay}");

@@ -41,6 +41,8 @@ public sealed class Options
     public bool MemoryReport;
     /// <summary>Hidden, for the boot bench: open a bare window, show one frame, report its time and quit.</summary>
     public bool BareWindow;
+    /// <summary>Hidden, for the build: paint the pictures and rasterise the font into this folder, then quit.</summary>
+    public string? BakeArt;
 
     /// <summary>A measurement runs without the frame cap.</summary>
     public bool Uncapped => BenchSprites > 0 || BenchRender > 0 || BenchColony > 0 || BenchMenu > 0;
