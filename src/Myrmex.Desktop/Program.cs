@@ -137,6 +137,8 @@ public static class Program
             IWallClock clock = offset == TimeSpan.Zero ? new SystemWallClock() : new OffsetWallClock(offset);
             if (offset != TimeSpan.Zero) log.Info($"wall clock moved by {offset}");
             var world = new World(settings, new Platform(log, clock) { Config = config }, seed);
+            if (options.Language is not null) world.Platform.Language = options.Language;
+            log.Info($"language: {world.Platform.Language}");
             services = Services.Start(world, dataDir, options, log);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);

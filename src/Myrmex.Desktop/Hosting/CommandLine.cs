@@ -32,6 +32,9 @@ public static class CommandLine
         yield return Number("--frames", "N", "quit after N frames", ParseFrames, (o, v) => o.Frames = v);
         yield return Text("--screenshot", "FILE", "write a picture of the last frame to FILE (.png or .jpg) when quitting",
             OutputPaths.CheckScreenshot, (o, v) => o.Screenshot = v);
+        yield return Text("--lang", "CODE", "show the game in the language CODE (ru, ar, fr, vi, pt; others show English) instead of the system's",
+            v => Myrmex.Engine.DeviceLanguage.FromLocale(v) is null ? $"--lang wants a language code such as ru, fr or pt_BR, not \"{v}\"" : null,
+            (o, v) => o.Language = Myrmex.Engine.DeviceLanguage.FromLocale(v));
         yield return Number("--size", "WxH", "window size in pixels (default 540x960)", ParseSize, (o, v) => (o.Width, o.Height) = v);
         yield return Switch("--autoplay", "the crowd plays by itself, through the end screen (revives, declines, doubles) and into the next match", o => o.Autoplay = true);
         yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);

@@ -13,6 +13,8 @@ public sealed class Options
     /// <summary>Test aid: once booted, show this advert screen ("rewarded", "interstitial", "debugger").</summary>
     public string? ShowAdvert;
     public int? Seed;
+    /// <summary>The language the game speaks ("Russian", ...), over the system's; null keeps the system's.</summary>
+    public string? Language;
     public string? Scene;
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public long Frames;

@@ -14,6 +14,7 @@ public static class SceneCatalog
         ArenaScene.Register(world);
         MenuScene.Register(world);
         GateScene.Register(world);
+        Services.Localisation.Install(world, Content.Translations.SceneTexts.For);
     }
 
     /// <summary>
