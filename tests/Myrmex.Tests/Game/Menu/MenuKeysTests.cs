@@ -77,4 +77,23 @@ public class MenuKeysTests
         m.Step(30);
         Assert.Equal(0, m.Menu.anthill); // already at the top
     }
+
+    [Fact]
+    public void Esc_closes_an_open_room_of_the_colony_before_the_camera_goes_up()
+    {
+        var m = new MenuFixture();
+        m.Menu.MenuState(1);
+        m.Step(30);
+        m.Menu.AHM!.ButtonRoom(7);
+        m.Step();
+        Assert.True(m.Menu.AHM.blockSwipe);
+        m.World.Input.PressBack();
+        m.Step();
+        Assert.False(m.Menu.AHM.blockSwipe);
+        Assert.False(m.Menu.AHM.shopRoom!.ActiveSelf);
+        Assert.Equal((3, MenuManager.ColonyHeight), (m.Menu.anthill, m.CameraHeight));
+        m.World.Input.PressBack();
+        m.Step(30);
+        Assert.Equal((0, 0f), (m.Menu.anthill, m.CameraHeight));
+    }
 }
