@@ -40,7 +40,7 @@ public static class CommandLine
         yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);
         yield return Switch("--require-online", "wait for the network before the game boots", o => o.RequireOnline = true);
         yield return Switch("--stress", "fill the arena: 16 crowds, 3,000 ants, 300 pickups", o => o.Stress = true);
-        yield return Number("--bench-render", "N", "draw the stress arena N frames, each followed by its quads drawn bare; print both",
+        yield return Number("--bench-render", "N", "draw the stress arena (or --scene NAME, or --colony) N frames, each followed by its quads drawn bare; print both",
             v => ParseCount(v, "--bench-render", 1_000_000), (o, v) => o.BenchRender = v);
         yield return Optional("--events", "N", "print the last N analytics events (default 20) as JSON lines and exit",
             20, v => ParseCount(v, "--events", 1_000_000), (o, v) => o.Events = v);

@@ -71,7 +71,7 @@ public sealed class GameHost
             if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
             QuadProbe? probe = null;
-            if (_options.BenchRender > 0) { probe = new QuadProbe(renderer.Atlas); Probe = new FrameTimes(); }
+            if (_options.BenchRender > 0) { probe = new QuadProbe(); Probe = new FrameTimes(); }
             if (_options.BenchMenu > 0) MenuBench = new MenuBench(_options.BenchMenu);
             Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, probe);
         }
@@ -114,9 +114,10 @@ public sealed class GameHost
 
             frames++;
             bool last = frameLimit > 0 && frames >= frameLimit;
-            if (probe is not null) renderer.Sprites.RecordInto = probe.Quads;
+            if (probe is not null) { probe.Quads.Clear(); Quads.Recording = probe.Quads; }
             Raylib.BeginDrawing();
             renderer.Draw(_world, Parts);
+            Quads.Recording = null;
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
             if (last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
             if (frames == 1) BootSteps.Mark("first drawing");
@@ -124,7 +125,8 @@ public sealed class GameHost
             Raylib.EndDrawing();
             Parts?.End(FrameParts.Showing);
             long ticks = clock.ElapsedTicks - start;
-            Bench?.Add(ticks, renderer.Sprites.Drawn);
+            // measured against its bare quads, a frame counts the quads it drew, as the bare frame does
+            Bench?.Add(ticks, probe?.Quads.Count ?? renderer.Sprites.Drawn);
             MenuBench?.AfterFrame(_world, ticks, clock.ElapsedTicks, renderer.Sprites.Drawn);
             gameFrame = (float)Math.Min(0.1, ticks / (double)Stopwatch.Frequency);
             if (probe is not null) DrawProbe(probe, clock);

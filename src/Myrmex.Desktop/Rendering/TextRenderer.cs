@@ -170,7 +170,7 @@ public sealed class TextRenderer : IDisposable
                 var src = sources[g];
                 var dst = new Rectangle(pos.X + (_glyphs[g].OffsetX - margin) * scale, pos.Y + (_glyphs[g].OffsetY - margin) * scale,
                     src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(_texture, src, dst, Vector2.Zero, 0f, color);
+                Quads.Draw(_texture, src, dst, Vector2.Zero, 0f, color);
             }
             pos.X += Advance(g, scale) + Spacing(size);
         }

@@ -118,7 +118,7 @@ public sealed class UiDrawer
         var src = TextureAtlas.Source(region);
         var dst = box;
         if (fill < 1f) CutBoth(ref src, ref dst, image, fill);
-        Raylib.DrawTexturePro(tex, src, dst, System.Numerics.Vector2.Zero, 0f, c);
+        Quads.Draw(tex, src, dst, System.Numerics.Vector2.Zero, 0f, c);
     }
 
     private static Rectangle Cut(Rectangle r, UIImage image, float fill)
