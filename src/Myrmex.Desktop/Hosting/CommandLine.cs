@@ -35,7 +35,7 @@ public static class CommandLine
         yield return Text("--lang", "CODE", "show the game in the language CODE (ru, ar, fr, vi, pt; others show English) instead of the system's",
             v => Myrmex.Engine.DeviceLanguage.FromLocale(v) is null ? $"--lang wants a language code such as ru, fr or pt_BR, not \"{v}\"" : null,
             (o, v) => o.Language = Myrmex.Engine.DeviceLanguage.FromLocale(v));
-        yield return Number("--size", "WxH", "window size in pixels (default 540x960)", ParseSize, (o, v) => (o.Width, o.Height) = v);
+        yield return Number("--size", "WxH", "window size in pixels (default 540x960)", ParseSize, (o, v) => { (o.Width, o.Height) = v; o.SizeGiven = true; });
         yield return Switch("--autoplay", "the crowd plays by itself, through the end screen (revives, declines, doubles) and into the next match", o => o.Autoplay = true);
         yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);
         yield return Switch("--require-online", "wait for the network before the game boots", o => o.RequireOnline = true);

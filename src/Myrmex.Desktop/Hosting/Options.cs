@@ -21,6 +21,8 @@ public sealed class Options
     public string? Screenshot;
     public int Width = 540;
     public int Height = 960;
+    /// <summary>The size came from the command line, so it wins over the one remembered from the last run.</summary>
+    public bool SizeGiven;
     /// <summary>Hidden: write the painted atlas to a PNG.</summary>
     public string? AtlasSheet;
     /// <summary>Hidden: fill the screen with this many walking ants and report the frame time.</summary>
