@@ -56,6 +56,8 @@ public sealed class Options
     public TimeSpan ClockOffset;
     /// <summary>Hidden: the camera goes down to the colony once the menu is up.</summary>
     public bool Colony;
+    /// <summary>Hidden: two seconds into an arena, the end screen opens as if the crowd were lost.</summary>
+    public bool EndScreen;
     /// <summary>Hidden: the colony's room whose panel opens once the camera is there (1 to 9).</summary>
     public int Room;
     /// <summary>Hidden: the colony with this many worker ants, drawn without the frame cap, and the frame time reported.</summary>

@@ -52,11 +52,11 @@ public sealed class FirstMatchHint : Component
         }
     }
 
-    /// <summary>Ticks a line off, in whatever language it was put in when the arena loaded.</summary>
     private static void Tick(UIText? line)
     {
         if (line is null) return;
-        line.Text = HintTexts.Done + line.Text;
+        // the line's own words: in the player's language when the scene's text was translated
+        if (!line.Text.StartsWith(HintTexts.Done, StringComparison.Ordinal)) line.Text = HintTexts.Done + line.Text;
         line.Color = Done;
     }
 
