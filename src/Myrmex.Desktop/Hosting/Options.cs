@@ -13,6 +13,12 @@ public sealed class Options
     /// <summary>Test aid: once booted, show this advert screen ("rewarded", "interstitial", "debugger").</summary>
     public string? ShowAdvert;
     public int? Seed;
+    /// <summary>Write the save to this file as one JSON document and exit.</summary>
+    public string? ExportSave;
+    /// <summary>Replace the save with the one in this file (checked whole first, the old one kept aside) and exit.</summary>
+    public string? ImportSave;
+    /// <summary>The run only carries a save in or out: it needs no window.</summary>
+    public bool SavesOnly => ExportSave is not null || ImportSave is not null;
     /// <summary>The language the game speaks ("Russian", ...), over the system's; null keeps the system's.</summary>
     public string? Language;
     public string? Scene;
