@@ -26,15 +26,16 @@ public static class FontStore
         try
         {
             var file = new FileInfo(path);
-            key = $"font 5 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
+            key = $"font 6 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
         }
         catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
         string cache = CacheFile.PathIn(cacheDir, FileName);
         var cached = TryRead(cache, key, log);
-        if (cached is not null) return cached;
+        if (cached is not null) { cached.Path = path; return cached; }
         var baked = bakedDir is null ? null : TryRead(CacheFile.PathIn(bakedDir, FileName), key, log);
-        if (baked is not null) return baked;
+        if (baked is not null) { baked.Path = path; return baked; }
         var font = Rasterise(path, log);
+        if (font is not null) font.Path = path;
         if (font is not null) saving = Task.Run(() => CacheFile.Write(cache, key, w => Write(w, font), log));
         return font;
     }

@@ -296,12 +296,27 @@ public sealed partial class World
         EndFrame();
     }
 
+    /// <summary>
+    /// The player paused the game (or the window lost its focus): game time, physics and components stand still as
+    /// under a covering screen, without touching <see cref="GameTime.TimeScale"/>, which the popups own. The press
+    /// that resumes is the host's, so the interface does not take the pointer meanwhile.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    private void TickPaused(float rawDelta)
+    {
+        Time.BeginStillFrame(rawDelta);
+        RunServices(Time.UnscaledDeltaTime);
+        EndFrame();
+    }
+
     // ---- the loop ----
 
     /// <summary>Runs one frame of <paramref name="rawDelta"/> seconds of real time.</summary>
     public void Tick(float rawDelta)
     {
         if (Covered) { TickCovered(rawDelta); return; }
+        if (Paused) { TickPaused(rawDelta); return; }
         Time.BeginFrame(rawDelta);
         var times = Times;
         long t0 = times?.Start() ?? 0;
