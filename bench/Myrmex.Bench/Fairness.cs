@@ -9,7 +9,8 @@ namespace Myrmex.Bench;
 /// played by the novice pilot, and ten by the autopilot, each until the crowd is lost or the time runs out.
 /// Prints, per match, whether the first day was lived through and how long the crowd lasted, then the figures:
 /// the novice must live through the first day in at least 7 of 10 and last at least 3 minutes at the median,
-/// and the autopilot must still lose a crowd now and then. Run with `-- fair [matches] [minutes]`.
+/// and the autopilot must still lose a crowd now and then. Run with `-- fair [matches] [minutes] [novice reaction s]
+/// [autopilot minutes]`; FAIR_TRACE=1 lists the crowds near each loss.
 /// </summary>
 public static class Fairness
 {
@@ -69,22 +70,28 @@ public static class Fairness
             world.LoadSceneNow("Game");
             var pilot = Autopilot.Engage(world);
             long frames = (long)(minutes * 60f / Dt);
-            int lostHere = 0;
-            bool hadLeader = false;
+            int arenas = 0, tracedLosses = 0;
             GameManager? before = null;
             for (long f = 1; f <= frames; f++)
             {
                 world.Tick(Dt);
                 var gm = world.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
-                bool hasLeader = gm?.PlayerLeader is not null;
-                // a loss is the leader gone from the match it played in (a new match starts without one too)
-                if (hadLeader && !hasLeader && gm is not null && ReferenceEquals(gm, before)) lostHere++;
-                hadLeader = hasLeader;
-                before = gm;
+                if (gm is { GameMenu: false } && !ReferenceEquals(gm, before)) arenas++;
+                if (gm is { GameMenu: false }) before = gm;
+                if (gm?.PlayerLeader is { } me) _last = me.Transform.Position;
+                if (Environment.GetEnvironmentVariable("FAIR_TRACE") is not null && pilot.Losses > tracedLosses)
+                {
+                    tracedLosses = pilot.Losses;
+                    Console.WriteLine($"   autopilot lost at {f * Dt / 60:F1} min, day {gm?.dayCount}");
+                    foreach (var go in world.Objects)
+                        if (go.Exists() && go.GetComponent<Myrmex.Game.Crowds.Controll>() is { } c && System.Numerics.Vector2.Distance(go.Transform.Position, _last) < 6f)
+                            Console.WriteLine($"   near: {(c.Bot ? "bot" : c.EnemyUnit ? c.UnitName : "other")} count {c.Count} speed {c.Speed}");
+                }
             }
-            lost += lostHere;
-            matches += pilot.Restarts + 1;
-            Console.WriteLine($"autopilot: {seed,3}  {lostHere,3}  {pilot.Restarts + 1,3}");
+            // the pilot counts the end screens it met: each is a crowd lost
+            lost += pilot.Losses;
+            matches += arenas;
+            Console.WriteLine($"autopilot: {seed,3}  {pilot.Losses,3}  {arenas,3}");
         }
         return (lost, matches);
     }
@@ -109,8 +116,10 @@ public static class Fairness
             var leader = gm.PlayerLeader;
             if (leader is not null) { crowd = leader.Count; _last = leader.Transform.Position; }
             if (gm.dayCount >= 2 && leader is not null) day = true;
+            // the end screen, or the leader gone with the match stopped: a night's hole is neither
+            bool lost = world.Find(OnGameFinished.ObjectName) is not null || (leader is null && !gm.GameStarted && seen);
             if (leader is not null) seen = true;
-            if (leader is null && seen)
+            if (lost)
             {
                 if (Environment.GetEnvironmentVariable("FAIR_TRACE") is not null)
                     foreach (var go in world.Objects)

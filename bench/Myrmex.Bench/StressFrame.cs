@@ -39,6 +39,7 @@ public static class StressFrame
         using var sampler = Environment.GetEnvironmentVariable("STRESS_ALLOC") is null ? null : new AllocationSampler();
         if (sampler is not null) sampler.Recording = true;
         var ms = new double[frames];
+        var cpuMs = new double[frames];
         var times = Environment.GetEnvironmentVariable("STRESS_TIMES") is null ? null : new ComponentTimes();
         world.Times = times;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
@@ -46,22 +47,31 @@ public static class StressFrame
         long heapBefore = GC.GetTotalMemory(false);
         for (int i = 0; i < frames; i++)
         {
+            long c0 = ThreadClock.Nanoseconds();
             long t0 = Stopwatch.GetTimestamp();
             world.Tick(Dt);
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            cpuMs[i] = (ThreadClock.Nanoseconds() - c0) / 1e6;
             times?.EndFrame();
         }
         world.Times = null;
-        if (times is not null) PrintSlowFrames(times, ms);
+        if (times is not null) PrintSlowFrames(times, ThreadClock.Available ? cpuMs : ms);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0; gen1 = GC.CollectionCount(1) - gen1; gen2 = GC.CollectionCount(2) - gen2;
         long heapAfter = GC.GetTotalMemory(false);
+        double waitedMs = 0;
+        for (int i = 0; i < frames; i++) waitedMs += Math.Max(0, ms[i] - cpuMs[i]);
         Array.Sort(ms);
+        Array.Sort(cpuMs);
         double median = ms[frames / 2], p99 = ms[Math.Min(frames - 1, (int)(frames * 0.99))];
+        double cpuMedian = cpuMs[frames / 2], cpuP99 = cpuMs[Math.Min(frames - 1, (int)(frames * 0.99))];
         Console.WriteLine($"stress arena: scene load {loadMs:F1} ms (pool of {PoolSize(world)} members); " +
                           $"{MembersInPlay(world)} members, {world.Physics.BodyCount} bodies, {world.Objects.Count} objects in play at the end");
         Console.WriteLine($"frame over {frames} frames after {warmUp} warm-up: median {median:F3} ms, p99 {p99:F3} ms " +
                           $"({p99 / median:F2}x median), mean {ms.Average():F3} ms, max {ms[^1]:F3} ms");
+        if (ThreadClock.Available)
+            Console.WriteLine($"thread CPU time a frame: median {cpuMedian:F3} ms, p99 {cpuP99:F3} ms ({cpuP99 / cpuMedian:F2}x median), " +
+                              $"mean {cpuMs.Average():F3} ms, max {cpuMs[^1]:F3} ms; off the core (wall minus CPU) {waitedMs / frames:F3} ms a frame");
         Console.WriteLine($"allocated {bytes / (double)frames:F1} bytes a frame ({bytes} in all); collections gen0 {gen0}, gen1 {gen1}, gen2 {gen2}; " +
                           $"heap {heapBefore / 1048576.0:F1} -> {heapAfter / 1048576.0:F1} MB");
         Console.WriteLine($"log: {log.ErrorCount} errors");
@@ -70,7 +80,7 @@ public static class StressFrame
         return log.ErrorCount == 0 ? 0 : 1;
     }
 
-    /// <summary>Where the slowest 1% of frames spend their time, against an average frame: the biggest gaps first.</summary>
+    /// <summary>Where the slowest 1% of frames (by CPU time where the clock is there) spend their time, against an average frame: the biggest gaps first.</summary>
     private static void PrintSlowFrames(ComponentTimes times, double[] ms)
     {
         int n = ms.Length, slow = Math.Max(1, n / 100);

@@ -18,6 +18,8 @@ public static class Program
         }
         if (line.Answers) return line.Answer();
         var options = line.Options;
+        // the build runs this, with no display: nothing here opens a window
+        if (options.BakeArt is not null) return BakedArt.Bake(options.BakeArt);
         if (!options.Headless && options.Events == 0 && DisplayCheck.Problem() is string noDisplay)
         {
             Console.Error.WriteLine($"myrmex: {noDisplay}");
@@ -86,7 +88,7 @@ public static class Program
             string memory = MemoryBench.Report(host.LastFrameResident);
             log.Info(memory);
             if (options.MemoryReport) Console.WriteLine(memory);
-            if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(host.Bench, host.Probe, host.Parts);
+            if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(RenderBenchName(options), host.Bench, host.Probe, host.Parts);
             else if (host.MenuBench is not null)
             {
                 Console.WriteLine($"bench-menu: {host.MenuBench.Summary()}");
@@ -135,6 +137,8 @@ public static class Program
             IWallClock clock = offset == TimeSpan.Zero ? new SystemWallClock() : new OffsetWallClock(offset);
             if (offset != TimeSpan.Zero) log.Info($"wall clock moved by {offset}");
             var world = new World(settings, new Platform(log, clock) { Config = config }, seed);
+            if (options.Language is not null) world.Platform.Language = options.Language;
+            log.Info($"language: {world.Platform.Language}");
             services = Services.Start(world, dataDir, options, log);
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
@@ -170,17 +174,20 @@ public static class Program
         else fill?.Invoke(world);
     }
 
-    private static void PrintRenderBench(FrameTimes arena, FrameTimes probe, FrameParts? parts)
+    private static string RenderBenchName(Options options) =>
+        options.Colony ? "colony" : options.Scene == "Game" ? "stress arena" : $"scene \"{options.Scene}\"";
+
+    private static void PrintRenderBench(string scene, FrameTimes game, FrameTimes probe, FrameParts? parts)
     {
-        var (am, a99) = arena.MeanAndP99();
+        var (gm, g99) = game.MeanAndP99();
         var (pm, p99) = probe.MeanAndP99();
-        Console.WriteLine($"bench-render: stress arena {arena.MeanSprites():F0} sprites a frame, mean {am:F2} ms ({1000 / am:F0} fps), p99 {a99:F2} ms");
-        Console.WriteLine($"bench-render: bare quads   {probe.MeanSprites():F0} quads a frame,   mean {pm:F2} ms ({1000 / pm:F0} fps), p99 {p99:F2} ms");
-        // sprites a frame each could draw at 60 fps if the time grows with the count
-        double arenaAt60 = arena.MeanSprites() * (1000.0 / 60) / am, probeAt60 = probe.MeanSprites() * (1000.0 / 60) / pm;
-        Console.WriteLine($"bench-render: arena/bare time {am / pm:F2}x; sprites at 60 fps, arena {arenaAt60:F0} vs bare {probeAt60:F0}: {arenaAt60 / probeAt60:F2}x");
-        Console.WriteLine($"bench-render: arena {arena.Summary()}");
-        if (parts is not null) Console.WriteLine($"bench-render: arena frame parts (mean), {parts.Summary()}");
+        Console.WriteLine($"bench-render: {scene}: {game.MeanSprites():F0} quads a frame, mean {gm:F2} ms ({1000 / gm:F0} fps), p99 {g99:F2} ms");
+        Console.WriteLine($"bench-render: the same quads bare: {probe.MeanSprites():F0} quads a frame, mean {pm:F2} ms ({1000 / pm:F0} fps), p99 {p99:F2} ms");
+        // quads a frame each could draw at 60 fps if the time grows with the count
+        double gameAt60 = game.MeanSprites() * (1000.0 / 60) / gm, probeAt60 = probe.MeanSprites() * (1000.0 / 60) / pm;
+        Console.WriteLine($"bench-render: game/bare time {gm / pm:F2}x; quads at 60 fps, game {gameAt60:F0} vs bare {probeAt60:F0}: {gameAt60 / probeAt60:F2}x");
+        Console.WriteLine($"bench-render: {scene} {game.Summary()}");
+        if (parts is not null) Console.WriteLine($"bench-render: frame parts (mean), {parts.Summary()}");
     }
 
     /// <summary>The settings store, kept in "settings.db" in the data folder; disposing it commits the last writes.</summary>
@@ -192,8 +199,9 @@ public static class Program
     {
         error = "";
         SceneCatalog.Register(world);
-        if (options.Stress || options.BenchRender > 0) options.Scene ??= "Game";
-        if (options.BenchRender > 0) options.Stress = true;
+        // the render bench draws the stress arena unless another scene (or the colony) is asked for
+        if (options.Stress || (options.BenchRender > 0 && !options.Colony)) options.Scene ??= "Game";
+        if (options.BenchRender > 0 && options.Scene == "Game") options.Stress = true;
         if (options.BenchSprites > 0)
         {
             BenchScene.Register(world, options.BenchSprites);

@@ -5,8 +5,9 @@ using Myrmex.Engine;
 namespace Myrmex.Desktop.Art;
 
 /// <summary>
-/// The atlas with its smaller levels, read from the data folder when this build of the game painted it before,
-/// painted afresh otherwise (and then kept for the next start).
+/// The atlas with its smaller levels, read from the data folder when this build of the game painted it before, or
+/// from the copy the build painted beside the program (see <see cref="BakedArt"/>), painted afresh otherwise (and
+/// then kept for the next start).
 /// </summary>
 public static class AtlasStore
 {
@@ -15,12 +16,15 @@ public static class AtlasStore
     public static string Key => $"atlas 2 {CacheFile.CodeVersion}";
 
     /// <summary>The atlas; <paramref name="saving"/> is the writing of a freshly painted one, still under way.</summary>
-    public static AtlasPixels Load(string cacheDir, Log log, out Task saving)
+    public static AtlasPixels Load(string cacheDir, Log log, out Task saving, string? bakedDir = null)
     {
         string path = CacheFile.PathIn(cacheDir, FileName);
         saving = Task.CompletedTask;
         var cached = TryRead(path, log);
         if (cached is not null) return cached;
+        // painted by this very build: read where it lies, there is nothing to copy into the data folder
+        var baked = bakedDir is null ? null : TryRead(CacheFile.PathIn(bakedDir, FileName), log);
+        if (baked is not null) return baked;
         var painted = AtlasBuilder.Build(ArtCatalog.All());
         var atlas = new AtlasPixels
         {

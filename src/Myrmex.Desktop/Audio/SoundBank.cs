@@ -68,6 +68,27 @@ public sealed class SoundBank : IDisposable
         }
     }
 
+    /// <summary>The whole mix's loudness, 0 to 1 (0 while muted).</summary>
+    public void SetVolume(float volume)
+    {
+        if (_ready) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+    }
+
+    /// <summary>Holds every sound where it is (a pause), or lets the held ones go on.</summary>
+    public void Hold(bool hold)
+    {
+        if (!_ready || hold == _held) return;
+        _held = hold;
+        foreach (var voices in _sounds.Values)
+            foreach (var s in voices)
+            {
+                if (hold && Raylib.IsSoundPlaying(s)) Raylib.PauseSound(s);
+                else if (!hold) Raylib.ResumeSound(s);
+            }
+    }
+
+    private bool _held;
+
     public void Dispose()
     {
         if (!_ready) return;

@@ -29,7 +29,7 @@ public sealed class BootJobs
         // the world comes first: opening the settings and building the arena is the longest of the four
         _game = Task.Run(game);
         _atlas = Task.Run(() => LoadAtlas(options, cacheDir, log));
-        _font = Task.Run(() => Timed(log, "font", () => { var f = FontStore.Load(cacheDir, log, out var s); Keep(s); return f; }));
+        _font = Task.Run(() => Timed(log, "font", () => { var f = FontStore.Load(cacheDir, log, out var s, BakedArt.Folder); Keep(s); return f; }));
         Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
     }
 
@@ -70,7 +70,7 @@ public sealed class BootJobs
 
     private AtlasPixels LoadAtlas(Options options, string cacheDir, Log log)
     {
-        var atlas = Timed(log, "pictures", () => { var a = AtlasStore.Load(cacheDir, log, out var s); Keep(s); return a; });
+        var atlas = Timed(log, "pictures", () => { var a = AtlasStore.Load(cacheDir, log, out var s, BakedArt.Folder); Keep(s); return a; });
         atlas.ClearMiddles = ClearMiddle.FindAll(atlas);
         if (options.AtlasSheet is not null && !TextureAtlas.ExportSheet(atlas, options.AtlasSheet))
             log.Error($"atlas sheet could not be written to {options.AtlasSheet}");

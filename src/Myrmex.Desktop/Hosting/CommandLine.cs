@@ -32,12 +32,15 @@ public static class CommandLine
         yield return Number("--frames", "N", "quit after N frames", ParseFrames, (o, v) => o.Frames = v);
         yield return Text("--screenshot", "FILE", "write a picture of the last frame to FILE (.png or .jpg) when quitting",
             OutputPaths.CheckScreenshot, (o, v) => o.Screenshot = v);
-        yield return Number("--size", "WxH", "window size in pixels (default 540x960)", ParseSize, (o, v) => (o.Width, o.Height) = v);
+        yield return Text("--lang", "CODE", "show the game in the language CODE (ru, ar, fr, vi, pt; others show English) instead of the system's",
+            v => Myrmex.Engine.DeviceLanguage.FromLocale(v) is null ? $"--lang wants a language code such as ru, fr or pt_BR, not \"{v}\"" : null,
+            (o, v) => o.Language = Myrmex.Engine.DeviceLanguage.FromLocale(v));
+        yield return Number("--size", "WxH", "window size in pixels (default 540x960)", ParseSize, (o, v) => { (o.Width, o.Height) = v; o.SizeGiven = true; });
         yield return Switch("--autoplay", "the crowd plays by itself, through the end screen (revives, declines, doubles) and into the next match", o => o.Autoplay = true);
         yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);
         yield return Switch("--require-online", "wait for the network before the game boots", o => o.RequireOnline = true);
         yield return Switch("--stress", "fill the arena: 16 crowds, 3,000 ants, 300 pickups", o => o.Stress = true);
-        yield return Number("--bench-render", "N", "draw the stress arena N frames, each followed by its quads drawn bare; print both",
+        yield return Number("--bench-render", "N", "draw the stress arena (or --scene NAME, or --colony) N frames, each followed by its quads drawn bare; print both",
             v => ParseCount(v, "--bench-render", 1_000_000), (o, v) => o.BenchRender = v);
         yield return Optional("--events", "N", "print the last N analytics events (default 20) as JSON lines and exit",
             20, v => ParseCount(v, "--events", 1_000_000), (o, v) => o.Events = v);
@@ -52,6 +55,7 @@ public static class CommandLine
         yield return Hidden(Text("--show-advert", "KIND", "", v => v is "rewarded" or "interstitial" or "debugger" ? null
             : $"--show-advert wants rewarded, interstitial or debugger, not \"{v}\"", (o, v) => o.ShowAdvert = v));
         yield return Hidden(Switch("--bare-window", "", o => o.BareWindow = true));
+        yield return Hidden(Text("--bake-art", "DIR", "", null, (o, v) => o.BakeArt = v));
         yield return Hidden(Switch("--memory-report", "", o => o.MemoryReport = true));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
         yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));

@@ -22,6 +22,7 @@ public sealed class GameHost
         _options = options;
         _dataDir = dataDir;
         _log = log;
+        _desk = new Desk.DeskLayer(options, log);
     }
 
     /// <summary>Whole frame times of a sprite bench (input to shown frame, no frame cap), filled when one runs.</summary>
@@ -68,10 +69,11 @@ public sealed class GameHost
             _world = game.World;
             Demo = game.Demo;
             BootSteps.Mark("waiting for the arena");
+            _desk.Attach(_world, sounds);
             if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
             QuadProbe? probe = null;
-            if (_options.BenchRender > 0) { probe = new QuadProbe(renderer.Atlas); Probe = new FrameTimes(); }
+            if (_options.BenchRender > 0) { probe = new QuadProbe(); Probe = new FrameTimes(); }
             if (_options.BenchMenu > 0) MenuBench = new MenuBench(_options.BenchMenu);
             Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, probe);
         }
@@ -97,9 +99,9 @@ public sealed class GameHost
             _world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             CaptureKeys.ReadPresses();
             // the autopilot holds the stick itself
-            if (!_options.Autoplay) InputFeeder.Feed(_world.Input);
+            if (!_options.Autoplay) InputFeeder.Feed(_world.Input, ArrowsMoveFocus());
             if (Demo.Exists() && Demo!.Stick != Vector2.Zero) _world.Input.SetStick(Demo.Stick);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            _desk.BeforeFrame(_world, sounds, watching: _options.Autoplay || _options.Uncapped || frameLimit > 0);
             bool snap = CaptureKeys.ScreenshotPressed();
             MenuBench?.BeforeFrame(_world, start);
             // with the render bench's bare frames in between, the game's own frame is its time step
@@ -114,9 +116,11 @@ public sealed class GameHost
 
             frames++;
             bool last = frameLimit > 0 && frames >= frameLimit;
-            if (probe is not null) renderer.Sprites.RecordInto = probe.Quads;
+            if (probe is not null) { probe.Quads.Clear(); Quads.Recording = probe.Quads; }
             Raylib.BeginDrawing();
             renderer.Draw(_world, Parts);
+            Quads.Recording = null;
+            _desk.Draw(_world, renderer.Text);
             if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
             if (last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
             if (frames == 1) BootSteps.Mark("first drawing");
@@ -124,7 +128,8 @@ public sealed class GameHost
             Raylib.EndDrawing();
             Parts?.End(FrameParts.Showing);
             long ticks = clock.ElapsedTicks - start;
-            Bench?.Add(ticks, renderer.Sprites.Drawn);
+            // measured against its bare quads, a frame counts the quads it drew, as the bare frame does
+            Bench?.Add(ticks, probe?.Quads.Count ?? renderer.Sprites.Drawn);
             MenuBench?.AfterFrame(_world, ticks, clock.ElapsedTicks, renderer.Sprites.Drawn);
             gameFrame = (float)Math.Min(0.1, ticks / (double)Stopwatch.Frequency);
             if (probe is not null) DrawProbe(probe, clock);
@@ -144,7 +149,16 @@ public sealed class GameHost
                 break;
             }
         }
+        // the window's size and place are kept for the next run, and the store commits them with the rest
+        _desk.RememberWindow();
+        _world.Settings.Commit();
     }
+
+    private readonly Desk.DeskLayer _desk;
+
+    /// <summary>The arrows move the focus ring once it shows, except in a live match, where they steer.</summary>
+    private bool ArrowsMoveFocus() =>
+        _world.Ui.Focus.Visible && !(Desk.PauseControl.InMatch(_world) && _world.Time.TimeScale > 0f);
 
     private readonly ReloadTimer _reload = new();
 

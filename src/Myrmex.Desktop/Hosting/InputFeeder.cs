@@ -9,7 +9,11 @@ public static class InputFeeder
 {
     private const float StickDeadZone = 0.2f;
 
-    public static void Feed(InputState input)
+    /// <summary>
+    /// Feeds one frame. With <paramref name="arrowsMoveFocus"/> the arrows move the focus ring instead of stepping
+    /// through the menu (they still steer the crowd, which a live match keeps them for).
+    /// </summary>
+    public static void Feed(InputState input, bool arrowsMoveFocus = false)
     {
         bool touch = Raylib.GetTouchPointCount() > 0;
         bool held = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -38,9 +42,36 @@ public static class InputFeeder
         if (Tapped(KeyboardKey.Enter) || Tapped(KeyboardKey.KpEnter)) input.PressEnter();
         if (Tapped(KeyboardKey.Escape)) input.PressBack();
         input.AddScroll(Raylib.GetMouseWheelMove());
-        if (Pressed(KeyboardKey.PageUp) || Pressed(KeyboardKey.Up)) input.StepVertical(1);
-        if (Pressed(KeyboardKey.PageDown) || Pressed(KeyboardKey.Down)) input.StepVertical(-1);
+        if (Pressed(KeyboardKey.PageUp) || (!arrowsMoveFocus && Pressed(KeyboardKey.Up))) input.StepVertical(1);
+        if (Pressed(KeyboardKey.PageDown) || (!arrowsMoveFocus && Pressed(KeyboardKey.Down))) input.StepVertical(-1);
+        FeedFocus(input, arrowsMoveFocus);
     }
+
+    private static void FeedFocus(InputState input, bool arrows)
+    {
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (Pressed(KeyboardKey.Tab)) input.StepFocus(shift ? -1 : 1);
+        if (Tapped(KeyboardKey.Space)) input.PressActivate();
+        if (arrows)
+        {
+            if (Pressed(KeyboardKey.Up)) input.MoveFocus(Vector2.UnitY);
+            if (Pressed(KeyboardKey.Down)) input.MoveFocus(-Vector2.UnitY);
+            if (Pressed(KeyboardKey.Left)) input.MoveFocus(-Vector2.UnitX);
+            if (Pressed(KeyboardKey.Right)) input.MoveFocus(Vector2.UnitX);
+        }
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        // the D-pad always moves the ring: the left stick is the one that steers
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) input.MoveFocus(Vector2.UnitY);
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) input.MoveFocus(-Vector2.UnitY);
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft)) input.MoveFocus(-Vector2.UnitX);
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight)) input.MoveFocus(Vector2.UnitX);
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) input.PressActivate();
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) input.PressBack();
+    }
+
+    /// <summary>The pad's Start, which pauses as P does.</summary>
+    public static bool PausePressed() =>
+        Tapped(KeyboardKey.P) || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
 
     private static bool PasteAsked() =>
         (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) && Raylib.IsKeyPressed(KeyboardKey.V);
@@ -52,7 +83,7 @@ public static class InputFeeder
         foreach (char c in text) input.Type(c);
     }
 
-    private static bool Tapped(KeyboardKey key) => CaptureKeys.Count(key) > 0 || Raylib.IsKeyPressed(key);
+    public static bool Tapped(KeyboardKey key) => CaptureKeys.Count(key) > 0 || Raylib.IsKeyPressed(key);
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 

@@ -13,12 +13,16 @@ public sealed class Options
     /// <summary>Test aid: once booted, show this advert screen ("rewarded", "interstitial", "debugger").</summary>
     public string? ShowAdvert;
     public int? Seed;
+    /// <summary>The language the game speaks ("Russian", ...), over the system's; null keeps the system's.</summary>
+    public string? Language;
     public string? Scene;
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public long Frames;
     public string? Screenshot;
     public int Width = 540;
     public int Height = 960;
+    /// <summary>The size came from the command line, so it wins over the one remembered from the last run.</summary>
+    public bool SizeGiven;
     /// <summary>Hidden: write the painted atlas to a PNG.</summary>
     public string? AtlasSheet;
     /// <summary>Hidden: fill the screen with this many walking ants and report the frame time.</summary>
@@ -41,6 +45,8 @@ public sealed class Options
     public bool MemoryReport;
     /// <summary>Hidden, for the boot bench: open a bare window, show one frame, report its time and quit.</summary>
     public bool BareWindow;
+    /// <summary>Hidden, for the build: paint the pictures and rasterise the font into this folder, then quit.</summary>
+    public string? BakeArt;
 
     /// <summary>A measurement runs without the frame cap.</summary>
     public bool Uncapped => BenchSprites > 0 || BenchRender > 0 || BenchColony > 0 || BenchMenu > 0;

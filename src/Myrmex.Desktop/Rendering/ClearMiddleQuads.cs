@@ -36,6 +36,6 @@ public static class ClearMiddleQuads
     {
         if (bx - ax <= 0.01f || by - ay <= 0.01f) return;
         var src = new Rectangle(r.X + (ax - box.X) / sx, r.Y + (ay - box.Y) / sy, (bx - ax) / sx, (by - ay) / sy);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(ax, ay, bx - ax, by - ay), Vector2.Zero, 0f, tint);
+        Quads.Draw(tex, src, new Rectangle(ax, ay, bx - ax, by - ay), Vector2.Zero, 0f, tint);
     }
 }

@@ -23,4 +23,6 @@ public sealed class FontPixels
     public required Rectangle[] Recs { get; init; }
     /// <summary>Where each glyph's outline is (reaching <see cref="GlyphOutlines.Margin"/> beyond the glyph's box); empty for blank glyphs.</summary>
     public required Rectangle[] OutlineRecs { get; init; }
+    /// <summary>The font file it was made from, which the text shaper reads too.</summary>
+    public string? Path { get; set; }
 }

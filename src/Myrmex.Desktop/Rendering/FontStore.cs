@@ -6,7 +6,8 @@ namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
 /// The game's font rasterised with every letter it can show, read from the data folder when the same font was
-/// rasterised by this build before, rasterised afresh otherwise (and then kept). Needs no window, so it runs on a
+/// rasterised by this build before, or from the copy the build made beside the program when the font file is the
+/// one it used (see <see cref="BakedArt"/>), rasterised afresh otherwise (and then kept). Needs no window, so it runs on a
 /// worker while the window opens.
 /// </summary>
 public static class FontStore
@@ -16,7 +17,7 @@ public static class FontStore
     private const string FileName = "font.bin";
 
     /// <summary>The font, or null when the system has none to use; <paramref name="saving"/> writes a fresh one.</summary>
-    public static FontPixels? Load(string cacheDir, Log log, out Task saving)
+    public static FontPixels? Load(string cacheDir, Log log, out Task saving, string? bakedDir = null)
     {
         saving = Task.CompletedTask;
         string? path = FontLocator.Find("DejaVu Sans:bold", log);
@@ -25,13 +26,16 @@ public static class FontStore
         try
         {
             var file = new FileInfo(path);
-            key = $"font 5 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
+            key = $"font 6 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
         }
         catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
         string cache = CacheFile.PathIn(cacheDir, FileName);
         var cached = TryRead(cache, key, log);
-        if (cached is not null) return cached;
+        if (cached is not null) { cached.Path = path; return cached; }
+        var baked = bakedDir is null ? null : TryRead(CacheFile.PathIn(bakedDir, FileName), key, log);
+        if (baked is not null) { baked.Path = path; return baked; }
         var font = Rasterise(path, log);
+        if (font is not null) font.Path = path;
         if (font is not null) saving = Task.Run(() => CacheFile.Write(cache, key, w => Write(w, font), log));
         return font;
     }

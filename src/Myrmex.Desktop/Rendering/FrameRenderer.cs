@@ -21,6 +21,8 @@ public sealed class FrameRenderer : IDisposable
         BootSteps.Mark("waiting for the font");
         Text = TextRenderer.Load(font, log);
         BootSteps.Mark("font texture");
+        // HarfBuzz reads the font file itself; it is only asked for lines with right-to-left letters
+        if (font is not null) Text.Shaper = TextShaper.Load(font.Path, log);
         Sprites = new SpriteDrawer(Atlas);
         WorldTexts = new WorldTextDrawer(Text);
         Ui = new UiDrawer(Atlas, Text);
@@ -54,6 +56,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        Text.Shaper?.Dispose();
         Text.Dispose();
         Atlas.Dispose();
     }

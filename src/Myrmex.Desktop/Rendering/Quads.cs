@@ -7,8 +7,21 @@ namespace Myrmex.Desktop.Rendering;
 /// <summary>Textured quads from the atlas: stretched, nine-sliced, cut by a fill amount, or swept as a radial fill.</summary>
 public static class Quads
 {
+    /// <summary>
+    /// When set, every textured quad the frame draws through <see cref="Draw"/> is also kept here, for the render
+    /// bench to draw the same quads again bare. Drawing runs on the window's thread alone.
+    /// </summary>
+    public static List<DrawnQuad>? Recording { get; set; }
+
+    /// <summary>The one way the game puts a textured quad on the screen.</summary>
+    public static void Draw(Texture2D tex, Rectangle src, Rectangle dst, Vector2 origin, float rotation, Color tint)
+    {
+        Recording?.Add(new DrawnQuad(tex, src, dst, origin, rotation, tint));
+        Raylib.DrawTexturePro(tex, src, dst, origin, rotation, tint);
+    }
+
     public static void Stretch(Texture2D tex, AtlasRegion r, Rectangle dst, Color tint) =>
-        Raylib.DrawTexturePro(tex, TextureAtlas.Source(r), dst, Vector2.Zero, 0f, tint);
+        Draw(tex, TextureAtlas.Source(r), dst, Vector2.Zero, 0f, tint);
 
     /// <summary>Nine slices: corners of <paramref name="border"/> source pixels drawn <paramref name="corner"/> pixels wide.</summary>
     public static void NineSlice(Texture2D tex, AtlasRegion r, float border, Rectangle dst, float corner, Color tint)
@@ -24,7 +37,7 @@ public static class Quads
                 float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
                 if (w <= 0.01f || h <= 0.01f) continue;
                 var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
-                Raylib.DrawTexturePro(tex, src, new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0f, tint);
+                Draw(tex, src, new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0f, tint);
             }
     }
 
@@ -69,4 +82,10 @@ public static class Quads
         Rlgl.TexCoord2f((r.X + f.X * r.Width) / tex.Width, (r.Y + f.Y * r.Height) / tex.Height);
         Rlgl.Vertex2f(dst.X + f.X * dst.Width, dst.Y + f.Y * dst.Height);
     }
+}
+
+/// <summary>One textured quad as it was drawn, to be drawn again the same way.</summary>
+public readonly record struct DrawnQuad(Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Tint)
+{
+    public void Draw() => Raylib.DrawTexturePro(Texture, Source, Dest, Origin, Rotation, Tint);
 }

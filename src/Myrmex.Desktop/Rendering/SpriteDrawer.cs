@@ -18,9 +18,6 @@ public sealed class SpriteDrawer
 
     public int Drawn { get; private set; }
 
-    /// <summary>When set, the next frame's quads are copied here (for the render bench's bare quads), then it is let go.</summary>
-    public List<SpriteQuad>? RecordInto { get; set; }
-
     /// <summary>Fills <paramref name="keys"/> with (order, index) pairs in drawing order and returns how many.</summary>
     public static int SortKeys(IReadOnlyList<SpriteRenderer> sprites, ref long[] keys)
     {
@@ -33,7 +30,6 @@ public sealed class SpriteDrawer
 
     public void Draw(IReadOnlyList<SpriteRenderer> sprites, in Viewport view)
     {
-        RecordInto?.Clear();
         int n = SortKeys(sprites, ref _keys);
         int drawn = 0;
         for (int k = 0; k < n; k++)
@@ -42,7 +38,6 @@ public sealed class SpriteDrawer
             if (s.IsActiveAndEnabled && DrawOne(s, view)) drawn++;
         }
         Drawn = drawn;
-        RecordInto = null;
     }
 
     private bool DrawOne(SpriteRenderer s, in Viewport view)
@@ -66,11 +61,7 @@ public sealed class SpriteDrawer
         return true;
     }
 
-    private void Show(in SpriteQuad quad)
-    {
-        RecordInto?.Add(quad);
-        quad.Draw(_atlas.Texture);
-    }
+    private void Show(in SpriteQuad quad) => quad.Draw(_atlas.Texture);
 
     // the source rectangle runs over the texture as many times as the tile fits, and the texture wraps
     private static SpriteQuad Tiled(SpriteRenderer s, Texture2D tile, Vector2 p, float w, float h, float rotation)
@@ -88,5 +79,5 @@ public sealed class SpriteDrawer
 public readonly record struct SpriteQuad(Rectangle Source, Rectangle Dest, float Rotation, Color Tint, Texture2D? Tile = null)
 {
     public void Draw(Texture2D atlas) =>
-        Raylib.DrawTexturePro(Tile ?? atlas, Source, Dest, new Vector2(Dest.Width * 0.5f, Dest.Height * 0.5f), Rotation, Tint);
+        Quads.Draw(Tile ?? atlas, Source, Dest, new Vector2(Dest.Width * 0.5f, Dest.Height * 0.5f), Rotation, Tint);
 }

@@ -102,10 +102,32 @@ public sealed class TextRenderer : IDisposable
         return n;
     }
 
-    /// <summary>Draws a text in a box: lines aligned left, centre or right, the block centred vertically.</summary>
+    /// <summary>Joins Arabic letters and orders right-to-left lines for drawing; without it they show as stored.</summary>
+    public TextShaper? Shaper { get; set; }
+
+    // texts wrapped to fit a box, by text, box width and letter size (each a few per screen, kept between frames)
+    private readonly Dictionary<(string, int, int), string> _wrapped = new();
+    private const int WrapLimit = 1024;
+    /// <summary>A text this much too wide is drawn smaller on one line; one wider still is wrapped at its spaces.</summary>
+    private const float ShrinkBeforeWrap = 0.8f;
+
+    /// <summary>
+    /// Draws a text in a box: lines aligned left, centre or right (a right-to-left line set left goes right), the
+    /// block centred vertically. A text too wide for its box is drawn smaller, or wrapped at its spaces when that
+    /// would shrink it a lot and the box is tall enough, so it is never cut.
+    /// </summary>
     public void DrawInBox(string s, Rectangle box, float size, TextAlign align, Color color, bool outline)
     {
         if (s.Length == 0 || size < 1f || color.A == 0) return;
+        size = Fit(ref s, box, size);
+        if (Shaper is not null && TextShaper.NeedsShaping(s))
+        {
+            s = Shaper.Visual(s, out bool rtl);
+            if (rtl && align == TextAlign.Left) align = TextAlign.Right;
+            // joined letters are narrower or wider than loose ones: check the width again
+            float drawn = WidestLine(s, size);
+            if (drawn > box.Width && box.Width > 0) size *= box.Width / drawn;
+        }
         float lineHeight = size * 1.1f;
         float y = box.Y + box.Height * 0.5f - LineCount(s) * lineHeight * 0.5f + (lineHeight - size) * 0.5f;
         if (outline)
@@ -116,6 +138,63 @@ public sealed class TextRenderer : IDisposable
             else DrawLines(s, box, size, align, y, lineHeight, OutlineColor(color), MathF.Max(1f, width), _fillRecs, _padding);
         }
         DrawLines(s, box, size, align, y, lineHeight, color, 0f, _fillRecs, _padding);
+    }
+
+    public float WidestLine(string s, float size)
+    {
+        float widest = 0f;
+        for (int start = 0; start <= s.Length;)
+        {
+            widest = MathF.Max(widest, LineWidth(s, start, size, out int end));
+            start = end + 1;
+        }
+        return widest;
+    }
+
+    /// <summary>The letter size that fits <paramref name="s"/> in <paramref name="box"/>; <paramref name="s"/> may come back wrapped.</summary>
+    public float Fit(ref string s, Rectangle box, float size)
+    {
+        float widest = WidestLine(s, size);
+        if (widest <= box.Width + 0.5f || box.Width <= 0f) return size;
+        float lineHeight = size * 1.1f;
+        float shrink = box.Width / widest;
+        if (shrink < ShrinkBeforeWrap && s.Contains(' ') && box.Height >= (LineCount(s) + 1) * lineHeight * ShrinkBeforeWrap)
+        {
+            var key = (s, (int)box.Width, (int)size);
+            if (!_wrapped.TryGetValue(key, out var wrapped))
+            {
+                if (_wrapped.Count >= WrapLimit) _wrapped.Clear();
+                _wrapped[key] = wrapped = Wrap(s, box.Width, size);
+            }
+            s = wrapped;
+            widest = WidestLine(s, size);
+            shrink = MathF.Min(1f, box.Width / MathF.Max(widest, 1f));
+            shrink = MathF.Min(shrink, box.Height / (LineCount(s) * lineHeight));
+        }
+        return size * MathF.Max(shrink, 0.2f);
+    }
+
+    /// <summary>Lines broken at spaces so each fits <paramref name="width"/> where it can (a single long word keeps its own line).</summary>
+    public string Wrap(string s, float width, float size)
+    {
+        var result = new System.Text.StringBuilder(s.Length + 8);
+        foreach (var paragraph in s.Split('\n'))
+        {
+            if (result.Length > 0) result.Append('\n');
+            var line = new System.Text.StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && LineWidth(candidate, 0, size, out _) > width)
+                {
+                    result.Append(line).Append('\n');
+                    line.Clear().Append(word);
+                }
+                else line.Clear().Append(candidate);
+            }
+            result.Append(line);
+        }
+        return result.ToString();
     }
 
     /// <summary>Draws a text centred on a point.</summary>
@@ -170,7 +249,7 @@ public sealed class TextRenderer : IDisposable
                 var src = sources[g];
                 var dst = new Rectangle(pos.X + (_glyphs[g].OffsetX - margin) * scale, pos.Y + (_glyphs[g].OffsetY - margin) * scale,
                     src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(_texture, src, dst, Vector2.Zero, 0f, color);
+                Quads.Draw(_texture, src, dst, Vector2.Zero, 0f, color);
             }
             pos.X += Advance(g, scale) + Spacing(size);
         }

@@ -37,8 +37,31 @@ public sealed class UiDrawer
             _scale = canvas.Scale;
             _height = world.ScreenSize.Y;
             _screen = world.ScreenSize;
+            _hovered = world.Ui.Hovered;
             DrawChildren(canvas.Transform, EngineColor.White);
         }
+        var focus = world.Ui.Focus;
+        if (focus.Visible && focus.Current is { } current && current.IsActiveAndEnabled) DrawRing(current);
+    }
+
+    private UIButton? _hovered;
+    private static readonly Raylib_cs.Color RingColor = new(255, 214, 92, 255);
+    private static readonly Raylib_cs.Color RingShadow = new(40, 24, 8, 150);
+
+    /// <summary>The focus ring: a gold outline that breathes a little, with a dark edge so it reads on light panels.</summary>
+    private void DrawRing(UIButton button)
+    {
+        var rect = button.GetComponent<UIRect>();
+        var canvas = rect?.Canvas;
+        if (rect is null || canvas is null) return;
+        float scale = canvas.Scale;
+        var r = rect.ScreenRect;
+        float pad = (8f + 4f * MathF.Sin(_time * 5f)) * scale + 2f;
+        var box = new Rectangle(r.X * scale - pad, _height - (r.Y + r.Height) * scale - pad, r.Width * scale + 2 * pad, r.Height * scale + 2 * pad);
+        float thick = MathF.Max(3f, 10f * scale);
+        float round = MathF.Min(0.5f, 40f * scale / MathF.Max(1f, MathF.Min(box.Width, box.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(box, round, 8, thick + 2f, RingShadow);
+        Raylib.DrawRectangleRoundedLinesEx(box, round, 8, thick, RingColor);
     }
 
     // insertion sort keeps canvases of equal order in list order
@@ -77,6 +100,7 @@ public sealed class UiDrawer
         {
             if (!button.Interactable) tint = tint.Times(button.DisabledTint);
             else if (button.IsPressed) tint = tint.Times(new EngineColor(0.82f, 0.82f, 0.82f));
+            else if (button == _hovered) tint = tint.Times(new EngineColor(1.12f, 1.12f, 1.06f));
         }
         var box = ToPixels(rect.ScreenRect);
         var image = go.GetComponent<UIImage>();
@@ -118,7 +142,7 @@ public sealed class UiDrawer
         var src = TextureAtlas.Source(region);
         var dst = box;
         if (fill < 1f) CutBoth(ref src, ref dst, image, fill);
-        Raylib.DrawTexturePro(tex, src, dst, System.Numerics.Vector2.Zero, 0f, c);
+        Quads.Draw(tex, src, dst, System.Numerics.Vector2.Zero, 0f, c);
     }
 
     private static Rectangle Cut(Rectangle r, UIImage image, float fill)

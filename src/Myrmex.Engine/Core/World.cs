@@ -14,6 +14,7 @@ public sealed partial class World
     private readonly List<GameObject> _objects = new(1024);
     private readonly List<Component> _updaters = new(1024), _fixedUpdaters = new(256), _lateUpdaters = new(256);
     private readonly List<Component> _pendingStart = new(256), _startBatch = new(256), _pendingAwake = new(256);
+    private readonly List<GameObject> _sceneTemplates = new();
     private readonly List<GameObject> _toDestroy = new(64);
     private readonly List<Component> _componentsToDestroy = new(16);
     private readonly List<GameObject> _toPark = new(64);
@@ -101,8 +102,13 @@ public sealed partial class World
         _delayed.ClearAllBut(static owner => owner is not null && owner.SurvivesSceneLoad && !owner.IsDestroyed);
         Physics.ForgetContacts();
         SceneName = name;
+        _sceneTemplates.Clear();
         _loading = true;
-        try { def.Build(this); }
+        try
+        {
+            def.Build(this);
+            AfterSceneBuilt?.Invoke(this);
+        }
         finally { _loading = false; }
         RunPendingAwakes();
         ScenesLoaded++;
@@ -141,8 +147,18 @@ public sealed partial class World
         if (parent is not null && !parent.IsTemplate) throw new ArgumentException("a template's parent must be a template");
         var go = new GameObject(this, name, template: true);
         if (parent is not null) go.Transform.SetParent(parent.Transform, keepWorld: false);
+        else if (_loading) _sceneTemplates.Add(go);
         return go;
     }
+
+    /// <summary>The top templates the current scene's builder made (templates are not among <see cref="Objects"/>).</summary>
+    public IReadOnlyList<GameObject> SceneTemplates => _sceneTemplates;
+
+    /// <summary>
+    /// Called when a scene's builder has returned, before its objects wake: a last pass over what it made (the
+    /// texts' translations are attached here).
+    /// </summary>
+    public Action<World>? AfterSceneBuilt { get; set; }
 
     public GameObject? Find(string name)
     {
@@ -280,12 +296,27 @@ public sealed partial class World
         EndFrame();
     }
 
+    /// <summary>
+    /// The player paused the game (or the window lost its focus): game time, physics and components stand still as
+    /// under a covering screen, without touching <see cref="GameTime.TimeScale"/>, which the popups own. The press
+    /// that resumes is the host's, so the interface does not take the pointer meanwhile.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    private void TickPaused(float rawDelta)
+    {
+        Time.BeginStillFrame(rawDelta);
+        RunServices(Time.UnscaledDeltaTime);
+        EndFrame();
+    }
+
     // ---- the loop ----
 
     /// <summary>Runs one frame of <paramref name="rawDelta"/> seconds of real time.</summary>
     public void Tick(float rawDelta)
     {
         if (Covered) { TickCovered(rawDelta); return; }
+        if (Paused) { TickPaused(rawDelta); return; }
         Time.BeginFrame(rawDelta);
         var times = Times;
         long t0 = times?.Start() ?? 0;

@@ -27,6 +27,13 @@ public sealed class InputState
     /// <summary>Page or arrow presses this frame: +1 for each up, -1 for each down.</summary>
     public int VerticalSteps { get; private set; }
 
+    /// <summary>Tab this frame: +1 to the next button, -1 (with Shift) to the previous one.</summary>
+    public int FocusStep { get; private set; }
+    /// <summary>An arrow or the D-pad pressed this frame to move the focus that way (right and up positive).</summary>
+    public Vector2 FocusDirection { get; private set; }
+    /// <summary>Space or the gamepad's A: presses the focused button.</summary>
+    public bool ActivatePressed { get; private set; }
+
     public FloatingJoystick Joystick { get; } = new();
 
     /// <summary>The screen is touched: the pointer is held, or the keys or the stick are pushed.</summary>
@@ -63,6 +70,11 @@ public sealed class InputState
     public void PressBackspace() => Backspaces++;
     public void PressEnter() => EnterPressed = true;
     public void PressBack() => BackPressed = true;
+    /// <summary>The Back was used (a panel closed by it): the screen behind does not read it again.</summary>
+    public void ConsumeBack() => BackPressed = false;
+    public void StepFocus(int direction) => FocusStep += Math.Sign(direction);
+    public void MoveFocus(Vector2 direction) => FocusDirection += direction;
+    public void PressActivate() => ActivatePressed = true;
     public void AddScroll(float wheel) => Scroll += wheel;
     /// <summary>A page or arrow key pressed: up (+1) or down (-1).</summary>
     public void StepVertical(int direction) => VerticalSteps += Math.Sign(direction);
@@ -87,6 +99,9 @@ public sealed class InputState
         BackPressed = false;
         Scroll = 0f;
         VerticalSteps = 0;
+        FocusStep = 0;
+        FocusDirection = Vector2.Zero;
+        ActivatePressed = false;
         PointerDown = false;
         PointerUp = false;
     }

@@ -13,7 +13,7 @@ public class Platform
     {
         Log = log ?? new Log();
         Clock = clock ?? new SystemWallClock();
-        Language = LanguageFromEnvironment();
+        Language = DeviceLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
     }
 
     public Log Log { get; }
@@ -111,19 +111,6 @@ public class Platform
     {
         using var process = Process.Start(psi);
         return process is not null;
-    }
-
-    private static string LanguageFromEnvironment()
-    {
-        string lang = Environment.GetEnvironmentVariable("LC_ALL") ?? Environment.GetEnvironmentVariable("LC_MESSAGES")
-            ?? Environment.GetEnvironmentVariable("LANG") ?? "";
-        string code = lang.Length >= 2 ? lang[..2].ToLowerInvariant() : "en";
-        return code switch
-        {
-            "ru" => "Russian", "uk" => "Ukrainian", "be" => "Belarusian", "vi" => "Vietnamese", "de" => "German",
-            "fr" => "French", "es" => "Spanish", "pt" => "Portuguese", "it" => "Italian", "tr" => "Turkish",
-            "pl" => "Polish", "ja" => "Japanese", "ko" => "Korean", "zh" => "Chinese", _ => "English",
-        };
     }
 }
 

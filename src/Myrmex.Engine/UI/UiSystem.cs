@@ -13,7 +13,25 @@ public sealed class UiSystem
     private UIButton? _pressed;
     private UIInputField? _focused;
 
-    public UiSystem(World world) => _world = world;
+    private Vector2 _lastPointer = new(float.NaN);
+
+    public UiSystem(World world)
+    {
+        _world = world;
+        Focus = new FocusRing(world);
+    }
+
+    /// <summary>Names of the buttons that close their panel, which Back presses on the top panel.</summary>
+    public HashSet<string> BackButtons { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Names of panels whose screen handles Back itself: their close buttons are left to it.</summary>
+    public HashSet<string> BackKeptBy { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The keyboard's and gamepad's ring over the buttons.</summary>
+    public FocusRing Focus { get; }
+
+    /// <summary>The button under the mouse, shown lit; null when none is or the pointer has not moved.</summary>
+    public UIButton? Hovered { get; private set; }
 
     /// <summary>True from a press that landed on the interface until its release.</summary>
     public bool PointerCapturedByUi { get; private set; }
@@ -22,6 +40,20 @@ public sealed class UiSystem
     internal void ProcessPointer()
     {
         var input = _world.Input;
+        bool moved = input.PointerPosition != _lastPointer;
+        _lastPointer = input.PointerPosition;
+        if (moved || input.PointerDown)
+        {
+            var under = HitTest(input.PointerPosition)?.GameObject.GetComponent<UIButton>();
+            Hovered = under is not null && under.Interactable ? under : null;
+        }
+        if (Hovered is not null && (Hovered.Destroyed || !Hovered.IsActiveAndEnabled)) Hovered = null;
+        ProcessPointerPress(input);
+        Focus.Process(input, pointerUsed: moved || input.PointerDown);
+    }
+
+    private void ProcessPointerPress(InputState input)
+    {
         if (input.PointerDown)
         {
             var top = HitTest(input.PointerPosition);

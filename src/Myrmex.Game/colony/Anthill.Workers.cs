@@ -32,8 +32,8 @@ public sealed partial class Anthill
     public void BuyNewAnt1(int num)
     {
         var s = World.Settings;
-        s.WriteInt(Keys.Queen, s.ReadInt(Keys.Queen) + 1);
-        s.WriteInt(Keys.Food, s.ReadInt(Keys.Food) - num);
+        s.AddInt(Keys.Queen, 1);
+        s.AddInt(Keys.Food, -num);
         CreateWorker(WorkerState.New);
         PlayClick();
     }

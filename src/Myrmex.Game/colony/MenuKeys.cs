@@ -4,8 +4,8 @@ namespace Myrmex.Game.Colony;
 
 /// <summary>
 /// The menu from a keyboard and mouse: the wheel, Page Up/Down and the arrows travel between the menu and the
-/// colony as a released drag would; Esc closes the open panel (a room's in the colony too), and on the main menu
-/// asks "Quit?"; Enter plays from the main menu and confirms the quit prompt.
+/// colony as a released drag would; Esc closes the open panel or colony room, and on the main menu asks "Quit?"; Enter plays
+/// from the main menu and confirms the quit prompt.
 /// </summary>
 public sealed class MenuKeys : Component
 {
@@ -39,13 +39,9 @@ public sealed class MenuKeys : Component
         var m = _menu!;
         if (IsOpen(m.UpgradeMenu)) { Scenes.MenuPanels.CloseUpgrades(m); return; }
         if (IsOpen(m.ShopMenu) || IsOpen(m.CheatMenu)) { m.MenuState(0); return; }
-        // at the colony Esc first closes the open room's panel, as its X would; with none open it goes back up
-        if (m.anthill is 1 or 3)
-        {
-            if (m.AHM is { blockSwipe: true } colony) colony.ButtonRoom(0);
-            else m.MenuState(0);
-            return;
-        }
+        // an open room of the colony (the daily reward greeting a visit too) closes as its own X closes it
+        if (m.AHM is { blockSwipe: true }) { m.AHM.ButtonRoom(0); return; }
+        if (m.anthill is 1 or 3) { m.MenuState(0); return; }
         if (IsOpen(m.MainMenu) && QuitPrompt.Exists()) QuitPrompt.SetActive(true);
     }
 

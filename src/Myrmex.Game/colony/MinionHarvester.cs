@@ -38,7 +38,7 @@ public sealed class MinionHarvester : Component
         {
             if (collect) return;
             var s = World.Settings;
-            s.WriteInt(Keys.Leaves, s.ReadInt(Keys.Leaves) + 1);
+            s.AddInt(Keys.Leaves, 1);
             int level = SkillLevel();
             s_leaves = level * 0.05f;
             curAnimator.Speed = 1f + 0.05f * level;

@@ -161,6 +161,6 @@ public sealed class UpgradeMenu : Component
     {
         var menu = World.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>();
         if (menu is not null) menu.SetGold(c);
-        else World.Settings.WriteInt(Keys.Gold, World.Settings.ReadInt(Keys.Gold) + c);
+        else World.Settings.AddInt(Keys.Gold, c);
     }
 }

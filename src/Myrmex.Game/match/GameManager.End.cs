@@ -120,7 +120,7 @@ public sealed partial class GameManager
         var menu = World.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>();
         if (menu is not null) menu.SetGold(RewardCoins);
         // away from the menu no one shows the balance: the key is written directly, as the arena does
-        else World.Settings.WriteInt(Keys.Gold, World.Settings.ReadInt(Keys.Gold) + RewardCoins);
+        else World.Settings.AddInt(Keys.Gold, RewardCoins);
         var canvas = World.Find("Canvas");
         if (GetCoinsUI is not null && canvas is not null)
             World.Destroy(World.Instantiate(GetCoinsUI, canvas.Transform), CoinsNoticeSeconds);

@@ -9,7 +9,7 @@ namespace Myrmex.Game.Match;
 /// Plays the arena as a new player does on a first match, through the joystick: it heads for the nearest food it
 /// sees and runs straight away from any bigger crowd within <see cref="DangerRange"/> units, nothing smarter (it
 /// never hunts, never plans a way round). The fairness bench measures the tuning with it: a first match must give
-/// such a player a fair chance. It does not restart anything.
+/// such a player a fair chance. The new day's offer it declines as soon as it may; it restarts nothing.
 /// </summary>
 public sealed class NovicePilot : Component
 {
@@ -18,6 +18,7 @@ public sealed class NovicePilot : Component
     /// <summary>How often it looks again: about the time a person takes to notice a crowd and move the stick.</summary>
     public float ReactionSeconds = 1f;
 
+    private const string NextDayPopup = "RewardNextDay(Clone)";
     private readonly List<GameObject> _seen = new(64);
     private GameManager? _gm;
     private Vector2 _way = Vector2.UnitY;
@@ -34,8 +35,15 @@ public sealed class NovicePilot : Component
     public override void Update()
     {
         if (!_gm.Exists()) _gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
-        var leader = _gm?.PlayerLeader;
         var input = World.Input;
+        var dawn = World.Find(NextDayPopup);
+        if (dawn is not null)
+        {
+            input.SetStick(Vector2.Zero);
+            ScreenButtons.Press(dawn, "b_noThx");
+            return;
+        }
+        var leader = _gm?.PlayerLeader;
         if (leader is null) { input.SetStick(Vector2.Zero); return; }
         float dt = World.Time.DeltaTime;
         _timerDecide -= dt;

@@ -101,10 +101,10 @@ public sealed class OnGameFinished : Component
         foreach (var text in new[] { t_gold, t_leaves, t_food, t_feets })
             if (text is not null) text.Color = DoubledColour;
         var settings = World.Settings;
-        settings.WriteInt(Keys.Gold, settings.ReadInt(Keys.Gold) + GM.goldIncome);
-        settings.WriteInt(Keys.Food, settings.ReadInt(Keys.Food) + food);
-        settings.WriteInt(Keys.Leaves, settings.ReadInt(Keys.Leaves) + GM.leavesIncome);
-        settings.WriteInt(Keys.Feets, settings.ReadInt(Keys.Feets) + GM.feetsIncome);
+        settings.AddInt(Keys.Gold, GM.goldIncome);
+        settings.AddInt(Keys.Food, food);
+        settings.AddInt(Keys.Leaves, GM.leavesIncome);
+        settings.AddInt(Keys.Feets, GM.feetsIncome);
         World.Destroy(rewqrdUI);
         // where the offer was, the panel says it was taken
         var taken = ScreenButtons.Piece(GameObject, DoubledNote);

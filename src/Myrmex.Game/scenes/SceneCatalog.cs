@@ -14,6 +14,9 @@ public static class SceneCatalog
         ArenaScene.Register(world);
         MenuScene.Register(world);
         GateScene.Register(world);
+        foreach (var name in Content.BackButtons.Names) world.Ui.BackButtons.Add(name);
+        foreach (var name in Content.BackButtons.KeptByTheScreen) world.Ui.BackKeptBy.Add(name);
+        Services.Localisation.Install(world, Content.Translations.SceneTexts.For);
     }
 
     /// <summary>

@@ -287,7 +287,7 @@ public sealed class ads_go : Component
             if (!rewardStat) metrica?.video_ads_watch("rewarded", paramReward, "watched", Connection);
             rewardStat = true;
             paramReward = "0";
-            World.Settings.WriteInt(Keys.VideoWatched, World.Settings.ReadInt(Keys.VideoWatched) + 1);
+            World.Settings.AddInt(Keys.VideoWatched, 1);
         }
         LoadRewardedAd();
     }

@@ -104,6 +104,27 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--lang", "ru" }, "Russian")]
+    [InlineData(new[] { "--lang=pt_BR.UTF-8" }, "Portuguese")]
+    [InlineData(new[] { "--lang", "de" }, "German")]
+    [InlineData(new string[0], null)]
+    public void TheLanguageIsTakenFromLang(string[] args, string? language)
+    {
+        Assert.True(CommandLine.TryParse(args, out var o, out string error), error);
+        Assert.Equal(language, o.Language);
+    }
+
+    [Theory]
+    [InlineData("russian")]
+    [InlineData("r")]
+    [InlineData("ru;rm")]
+    public void ALangThatIsNoLanguageCodeIsRefused(string code)
+    {
+        Assert.False(CommandLine.TryParse(new[] { "--lang", code }, out _, out string error));
+        Assert.Contains("--lang", error);
+    }
+
+    [Theory]
     [MemberData(nameof(Refused))]
     public void RefusesWhatItCannotRunWithAMessageNamingTheFault(string[] args, string named)
     {

@@ -66,7 +66,9 @@ public sealed class KillSafetyTests : IDisposable
     private static Process Start(string data, int seed, System.Text.StringBuilder said)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string a in new[] { ProgramRun.Dll, "--headless", "--autoplay", "--scene", "Game", "--seed", seed.ToString(), "--data-dir", data })
+        // the frame bound is only a safety net: a child orphaned by a test host that was itself killed ends on its
+        // own within a minute or two instead of playing on for good
+        foreach (string a in new[] { ProgramRun.Dll, "--headless", "--autoplay", "--scene", "Game", "--seed", seed.ToString(), "--data-dir", data, "--frames", "200000" })
             start.ArgumentList.Add(a);
         var child = Process.Start(start)!;
         // both pipes are emptied as the child writes, so a full pipe never stalls it

@@ -100,6 +100,64 @@ public sealed class StartupCacheTests : IDisposable
         }
     }
 
+    private static AtlasPixels OnePixel(byte red) => new()
+    {
+        Width = 1, Height = 1, Rgba = new byte[] { red, 0, 0, 255 }, Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal),
+    };
+
+    private static void WriteAtlas(string dir, string key, AtlasPixels atlas, Log log) =>
+        CacheFile.Write(Path.Combine(dir, "atlas.bin"), key, w => AtlasStore.Write(w, atlas), log);
+
+    [Fact]
+    public async Task AFirstStartReadsTheBuildsOwnPicturesAndTheyAreThePaintersOwn()
+    {
+        string baked = Path.Combine(_dir, "baked"), cache = Path.Combine(_dir, "cache"), fresh = Path.Combine(_dir, "fresh");
+        Assert.Equal(0, BakedArt.Bake(baked));
+        var read = AtlasStore.Load(cache, _log, out var saving, baked);
+        await saving;
+        // read where it lies, not painted: nothing was written to the data folder
+        Assert.False(File.Exists(Path.Combine(cache, "atlas.bin")));
+        var painted = AtlasStore.Load(fresh, _log, out saving);
+        await saving;
+        Assert.Equal((painted.Width, painted.Height, painted.Mipmaps), (read.Width, read.Height, read.Mipmaps));
+        Assert.Equal(painted.Rgba, read.Rgba);
+        Assert.Equal(painted.Sprites.Keys.Order(), read.Sprites.Keys.Order());
+        foreach (var (key, frames) in painted.Sprites)
+            foreach (var (state, regions) in frames.States) Assert.Equal(regions, read.Sprites[key].Find(state));
+        Assert.Equal(painted.Tiles.Keys.Order(), read.Tiles.Keys.Order());
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
+    [Fact]
+    public void TheDataFoldersCopyComesBeforeTheBuildsOne()
+    {
+        string baked = Path.Combine(_dir, "baked"), cache = Path.Combine(_dir, "cache");
+        WriteAtlas(baked, AtlasStore.Key, OnePixel(1), _log);
+        WriteAtlas(cache, AtlasStore.Key, OnePixel(2), _log);
+        Assert.Equal(2, AtlasStore.Load(cache, _log, out _, baked).Rgba[0]);
+    }
+
+    [Theory]
+    [InlineData("other build")]
+    [InlineData("damaged")]
+    public async Task PicturesBakedByAnotherBuildOrDamagedArePaintedAgainAndKept(string fault)
+    {
+        string baked = Path.Combine(_dir, "baked"), cache = Path.Combine(_dir, "cache");
+        WriteAtlas(baked, fault == "other build" ? "atlas 2 0123456789abcdef" : AtlasStore.Key, OnePixel(1), _log);
+        if (fault == "damaged")
+        {
+            string path = Path.Combine(baked, "atlas.bin");
+            var bytes = File.ReadAllBytes(path);
+            bytes[^10] ^= 0x40;
+            File.WriteAllBytes(path, bytes);
+        }
+        var atlas = AtlasStore.Load(cache, _log, out var saving, baked);
+        await saving;
+        Assert.True(atlas.Width > 1 && atlas.Sprites.Count > 0, "the pictures were painted");
+        Assert.NotNull(AtlasStore.TryRead(Path.Combine(cache, "atlas.bin"), _log));
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
     [Fact]
     public void ACachedFloorTileWithSizesThatDoNotHoldReadsAsNothing()
     {

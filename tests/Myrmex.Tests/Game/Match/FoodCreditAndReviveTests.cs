@@ -55,7 +55,8 @@ public class FoodCreditAndReviveTests
     [Fact]
     public void A_sure_revive_brings_a_new_leader_at_once_and_the_match_stays_live()
     {
-        // the highest level, 49: only a roll of 99 of 0 to 99 fails, and this fixture's seed does not roll it
+        // a level past the highest is used as the highest (a chance of 41 in 100, never certain); the fixture's
+        // seed rolls under it here, so this follows one revive through
         var a = new ArenaFixture(settings: s => s.WriteInt(Keys.SkillRevive, 49));
         a.Step(30);
         var old = a.GM.Player;

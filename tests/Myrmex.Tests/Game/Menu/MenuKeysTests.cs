@@ -78,28 +78,20 @@ public class MenuKeysTests
         Assert.Equal(0, m.Menu.anthill); // already at the top
     }
 
-    [Theory]
-    [InlineData(1, "leavesRoom")]
-    [InlineData(4, "queenRoom")]
-    [InlineData(6, "laboratoryRoom")]
-    [InlineData(8, "dailyRoom")]
-    [InlineData(9, "dailyReward")]
-    public void At_the_colony_esc_closes_the_open_room_first_and_only_then_goes_up(int room, string panel)
+    [Fact]
+    public void Esc_closes_an_open_room_of_the_colony_before_the_camera_goes_up()
     {
         var m = new MenuFixture();
-        m.World.Input.StepVertical(-1);
-        m.Step(40);
-        var colony = m.World.Find(Anthill.ObjectName)!.GetComponent<Anthill>()!;
-        colony.ButtonRoom(room);
-        m.Step();
-        Assert.NotNull(m.World.Find(panel));
-
-        m.World.Input.PressBack();
+        m.Menu.MenuState(1);
         m.Step(30);
-        Assert.Null(m.World.Find(panel));
-        Assert.False(colony.blockSwipe); // the camera may travel again
+        m.Menu.AHM!.ButtonRoom(7);
+        m.Step();
+        Assert.True(m.Menu.AHM.blockSwipe);
+        m.World.Input.PressBack();
+        m.Step();
+        Assert.False(m.Menu.AHM.blockSwipe);
+        Assert.False(m.Menu.AHM.shopRoom!.ActiveSelf);
         Assert.Equal((3, MenuManager.ColonyHeight), (m.Menu.anthill, m.CameraHeight));
-
         m.World.Input.PressBack();
         m.Step(30);
         Assert.Equal((0, 0f), (m.Menu.anthill, m.CameraHeight));

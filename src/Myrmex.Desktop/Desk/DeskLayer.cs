@@ -1,0 +1,102 @@
+using System.Numerics;
+using Myrmex.Desktop.Audio;
+using Myrmex.Desktop.Hosting;
+using Myrmex.Desktop.Rendering;
+using Myrmex.Engine;
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Desk;
+
+/// <summary>
+/// What the desktop adds around the game: the pause, M for mute, F11 for full screen, the window's size and place
+/// remembered across runs, and the overlays that say so. The host calls it each frame before the world's.
+/// </summary>
+public sealed class DeskLayer
+{
+    private const int LeastWidth = 240, LeastHeight = 320;
+    private readonly Options _options;
+    private readonly Log _log;
+    private DeskSettings _settings = null!;
+    private float _toastUntil = -1f;
+    private string _toast = "";
+
+    public DeskLayer(Options options, Log log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    public PauseControl Pause { get; } = new();
+    public DeskSettings Settings => _settings;
+
+    /// <summary>Once the world is built: the sound's volume, the remembered window, full screen.</summary>
+    public void Attach(World world, SoundBank sounds)
+    {
+        _settings = new DeskSettings(world.Settings);
+        sounds.SetVolume(_settings.Heard);
+        // a run that measures or pictures a given size keeps to it
+        if (_options.SizeGiven || _options.Uncapped || _options.Screenshot is not null) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var screen = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h, place) = _settings.WindowFor(screen, _options.Width, _options.Height, LeastWidth, LeastHeight);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        if (place is { } p) Raylib.SetWindowPosition((int)p.X, (int)p.Y);
+        if (_settings.FullScreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        _log.Info($"window {w}x{h}{(place is { } q ? $" at {q.X},{q.Y}" : "")}{(_settings.FullScreen ? ", full screen" : "")}");
+    }
+
+    /// <summary>The frame's desktop keys, before the world's frame; <paramref name="watching"/> is a run no one plays.</summary>
+    public void BeforeFrame(World world, SoundBank sounds, bool watching)
+    {
+        bool typing = world.Ui.FocusedField is not null;
+        if (InputFeeder.Tapped(KeyboardKey.F11)) ToggleFullScreen();
+        if (!typing && InputFeeder.Tapped(KeyboardKey.M)) ToggleMute(world, sounds);
+        // an autoplay or a bench runs on whether or not anyone looks at the window
+        bool focused = watching || Raylib.IsWindowFocused();
+        bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        Pause.Step(world, focused, !typing && InputFeeder.PausePressed(), clicked);
+        sounds.Hold(world.Paused || world.Covered);
+    }
+
+    public void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        if (_settings is not null) _settings.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    public void ToggleMute(World world, SoundBank sounds)
+    {
+        _settings.Muted = !_settings.Muted;
+        sounds.SetVolume(_settings.Heard);
+        Toast(world, _settings.Muted ? DeskTexts.Muted : DeskTexts.Unmuted);
+    }
+
+    public void SetVolume(float volume, SoundBank sounds)
+    {
+        _settings.Volume = volume;
+        sounds.SetVolume(_settings.Heard);
+    }
+
+    private void Toast(World world, string text)
+    {
+        _toast = text;
+        _toastUntil = world.Time.UnscaledTime + 1.4f;
+    }
+
+    /// <summary>Keeps the window's size and place for the next run (not while full screen: that is its own setting).</summary>
+    public void RememberWindow()
+    {
+        if (_settings is null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var at = Raylib.GetWindowPosition();
+        _settings.RememberWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+    }
+
+    /// <summary>The overlays, over everything the game drew.</summary>
+    public void Draw(World world, TextRenderer text)
+    {
+        var size = world.ScreenSize;
+        float unit = MathF.Min(size.X / 1080f, size.Y / 1920f);
+        if (world.Paused) DeskOverlay.Paused(text, size, unit, world.Time.UnscaledTime);
+        if (world.Time.UnscaledTime < _toastUntil) DeskOverlay.Toast(text, size, unit, _toast);
+    }
+}

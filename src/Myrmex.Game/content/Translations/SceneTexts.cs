@@ -1,0 +1,14 @@
+namespace Myrmex.Game.Content.Translations;
+
+/// <summary>Which table of texts each scene's words are found in.</summary>
+public static class SceneTexts
+{
+    public static TranslationTable? For(string scene) => scene switch
+    {
+        "Menu" => MenuTexts.Table.With(CommonTexts.Table),
+        "Game" or "GameYellow" or "GameBlue" => ArenaTexts.Table.With(CommonTexts.Table),
+        "firstScene" => BootTexts.Table.With(CommonTexts.Table),
+        "Gate" => BootTexts.Table.With(CommonTexts.Table),
+        _ => null,
+    };
+}
