@@ -144,6 +144,25 @@ public class DailyQuestTests
     }
 
     [Fact]
+    public void What_the_arena_counts_shows_in_the_quests_at_the_next_visit()
+    {
+        var o = new OfferWorld().Load(MenuScene.Name);
+        string target = o.S.ReadString(Keys.TargetName);
+        int need = o.S.ReadInt(Keys.TargetKillsNeed);
+        o.Load("Game");
+        o.Seconds(6f);
+        var bot = o.World.Objects.Select(g => g.GetComponent<Myrmex.Game.Crowds.Controll>()).First(c => c is { Bot: true } && c.GameObject.Exists())!;
+        bot.Death();
+        // the day's kind killed next to the player, and another kind that does not count
+        o.GM.EventCheck(target);
+        o.GM.EventCheck(target == "Crab" ? "Bee" : "Crab");
+        o.Load(MenuScene.Name);
+        var q = Open(o);
+        Assert.Equal("1 / 10", q.q1stat!.Text);
+        Assert.Equal("1 / " + need, q.q2stat!.Text);
+    }
+
+    [Fact]
     public void A_rewarded_advert_for_any_offer_counts_for_the_third_quest()
     {
         var o = new OfferWorld().Load(MenuScene.Name);
