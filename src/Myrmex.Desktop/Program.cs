@@ -20,7 +20,7 @@ public static class Program
         var options = line.Options;
         // the build runs this, with no display: nothing here opens a window
         if (options.BakeArt is not null) return BakedArt.Bake(options.BakeArt);
-        if (!options.Headless && options.Events == 0 && DisplayCheck.Problem() is string noDisplay)
+        if (!options.Headless && options.Events == 0 && !options.SavesOnly && DisplayCheck.Problem() is string noDisplay)
         {
             Console.Error.WriteLine($"myrmex: {noDisplay}");
             return 2;
@@ -71,6 +71,8 @@ public static class Program
             log.Warn(held);
             return 2;
         }
+        // under the folder's lock, so a running game never has its save replaced under it
+        if (options.ExportSave is not null || options.ImportSave is not null) return SaveCommands.Run(options, dataDir, log, Console.Out, Console.Error);
         HelperPrograms.Shun(dataDir);
         CacheFile.SweepTemps(paths.CacheDir, log);
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
@@ -148,6 +150,7 @@ public static class Program
             if (options.ShowAdvert is not null) AdvertDemo.Engage(world, options.ShowAdvert);
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
             if (options.BenchColony > 0) ColonyBench.Prepare(settings, options.BenchColony);
+            if (options.EndScreen) EndScreenShortcut.Engage(world);
             if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyShortcut.Engage(world, options.Room);
             OpenScene(world, options, scene, log);
             return new GameStart(world, settings, demo) { Services = services };

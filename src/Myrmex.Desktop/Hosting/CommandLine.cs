@@ -36,6 +36,10 @@ public static class CommandLine
             v => Myrmex.Engine.DeviceLanguage.FromLocale(v) is null ? $"--lang wants a language code such as ru, fr or pt_BR, not \"{v}\"" : null,
             (o, v) => o.Language = Myrmex.Engine.DeviceLanguage.FromLocale(v));
         yield return Number("--size", "WxH", "window size in pixels (default 540x960)", ParseSize, (o, v) => { (o.Width, o.Height) = v; o.SizeGiven = true; });
+        yield return Text("--export-save", "FILE", "write the save (every stored value and the purchases owned) to FILE as JSON and exit",
+            null, (o, v) => o.ExportSave = v);
+        yield return Text("--import-save", "FILE", "replace the save with FILE's (checked whole first; the old save is kept beside it, dated) and exit",
+            null, (o, v) => o.ImportSave = v);
         yield return Switch("--autoplay", "the crowd plays by itself, through the end screen (revives, declines, doubles) and into the next match", o => o.Autoplay = true);
         yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);
         yield return Switch("--require-online", "wait for the network before the game boots", o => o.RequireOnline = true);
@@ -60,6 +64,7 @@ public static class CommandLine
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
         yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));
         yield return Hidden(Switch("--colony", "", o => o.Colony = true));
+        yield return Hidden(Switch("--end-screen", "", o => o.EndScreen = true));
         yield return Hidden(Number("--room", "N", "", v => ParseCount(v, "--room", 9), (o, v) => o.Room = v));
         yield return Hidden(Number("--bench-colony", "N", "", v => ParseCount(v, "--bench-colony", 1000), (o, v) => o.BenchColony = v));
         yield return Hidden(Number("--bench-menu", "N", "", v => ParseCount(v, "--bench-menu", 1_000_000), (o, v) => o.BenchMenu = v));
@@ -101,6 +106,8 @@ public static class CommandLine
         foreach (var flag in flags) root.Options.Add(flag.Option);
         root.Validators.Add(command =>
         {
+            if (command.GetResult("--export-save") is not null && command.GetResult("--import-save") is not null)
+                command.AddError("--export-save and --import-save are two runs; give one of them");
             if (command.GetResult("--headless") is not null && command.GetResult("--screenshot") is not null)
                 command.AddError("--screenshot needs the window, and --headless has none; leave one of them out");
         });

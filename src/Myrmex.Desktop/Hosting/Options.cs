@@ -13,6 +13,12 @@ public sealed class Options
     /// <summary>Test aid: once booted, show this advert screen ("rewarded", "interstitial", "debugger").</summary>
     public string? ShowAdvert;
     public int? Seed;
+    /// <summary>Write the save to this file as one JSON document and exit.</summary>
+    public string? ExportSave;
+    /// <summary>Replace the save with the one in this file (checked whole first, the old one kept aside) and exit.</summary>
+    public string? ImportSave;
+    /// <summary>The run only carries a save in or out: it needs no window.</summary>
+    public bool SavesOnly => ExportSave is not null || ImportSave is not null;
     /// <summary>The language the game speaks ("Russian", ...), over the system's; null keeps the system's.</summary>
     public string? Language;
     public string? Scene;
@@ -56,6 +62,8 @@ public sealed class Options
     public TimeSpan ClockOffset;
     /// <summary>Hidden: the camera goes down to the colony once the menu is up.</summary>
     public bool Colony;
+    /// <summary>Hidden: two seconds into an arena, the end screen opens as if the crowd were lost.</summary>
+    public bool EndScreen;
     /// <summary>Hidden: the colony's room whose panel opens once the camera is there (1 to 9).</summary>
     public int Room;
     /// <summary>Hidden: the colony with this many worker ants, drawn without the frame cap, and the frame time reported.</summary>

@@ -172,6 +172,12 @@ internal sealed class SettingsDatabase : IDisposable
     public void Write(IReadOnlyList<KeyValuePair<string, SettingValue>> changes)
     {
         using var transaction = _connection.BeginTransaction();
+        UpsertRows(transaction, changes);
+        transaction.Commit();
+    }
+
+    private void UpsertRows(SqliteTransaction transaction, IReadOnlyList<KeyValuePair<string, SettingValue>> changes)
+    {
         _upsert.Transaction = transaction;
         for (int i = 0; i < changes.Count; i++)
         {
@@ -187,7 +193,29 @@ internal sealed class SettingsDatabase : IDisposable
             _text.Value = value.Kind == SettingKind.Text ? value.Text ?? "" : DBNull.Value;
             _upsert.ExecuteNonQuery();
         }
+    }
+
+    /// <summary>Replaces every row with <paramref name="values"/> in one transaction: all of it or, on any fault, none.</summary>
+    public void ReplaceAll(IReadOnlyList<KeyValuePair<string, SettingValue>> values)
+    {
+        using var transaction = _connection.BeginTransaction();
+        using (var clear = _connection.CreateCommand())
+        {
+            clear.Transaction = transaction;
+            clear.CommandText = "DELETE FROM settings";
+            clear.ExecuteNonQuery();
+        }
+        UpsertRows(transaction, values);
         transaction.Commit();
+    }
+
+    /// <summary>A whole, consistent copy of the file at <paramref name="path"/> (which must not exist yet).</summary>
+    public void CopyTo(string path)
+    {
+        using var copy = _connection.CreateCommand();
+        copy.CommandText = "VACUUM INTO $path";
+        copy.Parameters.AddWithValue("$path", path);
+        copy.ExecuteNonQuery();
     }
 
     private static string Scalar(SqliteConnection connection, string sql)

@@ -43,8 +43,8 @@ public sealed class FirstMatchHint : Component
         if (leader is null) return;
         Vector2 at = leader.Transform.Position;
         _start ??= at;
-        if (!_moved && Vector2.Distance(at, _start.Value) > MoveDistance) { _moved = true; Tick(SteerLine, HintTexts.Steer); }
-        if (!_ate && _gm!.totalScore > 0) { _ate = true; Tick(EatLine, HintTexts.Eat); }
+        if (!_moved && Vector2.Distance(at, _start.Value) > MoveDistance) { _moved = true; Tick(SteerLine); }
+        if (!_ate && _gm!.totalScore > 0) { _ate = true; Tick(EatLine); }
         if (_moved && _ate)
         {
             _finished = true;
@@ -52,10 +52,11 @@ public sealed class FirstMatchHint : Component
         }
     }
 
-    private static void Tick(UIText? line, string text)
+    private static void Tick(UIText? line)
     {
         if (line is null) return;
-        line.Text = HintTexts.Done + text;
+        // the line's own words: in the player's language when the scene's text was translated
+        if (!line.Text.StartsWith(HintTexts.Done, StringComparison.Ordinal)) line.Text = HintTexts.Done + line.Text;
         line.Color = Done;
     }
 

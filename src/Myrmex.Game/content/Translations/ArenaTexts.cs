@@ -19,6 +19,8 @@ public static class ArenaTexts
         (HintTexts.PlayersCaption, new("игроков в этом мире", "لاعبون في هذا العالم الآن", "joueurs dans ce monde",
             "người chơi trong thế giới này", "jogadores neste mundo agora")),
 
+        // the revive button's icon sits where the English word begins: a short word keeps clear of it
+        ("REVIVE", new("ОЖИТЬ", "إحياء", "REVIVRE", "SỐNG LẠI", "REVIVER")),
         ("MATCH OVER", new("МАТЧ ОКОНЧЕН", "انتهت المباراة", "FIN DU MATCH", "HẾT TRẬN", "FIM DE PARTIDA")),
         ("CROWD LOST", new("ТОЛПА ПОГИБЛА", "خسرت حشدك", "FOULE PERDUE", "MẤT ĐÀN KIẾN", "BANDO PERDIDO")),
         ("YOUR COLONY KEEPS", new("КОЛОНИЯ ПОЛУЧАЕТ", "تحصل مستعمرتك على", "TA COLONIE GARDE", "TỔ KIẾN NHẬN ĐƯỢC", "SUA COLÔNIA GUARDA")),

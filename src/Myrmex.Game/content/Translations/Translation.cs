@@ -22,9 +22,20 @@ public sealed class TranslationTable
     public int Count => _entries.Count;
     public bool TryGet(string text, out Translation translation) => _entries.TryGetValue(text, out translation!);
 
-    /// <summary>The letters composed, as the font holds them (Vietnamese tone marks over their vowels).</summary>
+    /// <summary>
+    /// The letters composed, as the font holds them (Vietnamese tone marks over their vowels); Arabic without its
+    /// optional vowel marks, which the drawer would set beside their letters instead of over them.
+    /// </summary>
     private static Translation Normalised(Translation t) => new(
-        t.Ru.Normalize(), t.Ar.Normalize(), t.Fr.Normalize(), t.Vi.Normalize(), t.Pt.Normalize());
+        t.Ru.Normalize(), WithoutVowelMarks(t.Ar.Normalize()), t.Fr.Normalize(), t.Vi.Normalize(), t.Pt.Normalize());
+
+    public static string WithoutVowelMarks(string arabic)
+    {
+        var kept = new System.Text.StringBuilder(arabic.Length);
+        foreach (char c in arabic)
+            if (c is not (>= '\u064B' and <= '\u065F' or '\u0670')) kept.Append(c);
+        return kept.ToString();
+    }
 
     /// <summary>Tables put together (a scene that shows another's pieces); a text in both keeps the first's.</summary>
     public TranslationTable With(TranslationTable other)

@@ -122,6 +122,15 @@ public class LocalisationTests
     }
 
     [Fact]
+    public void Arabic_loses_its_vowel_marks_and_vietnamese_is_composed()
+    {
+        var table = new TranslationTable(("NO, THANKS", new("", "لا، شكرًا", "", "Kho\u0302ng", "")));
+        Assert.True(table.TryGet("NO, THANKS", out var t));
+        Assert.Equal("لا، شكرا", t.Ar);
+        Assert.Equal("Không", t.Vi);
+    }
+
+    [Fact]
     public void A_table_refuses_a_text_given_twice()
     {
         var t = new Translation("a", "b", "c", "d", "e");
