@@ -31,10 +31,11 @@ public class FirstMatchHintTests
         var hint = Hint(a);
         var rule = hint.GetComponent<FirstMatchHint>()!;
         Assert.True(hint.ActiveSelf);
+        rule.SteerLine!.Text = "тяни или WASD — веди свою толпу"; // as a translation puts it when the arena loads
 
         Walk(a, 1.5f);
         Assert.True(rule.Moved);
-        Assert.StartsWith("\u2713", rule.SteerLine!.Text);
+        Assert.Equal("\u2713 тяни или WASD — веди свою толпу", rule.SteerLine!.Text);
         Assert.DoesNotContain("\u2713", rule.EatLine!.Text);
         Assert.Equal(0, a.World.Settings.ReadInt(Keys.FirstMatchHintDone));
         a.Seconds(5f);
