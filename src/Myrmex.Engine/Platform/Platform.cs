@@ -26,6 +26,11 @@ public class Platform
     public AdvertNetwork? Adverts { get; set; }
     /// <summary>English name of the system language, as the game's translations are keyed ("English", "Russian", ...).</summary>
     public string Language { get; set; }
+    /// <summary>
+    /// A fixed text of the services' own screens (an advert card, the store's dialog) in the device's language; the
+    /// game gives its translations here, and without them a text stays as written.
+    /// </summary>
+    public Func<string, string> Words { get; set; } = static text => text;
     public string PlatformName { get; set; } = OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Unknown";
     /// <summary>The platform name of an iPhone or iPad; the shop and the rating prompt behave differently there.</summary>
     public const string IosName = "IPhonePlayer";

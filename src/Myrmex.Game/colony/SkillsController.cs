@@ -64,7 +64,7 @@ public sealed class SkillsController : Component
         if (skill is null) return;
         cur_skill = g;
         if (selecter is not null) selecter.Transform.LocalPosition = g.Transform.LocalPosition;
-        SetText(description, skill.description);
+        SetText(description, Services.Localisation.Say(World, skill.description));
         pref_name = skill.pref_name;
         lvl = StoredValues.SkillLevel(World.Settings, pref_name);
         feetsPrice = SkillTable.Price(feetsstart, lvl);
@@ -72,7 +72,7 @@ public sealed class SkillsController : Component
         bool highest = AtHighest;
         SetText(t_feets, highest ? "-" : NumberText.Of(feetsPrice));
         SetText(t_food, highest ? "-" : NumberText.Of(foodPrice));
-        if (t_buy is not null) t_buy.Text = highest ? HighestText : BuyText;
+        if (t_buy is not null) t_buy.Text = Services.Localisation.Say(World, highest ? HighestText : BuyText);
         CheckPrice();
         mma?.Play();
     }

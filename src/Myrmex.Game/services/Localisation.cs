@@ -10,11 +10,26 @@ namespace Myrmex.Game.Services;
 /// </summary>
 public static class Localisation
 {
-    public static void Install(World world, Func<string, TranslationTable?> tableFor) =>
+    public static void Install(World world, Func<string, TranslationTable?> tableFor)
+    {
         world.AfterSceneBuilt = w =>
         {
             if (tableFor(w.SceneName) is { } table) Attach(w, table);
         };
+        // the services' own screens (advert cards, the store's dialog) are made in play, not by a scene's builder
+        world.Platform.Words = text => Say(world, text);
+    }
+
+    /// <summary>
+    /// The words for a text the game writes in play rather than in its scene (a skill's description, a button that
+    /// changes its word), in the device's language when any table has them; the text itself otherwise.
+    /// </summary>
+    public static string Say(World world, string text)
+    {
+        if (text.Length == 0 || !SceneTexts.All.TryGet(text, out var t)) return text;
+        string said = translateLanguages.Pick(world.Platform.Language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt);
+        return said.Length == 0 ? text : translateLanguages.Breaks(said);
+    }
 
     public static void Attach(World world, TranslationTable table)
     {

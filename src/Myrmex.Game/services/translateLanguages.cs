@@ -34,13 +34,15 @@ public sealed class translateLanguages : Component
     }
 
     /// <summary>The field for <paramref name="language"/> (the device's, in English: "Russian", "Arabic", ...); "" when none.</summary>
-    public string For(string language) => language switch
+    public string For(string language) => Pick(language, rus, Oman, France, Vietnam, Brazil);
+
+    public static string Pick(string language, string russian, string arabic, string french, string vietnamese, string portuguese) => language switch
     {
-        "Russian" => rus,
-        "Arabic" => Oman,
-        "French" => France,
-        "Vietnamese" => Vietnam,
-        "Portuguese" => Brazil,
+        "Russian" => russian,
+        "Arabic" => arabic,
+        "French" => french,
+        "Vietnamese" => vietnamese,
+        "Portuguese" => portuguese,
         _ => "",
     } ?? "";
 

@@ -126,7 +126,7 @@ public sealed class AdvertCard : OverlayScreen
     {
         if (!IsOpen || !Rewarded) return;
         Network.Queue(AdNotice.RewardedClicked, _unit);
-        _status.Text = "Thanks! The colony says hello.";
+        _status.Text = World.Platform.Words("Thanks! The colony says hello.");
     }
 
     private void Refresh()
@@ -143,7 +143,7 @@ public sealed class AdvertCard : OverlayScreen
         else _close.GameObject.Transform.LocalPosition = new Vector2(-90, -90);
         _closeLabel.Text = Rewarded || Done ? "X" : "";
         if (Rewarded) _status.Text = Done ? "Reward earned: close to collect" : $"Reward in {Seconds[Math.Min(seconds, 60)]} s";
-        else _status.Text = Done ? "Tap X to skip" : $"Skip in {Seconds[Math.Min(seconds, 60)]} s";
+        else _status.Text = Done ? World.Platform.Words("Tap X to skip") : $"Skip in {Seconds[Math.Min(seconds, 60)]} s";
     }
 }
 
@@ -236,7 +236,7 @@ public sealed class BannerStrip
         _filled = true;
         Picture.Sprite = variant.Picture;
         _fill.Color = variant.Card;
-        _text.Text = variant.Headline;
+        _text.Text = _root.World.Platform.Words(variant.Headline);
         _text.Color = variant.Accent;
         Apply();
     }

@@ -51,7 +51,7 @@ internal static class OverlayUi
     public static UIText Text(GameObject go, string text, float size, Color colour, TextAlign align = TextAlign.Center, bool outline = true)
     {
         var t = go.AddComponent<UIText>();
-        t.Text = text;
+        t.Text = go.World.Platform.Words(text);
         t.FontSize = size;
         t.Color = colour;
         t.Align = align;

@@ -87,7 +87,7 @@ internal sealed class PurchaseDialog
     {
         var go = Piece(world, parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), box, offset);
         var t = go.AddComponent<UIText>();
-        t.Text = text;
+        t.Text = world.Platform.Words(text);
         t.FontSize = size;
         t.Color = colour;
         t.Outline = false;

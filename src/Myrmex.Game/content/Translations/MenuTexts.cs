@@ -69,6 +69,23 @@ public static class MenuTexts
         ("GOLD", new("ЗОЛОТО", "الذهب", "OR", "VÀNG", "OURO")),
         ("TWINS", new("БЛИЗНЕЦЫ", "توائم", "JUMEAUX", "SINH ĐÔI", "GÊMEOS")),
         ("SIGHT", new("ОБЗОР", "الرؤية", "VUE", "TẦM NHÌN", "VISÃO")),
+        // written by the skills panel as a skill is chosen
+        ("WORKERS GATHER LEAVES FASTER, EVEN AWAY", new("РАБОЧИЕ СОБИРАЮТ ЛИСТЬЯ БЫСТРЕЕ, ДАЖЕ БЕЗ ТЕБЯ", "يجمع العمال الأوراق أسرع حتى في غيابك",
+            "LES OUVRIÈRES RÉCOLTENT PLUS VITE, MÊME SANS TOI", "THỢ HÁI LÁ NHANH HƠN, CẢ KHI VẮNG BẠN", "AS OPERÁRIAS COLHEM MAIS RÁPIDO, ATÉ LONGE")),
+        ("EVERY ROOM HOLDS 5 % MORE A LEVEL", new("КАЖДАЯ КОМНАТА ВМЕЩАЕТ НА 5 % БОЛЬШЕ ЗА УРОВЕНЬ", "كل غرفة تتسع 5 % أكثر لكل مستوى",
+            "CHAQUE SALLE CONTIENT 5 % DE PLUS PAR NIVEAU", "MỖI PHÒNG CHỨA THÊM 5 % MỖI CẤP", "CADA SALA GUARDA 5 % A MAIS POR NÍVEL")),
+        ("ROOMS ARE BUILT 5 % SOONER A LEVEL", new("КОМНАТЫ СТРОЯТСЯ НА 5 % БЫСТРЕЕ ЗА УРОВЕНЬ", "تبنى الغرف أسرع بـ 5 % لكل مستوى",
+            "LES SALLES SE BÂTISSENT 5 % PLUS VITE PAR NIVEAU", "PHÒNG XÂY NHANH HƠN 5 % MỖI CẤP", "AS SALAS FICAM PRONTAS 5 % ANTES POR NÍVEL")),
+        ("MORE FOOD FROM EVERY MATCH'S SCORE", new("БОЛЬШЕ ЕДЫ ЗА ОЧКИ КАЖДОГО МАТЧА", "طعام أكثر من نقاط كل مباراة",
+            "PLUS DE VIVRES GRÂCE AU SCORE DE CHAQUE MATCH", "THÊM THỨC ĂN TỪ ĐIỂM MỖI TRẬN", "MAIS COMIDA PELOS PONTOS DE CADA PARTIDA")),
+        ("ONE MORE GOLD ON EVERY COIN, A LEVEL", new("+1 ЗОЛОТО С КАЖДОЙ МОНЕТЫ ЗА УРОВЕНЬ", "ذهبة إضافية من كل عملة لكل مستوى",
+            "UN OR DE PLUS PAR PIÈCE, PAR NIVEAU", "THÊM 1 VÀNG MỖI ĐỒNG XU, MỖI CẤP", "UM OURO A MAIS POR MOEDA, POR NÍVEL")),
+        ("A GROWING CROWD MAY HATCH ONE MORE ANT", new("РАСТУЩАЯ ТОЛПА МОЖЕТ ВЫВЕСТИ ЕЩЁ МУРАВЬЯ", "قد يفقس الحشد النامي نملة إضافية",
+            "UNE FOULE QUI GRANDIT PEUT FAIRE ÉCLORE UNE FOURMI DE PLUS", "ĐÀN ĐANG LỚN CÓ THỂ NỞ THÊM MỘT KIẾN", "UM BANDO QUE CRESCE PODE CHOCAR MAIS UMA")),
+        ("A BEATEN CROWD MAY RISE AGAIN, FREE", new("РАЗБИТАЯ ТОЛПА МОЖЕТ ОЖИТЬ БЕСПЛАТНО", "قد ينهض الحشد المهزوم مجددا مجانا",
+            "UNE FOULE VAINCUE PEUT SE RELEVER, GRATUITEMENT", "ĐÀN BỊ HẠ CÓ THỂ HỒI SINH MIỄN PHÍ", "UM BANDO DERROTADO PODE VOLTAR, GRÁTIS")),
+        ("SEE A LITTLE MORE OF THE ARENA", new("ВИДНО ЧУТЬ БОЛЬШЕ АРЕНЫ", "شاهد جزءا أكبر من الساحة",
+            "VOIS UN PEU PLUS DE L'ARÈNE", "NHÌN RỘNG HƠN MỘT CHÚT", "VEJA UM POUCO MAIS DA ARENA")),
 
         // skins
         ("COLOUR", new("ЦВЕТ", "اللون", "COULEUR", "MÀU", "COR")),

@@ -3,6 +3,10 @@ namespace Myrmex.Game.Content.Translations;
 /// <summary>Which table of texts each scene's words are found in.</summary>
 public static class SceneTexts
 {
+    /// <summary>Every table at once, for words written in play and for the services' screens.</summary>
+    public static readonly TranslationTable All =
+        MenuTexts.Table.With(ArenaTexts.Table).With(BootTexts.Table).With(CommonTexts.Table).With(ServiceTexts.Table);
+
     public static TranslationTable? For(string scene) => scene switch
     {
         "Menu" => MenuTexts.Table.With(CommonTexts.Table),

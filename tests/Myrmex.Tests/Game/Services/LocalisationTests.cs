@@ -96,10 +96,6 @@ public class LocalisationTests
     [Fact]
     public void Every_translated_text_is_still_written_by_its_scene()
     {
-        var tables = new Dictionary<string, TranslationTable>
-        {
-            [MenuScene.Name] = MenuTexts.Table, ["Game"] = ArenaTexts.Table,
-        };
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var scene in new[] { BootScene.Name, MenuScene.Name, "Game", GateScene.Name })
         {
@@ -109,6 +105,10 @@ public class LocalisationTests
             foreach (var go in world.Objects) Collect(go, seen);
             foreach (var go in world.SceneTemplates) Collect(go, seen);
         }
+        // words written in play: the skills' descriptions and the skill panel's button
+        foreach (var skill in Myrmex.Game.Content.SkillTable.All) seen.Add(skill.Description);
+        seen.Add(Myrmex.Game.Colony.SkillsController.HighestText);
+        seen.Add(Myrmex.Game.Colony.SkillsController.BuyText);
         var stale = MenuTexts.Table.Texts.Concat(ArenaTexts.Table.Texts).Concat(BootTexts.Table.Texts).Concat(CommonTexts.Table.Texts)
             .Where(t => !seen.Contains(t)).ToList();
         Assert.Empty(stale);
@@ -128,6 +128,20 @@ public class LocalisationTests
         Assert.True(table.TryGet("NO, THANKS", out var t));
         Assert.Equal("لا، شكرا", t.Ar);
         Assert.Equal("Không", t.Vi);
+    }
+
+    [Theory]
+    [InlineData("Russian", "LEARN", "ИЗУЧИТЬ")]
+    [InlineData("Arabic", "Cancel", "إلغاء")]          // the store's dialog, through the services' words
+    [InlineData("German", "LEARN", "LEARN")]
+    [InlineData("Russian", "Player12345", "Player12345")] // a text no table holds
+    public void Words_written_in_play_speak_the_device_language(string language, string text, string said)
+    {
+        var world = TestWorld.Create(1);
+        world.Platform.Language = language;
+        SceneCatalog.Register(world);
+        Assert.Equal(said, Localisation.Say(world, text));
+        Assert.Equal(said, world.Platform.Words(text));
     }
 
     [Fact]
