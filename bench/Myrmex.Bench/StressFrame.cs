@@ -59,6 +59,7 @@ public static class StressFrame
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0; gen1 = GC.CollectionCount(1) - gen1; gen2 = GC.CollectionCount(2) - gen2;
         long heapAfter = GC.GetTotalMemory(false);
+        double[]? byFrame = Environment.GetEnvironmentVariable("STRESS_REPLAY") is null || !ThreadClock.Available ? null : (double[])cpuMs.Clone();
         double waitedMs = 0;
         for (int i = 0; i < frames; i++) waitedMs += Math.Max(0, ms[i] - cpuMs[i]);
         Array.Sort(ms);
@@ -77,7 +78,37 @@ public static class StressFrame
         Console.WriteLine($"log: {log.ErrorCount} errors");
         if (sampler is not null) { sampler.Recording = false; Console.WriteLine("allocation samples by type:"); sampler.Print(); }
         foreach (var line in log.Lines) if (line.Contains("[error]")) { Console.WriteLine(line); break; }
+        if (byFrame is not null) Replay(frames, warmUp, byFrame);
         return log.ErrorCount == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Plays the same seeded arena again, frame for frame, and looks at the frames the first run found slowest (by
+    /// CPU time): a frame slow because of its own work is slow again; one the machine slowed is not.
+    /// </summary>
+    private static void Replay(int frames, int warmUp, double[] first)
+    {
+        var log = new Log(toStderr: false, keepInMemory: true);
+        var world = new World(new SettingsStore(null, log), new Platform(log), seed: 5);
+        SceneCatalog.Register(world);
+        world.LoadSceneNow("Game");
+        StressArena.Populate(world);
+        for (int i = 0; i < warmUp; i++) world.Tick(Dt);
+        var again = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long c0 = ThreadClock.Nanoseconds();
+            world.Tick(Dt);
+            again[i] = (ThreadClock.Nanoseconds() - c0) / 1e6;
+        }
+        int slow = Math.Max(1, frames / 100);
+        var slowFirst = Enumerable.Range(0, frames).OrderByDescending(i => first[i]).Take(slow).ToArray();
+        var slowAgain = Enumerable.Range(0, frames).OrderByDescending(i => again[i]).Take(slow).ToHashSet();
+        double median = again.Order().ElementAt(frames / 2), firstMedian = first.Order().ElementAt(frames / 2);
+        Console.WriteLine($"replay of the same {frames} frames: CPU median {median:F3} ms; the first run's slowest {slow} frames " +
+                          $"(mean {slowFirst.Average(i => first[i]) / firstMedian:F2}x its median) took {slowFirst.Average(i => again[i]) / median:F2}x the median again, " +
+                          $"{slowFirst.Count(slowAgain.Contains)} of them among the replay's slowest {slow}; " +
+                          $"{MembersInPlay(world)} members, {world.Objects.Count} objects at its end (the same play: the same as the first run's)");
     }
 
     /// <summary>Where the slowest 1% of frames (by CPU time where the clock is there) spend their time, against an average frame: the biggest gaps first.</summary>

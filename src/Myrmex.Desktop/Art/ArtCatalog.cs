@@ -18,6 +18,7 @@ public static class ArtCatalog
         all.AddRange(DressingArt.All());
         all.AddRange(EffectArt.All());
         all.AddRange(InterfaceArt.All());
+        all.AddRange(DeskArt.All());
         all.AddRange(ColonyArt.All());
         all.AddRange(RoomArt.All());
         all.AddRange(MenuArt.All());

@@ -27,11 +27,16 @@ public sealed class DeskLayer
     }
 
     public PauseControl Pause { get; } = new();
+    private SoundBank _sounds = null!;
+    private SettingsPanel? _panel;
+    private int _panelScene = -1;
+    private long _frames;
     public DeskSettings Settings => _settings;
 
     /// <summary>Once the world is built: the sound's volume, the remembered window, full screen.</summary>
     public void Attach(World world, SoundBank sounds)
     {
+        _sounds = sounds;
         _settings = new DeskSettings(world.Settings);
         sounds.SetVolume(_settings.Heard);
         // a run that measures or pictures a given size keeps to it
@@ -50,7 +55,10 @@ public sealed class DeskLayer
     {
         bool typing = world.Ui.FocusedField is not null;
         if (InputFeeder.Tapped(KeyboardKey.F11)) ToggleFullScreen();
-        if (!typing && InputFeeder.Tapped(KeyboardKey.M)) ToggleMute(world, sounds);
+        if (!typing && InputFeeder.Tapped(KeyboardKey.M)) { ToggleMute(); Toast(world, _settings.Muted ? DeskTexts.Muted : DeskTexts.Unmuted); }
+        // each scene gets its own panel; the gear is looked for a few times a second, not every frame
+        if (world.ScenesLoaded != _panelScene) { _panelScene = world.ScenesLoaded; _panel = SettingsPanel.Build(world, this); }
+        if (_frames++ % 8 == 0) _panel?.ShowGear(world);
         // an autoplay or a bench runs on whether or not anyone looks at the window
         bool focused = watching || Raylib.IsWindowFocused();
         bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -62,19 +70,23 @@ public sealed class DeskLayer
     {
         Raylib.ToggleBorderlessWindowed();
         if (_settings is not null) _settings.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _panel?.Refresh();
     }
 
-    public void ToggleMute(World world, SoundBank sounds)
+    public void ToggleMute()
     {
         _settings.Muted = !_settings.Muted;
-        sounds.SetVolume(_settings.Heard);
-        Toast(world, _settings.Muted ? DeskTexts.Muted : DeskTexts.Unmuted);
+        _sounds.SetVolume(_settings.Heard);
+        _panel?.Refresh();
     }
 
-    public void SetVolume(float volume, SoundBank sounds)
+    /// <summary>A step of the volume; turning it up also ends a mute, as a player reaching for it means.</summary>
+    public void StepVolume(float step)
     {
-        _settings.Volume = volume;
-        sounds.SetVolume(_settings.Heard);
+        _settings.Volume = MathF.Round((_settings.Volume + step) * 10f) / 10f;
+        if (step > 0f) _settings.Muted = false;
+        _sounds.SetVolume(_settings.Heard);
+        _panel?.Refresh();
     }
 
     private void Toast(World world, string text)

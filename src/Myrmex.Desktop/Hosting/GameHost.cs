@@ -91,8 +91,16 @@ public sealed class GameHost
         long frames = 0;
         var clock = Stopwatch.StartNew();
         float gameFrame = 1f / 60f;
-        while (!Raylib.WindowShouldClose())
+        bool toldWaiting = false;
+        while (true)
         {
+            // a close while a purchase is being confirmed waits for the player's answer, so a charge is never
+            // left between the store and the game
+            if (Raylib.WindowShouldClose())
+            {
+                if (!PurchaseAsking()) break;
+                if (!toldWaiting) { _log.Info("closing once the purchase is answered"); toldWaiting = true; }
+            }
             long start = clock.ElapsedTicks;
             Parts?.Begin();
             ApplyFrameRate();
@@ -155,6 +163,8 @@ public sealed class GameHost
     }
 
     private readonly Desk.DeskLayer _desk;
+
+    private bool PurchaseAsking() => _world.Platform.Store is IFrameService { CoversWindow: true };
 
     /// <summary>The arrows move the focus ring once it shows, except in a live match, where they steer.</summary>
     private bool ArrowsMoveFocus() =>

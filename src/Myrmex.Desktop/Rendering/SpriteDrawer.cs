@@ -6,35 +6,28 @@ using Color = Raylib_cs.Color;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// Draws the sprites lowest sorting order first. The order is kept stable (equal orders keep the list's order) by
-/// sorting keys that hold the order and the list index together, in arrays kept from frame to frame.
+/// Draws the sprites lowest sorting order first, equal orders in the list's order (see <see cref="DrawOrder"/>).
 /// </summary>
 public sealed class SpriteDrawer
 {
     private readonly TextureAtlas _atlas;
-    private long[] _keys = new long[4096];
+    private readonly DrawOrder _order = new();
+    private string? _lastName;
+    private bool _lastIsTile;
+    private Texture2D _lastTile;
+    private Art.SpriteFrames? _lastFrames;
 
     public SpriteDrawer(TextureAtlas atlas) => _atlas = atlas;
 
     public int Drawn { get; private set; }
 
-    /// <summary>Fills <paramref name="keys"/> with (order, index) pairs in drawing order and returns how many.</summary>
-    public static int SortKeys(IReadOnlyList<SpriteRenderer> sprites, ref long[] keys)
-    {
-        int n = sprites.Count;
-        if (keys.Length < n) keys = new long[Math.Max(n, keys.Length * 2)];
-        for (int i = 0; i < n; i++) keys[i] = ((long)sprites[i].SortingOrder << 32) | (uint)i;
-        Array.Sort(keys, 0, n);
-        return n;
-    }
-
     public void Draw(IReadOnlyList<SpriteRenderer> sprites, in Viewport view)
     {
-        int n = SortKeys(sprites, ref _keys);
+        var keys = _order.Update(sprites);
         int drawn = 0;
-        for (int k = 0; k < n; k++)
+        for (int k = 0; k < keys.Length; k++)
         {
-            var s = sprites[(int)(_keys[k] & 0xFFFFFFFF)];
+            var s = sprites[(int)(keys[k] & 0xFFFFFFFF)];
             if (s.IsActiveAndEnabled && DrawOne(s, view)) drawn++;
         }
         Drawn = drawn;
@@ -43,21 +36,27 @@ public sealed class SpriteDrawer
     private bool DrawOne(SpriteRenderer s, in Viewport view)
     {
         if (s.Color.A <= 0f || s.Sprite.Length == 0) return false;
-        var t = s.Transform;
-        Vector2 scale = t.LossyScale;
+        s.Transform.GetWorld(out var position, out float rotation, out var scale);
         float w = s.Size.X * scale.X * view.PixelsPerUnit, h = s.Size.Y * scale.Y * view.PixelsPerUnit;
-        Vector2 p = view.ToScreen(t.Position);
+        Vector2 p = view.ToScreen(position);
         if (!view.Sees(p, (MathF.Abs(w) + MathF.Abs(h)) * 0.75f)) return false;
 
-        if (_atlas.TryTile(s.Sprite, out var tile)) { Show(Tiled(s, tile, p, w, h, t.Rotation)); return true; }
-        var frames = _atlas.Find(s.Sprite);
+        // sprites in drawing order mostly follow others of their kind: the last picture looked up is kept
+        if (!ReferenceEquals(s.Sprite, _lastName))
+        {
+            _lastName = s.Sprite;
+            _lastIsTile = _atlas.TryTile(s.Sprite, out _lastTile);
+            if (!_lastIsTile) _lastFrames = _atlas.Find(s.Sprite);
+        }
+        if (_lastIsTile) { Show(Tiled(s, _lastTile, p, w, h, rotation)); return true; }
+        var frames = _lastFrames!;
         var anim = s.Animator;
         var region = anim is null || anim.Controller is null ? frames.First : frames.Pick(anim.CurrentState(), anim.NormalizedTime());
         var src = TextureAtlas.Source(region);
         if (s.FlipX != (w < 0)) src.Width = -src.Width;
         if (h < 0) src.Height = -src.Height;
         w = MathF.Abs(w); h = MathF.Abs(h);
-        Show(new SpriteQuad(src, new Rectangle(p.X, p.Y, w, h), -t.Rotation, s.Color.ToRaylib()));
+        Show(new SpriteQuad(src, new Rectangle(p.X, p.Y, w, h), -rotation, s.Color.ToRaylib()));
         return true;
     }
 

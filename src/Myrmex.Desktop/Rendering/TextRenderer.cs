@@ -112,7 +112,7 @@ public sealed class TextRenderer : IDisposable
     private const float ShrinkBeforeWrap = 0.8f;
 
     /// <summary>
-    /// Draws a text in a box: lines aligned left, centre or right (a right-to-left line set left goes right), the
+    /// Draws a text in a box: lines aligned left, centre or right, the
     /// block centred vertically. A text too wide for its box is drawn smaller, or wrapped at its spaces when that
     /// would shrink it a lot and the box is tall enough, so it is never cut.
     /// </summary>
@@ -122,8 +122,9 @@ public sealed class TextRenderer : IDisposable
         size = Fit(ref s, box, size);
         if (Shaper is not null && TextShaper.NeedsShaping(s))
         {
-            s = Shaper.Visual(s, out bool rtl);
-            if (rtl && align == TextAlign.Left) align = TextAlign.Right;
+            // the alignment stays as laid out: the boxes are placed for it, and a right-to-left line set left in a wide
+            // box would run away from the piece it labels
+            s = Shaper.Visual(s, out _);
             // joined letters are narrower or wider than loose ones: check the width again
             float drawn = WidestLine(s, size);
             if (drawn > box.Width && box.Width > 0) size *= box.Width / drawn;

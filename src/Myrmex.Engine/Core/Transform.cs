@@ -37,6 +37,25 @@ public sealed class Transform
 
     public Vector2 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
 
+    /// <summary>
+    /// <see cref="Position"/>, <see cref="Rotation"/> and <see cref="LossyScale"/> at once, in one walk up the parents
+    /// with the very same arithmetic (so the same values to the bit), for code that needs all three every frame.
+    /// </summary>
+    public void GetWorld(out Vector2 position, out float rotation, out Vector2 scale)
+    {
+        if (Parent is null)
+        {
+            position = LocalPosition;
+            rotation = LocalRotation;
+            scale = LocalScale;
+            return;
+        }
+        Parent.GetWorld(out var parentPosition, out float parentRotation, out var parentScale);
+        position = parentPosition + MathX.Rotate(LocalPosition * parentScale, parentRotation);
+        rotation = parentRotation + LocalRotation;
+        scale = parentScale * LocalScale;
+    }
+
     /// <summary>The object's own +y in world space: the way it faces and moves.</summary>
     public Vector2 Up => MathX.Up(Rotation);
 

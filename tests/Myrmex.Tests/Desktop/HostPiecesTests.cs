@@ -19,10 +19,47 @@ public class HostPiecesTests
         {
             foreach (int o in orders) { var s = w.Create("s").AddComponent<SpriteRenderer>(); s.SortingOrder = o; sprites.Add(s); }
         });
-        long[] keys = new long[2];
-        int n = SpriteDrawer.SortKeys(sprites, ref keys);
-        var drawn = keys.Take(n).Select(k => (int)(k & 0xFFFFFFFF)).ToArray();
+        var drawn = new DrawOrder().Update(sprites).ToArray().Select(k => (int)(k & 0xFFFFFFFF)).ToArray();
         Assert.Equal(new[] { 7, 1, 4, 3, 0, 2, 5, 6 }, drawn);
+    }
+
+    // what one frame does to the sprites before they are drawn
+    public static TheoryData<string> OrderChanges => new()
+    {
+        "nothing", "one goes up", "one goes down", "many change", "all the same order", "one comes", "one goes", "one comes, one goes",
+    };
+
+    [Theory]
+    [MemberData(nameof(OrderChanges))]
+    public void TheKeptOrderIsAlwaysTheWholeSortsOrder(string change)
+    {
+        var sprites = new List<SpriteRenderer>();
+        TestWorld.WithScene(w =>
+        {
+            var random = new Random(3);
+            SpriteRenderer Make(int order) { var s = w.Create("s").AddComponent<SpriteRenderer>(); s.SortingOrder = order; return s; }
+            for (int i = 0; i < 300; i++) sprites.Add(Make(random.Next(-4, 5)));
+            var order = new DrawOrder();
+            for (int frame = 0; frame < 6; frame++)
+            {
+                switch (change)
+                {
+                    case "one goes up": sprites[random.Next(sprites.Count)].SortingOrder += 3; break;
+                    case "one goes down": sprites[random.Next(sprites.Count)].SortingOrder -= 7; break;
+                    case "many change": for (int i = 0; i < 40; i++) sprites[random.Next(sprites.Count)].SortingOrder = random.Next(-4, 5); break;
+                    case "all the same order": foreach (var s in sprites) s.SortingOrder = 1; break;
+                    case "one comes": sprites.Insert(random.Next(sprites.Count), Make(random.Next(-4, 5))); break;
+                    case "one goes": sprites.RemoveAt(random.Next(sprites.Count)); break;
+                    case "one comes, one goes": sprites.RemoveAt(random.Next(sprites.Count)); sprites.Add(Make(random.Next(-4, 5))); break;
+                }
+                var expected = Enumerable.Range(0, sprites.Count).OrderBy(i => sprites[i].SortingOrder).ToArray();
+                Assert.Equal(expected, order.Update(sprites).ToArray().Select(k => (int)(k & 0xFFFFFFFF)).ToArray());
+            }
+            // a still frame is not sorted at all
+            int sorts = order.FullSorts;
+            order.Update(sprites);
+            Assert.Equal(sorts, order.FullSorts);
+        });
     }
 
     [Theory]

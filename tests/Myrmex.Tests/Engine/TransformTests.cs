@@ -33,6 +33,23 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_placement_read_at_once_is_the_placement_read_one_by_one_to_the_bit()
+    {
+        // drawing reads all three at once; a sprite drawn a hair off its body would show as a seam or a jitter
+        var (w, parent, child) = Pair();
+        var grandchild = w.Create("Grandchild", child.GameObject).Transform;
+        grandchild.LocalPosition = new Vector2(0.37f, -1.9f);
+        grandchild.LocalRotation = -33.3f;
+        grandchild.LocalScale = new Vector2(-0.5f, 1.7f);
+        child.LocalScale = new Vector2(0.9f, 1.1f);
+        foreach (var t in new[] { parent, child, grandchild })
+        {
+            t.GetWorld(out var position, out float rotation, out var scale);
+            Assert.Equal((t.Position, t.Rotation, t.LossyScale), (position, rotation, scale));
+        }
+    }
+
+    [Fact]
     public void Detaching_keeps_the_world_placement_and_reattaching_can_keep_the_local_one()
     {
         var (_, parent, child) = Pair();

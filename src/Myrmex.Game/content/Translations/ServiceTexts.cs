@@ -26,6 +26,8 @@ public static class ServiceTexts
             "Chơi tiếp: tổ kiến đang chờ", "Continue: sua colônia espera")),
         ("Thanks! The colony says hello.", new("Спасибо! Колония передаёт привет.", "شكرا! المستعمرة تحييك.", "Merci ! La colonie te salue.",
             "Cảm ơn! Tổ kiến gửi lời chào.", "Obrigado! A colônia manda um oi.")),
+        ("Reward earned: close to collect", new("Награда получена: закрой, чтобы забрать", "حصلت على المكافأة: أغلق لاستلامها",
+            "Récompense gagnée : ferme pour la prendre", "Đã có thưởng: đóng để nhận", "Prêmio ganho: feche para pegar")),
         ("Tap X to skip", new("Нажми X, чтобы пропустить", "اضغط X للتخطي", "Touche X pour passer", "Chạm X để bỏ qua", "Toque no X para pular")),
 
         ("SANDBOX STORE", new("ТЕСТОВЫЙ МАГАЗИН", "متجر تجريبي", "BOUTIQUE DE TEST", "CỬA HÀNG THỬ", "LOJA DE TESTE")),
