@@ -152,6 +152,7 @@ public static class Program
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
             if (options.BenchColony > 0) ColonyBench.Prepare(settings, options.BenchColony);
             if (options.EndScreen) EndScreenShortcut.Engage(world);
+            if (options.TestPanel) TestPanelShortcut.Engage(world);
             if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyShortcut.Engage(world, options.Room);
             OpenScene(world, options, scene, log);
             return new GameStart(world, settings, demo) { Services = services };

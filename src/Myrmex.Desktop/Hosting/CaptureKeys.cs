@@ -18,7 +18,10 @@ public static class CaptureKeys
     {
         var held = new AutomationEvent { Type = KeyDownEvent };
         held.Params[0] = (int)KeyboardKey.F12;
+        // raylib reports every event it plays as an information line: one a frame would flood the log
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.PlayAutomationEvent(held);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
     }
 
     private static readonly List<KeyboardKey> _pressed = new(16);

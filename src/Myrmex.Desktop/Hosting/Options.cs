@@ -71,6 +71,8 @@ public sealed class Options
     public bool Colony;
     /// <summary>Hidden: two seconds into an arena, the end screen opens as if the crowd were lost.</summary>
     public bool EndScreen;
+    /// <summary>Hidden: the hidden test panel opens once the menu is up.</summary>
+    public bool TestPanel;
     /// <summary>Hidden: the colony's room whose panel opens once the camera is there (1 to 9).</summary>
     public int Room;
     /// <summary>Hidden: the colony with this many worker ants, drawn without the frame cap, and the frame time reported.</summary>

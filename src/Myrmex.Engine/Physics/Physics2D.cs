@@ -79,6 +79,21 @@ public sealed class Physics2D
         c.BodyIndex = _bodies.Count;
         _bodies.Add(c);
         RefreshListening(c.GameObject);
+        if (_bodies.Count > _sizedFor) SizeContacts();
+    }
+
+    // room for the contacts of a crowded arena, made while its bodies arrive (the scene's load, the pools made
+    // ready) rather than by the sets growing in the middle of play. The stress arena's densest frame holds 1.74
+    // contacts a body; room is kept for 3 a body up to twice the bodies there were at the last sizing
+    private const int ContactsPerBody = 3;
+    private int _sizedFor = 256;
+
+    private void SizeContacts()
+    {
+        _sizedFor = _bodies.Count * 2;
+        int room = _sizedFor * ContactsPerBody;
+        _contacts.EnsureCapacity(room); _previous.EnsureCapacity(room);
+        _contactOrder.EnsureCapacity(room); _previousOrder.EnsureCapacity(room);
     }
 
     internal void Remove(Collider2D c)

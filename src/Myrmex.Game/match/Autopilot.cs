@@ -219,17 +219,20 @@ public sealed class Autopilot : Component
         _timerDecide = r.Range(0.3f, 2f);
     }
 
-    private bool NearestFood(Vector2 own, out Vector2 at)
+    private bool NearestFood(Vector2 own, out Vector2 at) => NearestFood(World, _seen, own, SightRange, out at);
+
+    /// <summary>The nearest food within <paramref name="range"/> of <paramref name="own"/>, looked up through <paramref name="scratch"/>; the novice looks the same way.</summary>
+    internal static bool NearestFood(World world, List<GameObject> scratch, Vector2 own, float range, out Vector2 at)
     {
-        _seen.Clear();
-        World.FindAllWithTag(Tags.Pickup, _seen);
+        scratch.Clear();
+        world.FindAllWithTag(Tags.Pickup, scratch);
         at = default;
-        float best = SightRange;
-        foreach (var go in _seen)
+        float best = range;
+        foreach (var go in scratch)
         {
             float d = Vector2.Distance(own, go.Transform.Position);
             if (d < best) { best = d; at = go.Transform.Position; }
         }
-        return best < SightRange;
+        return best < range;
     }
 }

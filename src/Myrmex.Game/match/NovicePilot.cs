@@ -71,7 +71,7 @@ public sealed class NovicePilot : Component
             if (d < nearest) { nearest = d; danger = go; }
         }
         if (danger is not null) return Unit(own - danger.Transform.Position);
-        if (NearestFood(own, out var food)) return Unit(food - own);
+        if (Autopilot.NearestFood(World, _seen, own, SightRange, out var food)) return Unit(food - own);
         // nothing in sight: keep walking, turning now and then as someone looking around would
         if (_timerWander < 0f)
         {
@@ -81,20 +81,6 @@ public sealed class NovicePilot : Component
             _way = Vector2.Transform(_way, Matrix3x2.CreateRotation(turn));
         }
         return _way;
-    }
-
-    private bool NearestFood(Vector2 own, out Vector2 at)
-    {
-        _seen.Clear();
-        World.FindAllWithTag(Tags.Pickup, _seen);
-        at = default;
-        float best = SightRange;
-        foreach (var go in _seen)
-        {
-            float d = Vector2.Distance(own, go.Transform.Position);
-            if (d < best) { best = d; at = go.Transform.Position; }
-        }
-        return best < SightRange;
     }
 
     private static Vector2 Unit(Vector2 v) => v.LengthSquared() > 1e-6f ? Vector2.Normalize(v) : Vector2.UnitY;

@@ -104,7 +104,8 @@ public static class ArenaGround
 
     private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
-    private static SpriteRenderer Sprite(World world, GameObject root, string sprite, Color colour, int order, Vector2 size, Vector2 at, float heading)
+    /// <summary>A sprite under <paramref name="root"/>, named after its picture; the menu's ground is laid with it too.</summary>
+    internal static SpriteRenderer Sprite(World world, GameObject root, string sprite, Color colour, int order, Vector2 size, Vector2 at, float heading)
     {
         var go = world.Create(sprite, root);
         go.Transform.LocalPosition = at;

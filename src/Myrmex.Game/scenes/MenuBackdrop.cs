@@ -1,6 +1,7 @@
 using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Game.Content;
+using static Myrmex.Game.Scenes.ArenaGround;
 
 namespace Myrmex.Game.Scenes;
 
@@ -40,18 +41,5 @@ public static class MenuBackdrop
         Sprite(world, root, SpriteNames.Fade, shade, SortingOrders.GroundPatch + 1, new Vector2(2 * HalfWidth, 6f), new Vector2(0f, -8f), 180f);
         Sprite(world, root, SpriteNames.Plain, shade, SortingOrders.GroundPatch + 1, new Vector2(2 * HalfWidth, -11f - Bottom), new Vector2(0f, (-11f + Bottom) / 2), 0f);
         return root;
-    }
-
-    private static SpriteRenderer Sprite(World world, GameObject root, string sprite, Color colour, int order, Vector2 size, Vector2 at, float heading)
-    {
-        var go = world.Create(sprite, root);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalRotation = heading;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Color = colour;
-        r.SortingOrder = order;
-        r.Size = size;
-        return r;
     }
 }

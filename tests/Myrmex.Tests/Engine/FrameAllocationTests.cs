@@ -65,4 +65,33 @@ public class FrameAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(w.Objects.Count > 800);
     }
+
+    [Fact]
+    public void Crowds_closing_in_on_each_other_make_no_garbage_for_their_new_contacts()
+    {
+        // scattered first, so no contact has been met yet; then packed shoulder to shoulder, each body touching
+        // its four neighbours, as crowds do when they meet in a fight
+        const int Side = 40;
+        var bodies = new List<Transform>();
+        var w = TestWorld.WithScene(world =>
+        {
+            for (int i = 0; i < Side * Side; i++)
+            {
+                var ant = world.Create("Ant");
+                ant.Transform.Position = new Vector2(i % Side * 50f, i / Side * 50f);
+                ant.AddComponent<CircleCollider2D>().Radius = 0.3f;
+                ant.AddComponent<Feeler>();
+                bodies.Add(ant.Transform);
+            }
+        });
+        w.Frames(5);
+        Assert.Equal(0, w.Physics.ContactCount);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Position = new Vector2(i % Side * 0.5f, i / Side * 0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Frames(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(w.Physics.ContactCount >= 2 * Side * (Side - 1), $"{w.Physics.ContactCount} contacts");
+        Assert.Equal(0, allocated);
+    }
 }

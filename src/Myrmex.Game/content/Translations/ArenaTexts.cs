@@ -25,6 +25,7 @@ public static class ArenaTexts
         ("CROWD LOST", new("ТОЛПА ПОГИБЛА", "خسرت حشدك", "FOULE PERDUE", "MẤT ĐÀN KIẾN", "BANDO PERDIDO")),
         ("YOUR COLONY KEEPS", new("КОЛОНИЯ ПОЛУЧАЕТ", "تحصل مستعمرتك على", "TA COLONIE GARDE", "TỔ KIẾN NHẬN ĐƯỢC", "SUA COLÔNIA GUARDA")),
         ("DOUBLE EVERYTHING", new("УДВОИТЬ ВСЁ", "ضاعف كل شيء", "TOUT DOUBLER", "NHÂN ĐÔI TẤT CẢ", "DOBRAR TUDO")),
+        ("EVERYTHING DOUBLED!", new("ВСЁ УДВОЕНО!", "تمت مضاعفة كل شيء!", "TOUT EST DOUBLÉ !", "ĐÃ NHÂN ĐÔI TẤT CẢ!", "TUDO DOBRADO!")),
         ("TAKE IT", new("ЗАБРАТЬ", "خذها", "PRENDRE", "NHẬN", "PEGAR")),
         ("PLAY AGAIN", new("ЕЩЁ РАЗ", "العب مجددًا", "REJOUER", "CHƠI LẠI", "DE NOVO")),
         ("PLAY ON", new("ДАЛЬШЕ", "واصل", "CONTINUER", "CHƠI TIẾP", "CONTINUAR")),

@@ -56,6 +56,7 @@ public static class MenuTexts
         ("MIN LEFT", new("МИН. ОСТАЛОСЬ", "دقيقة متبقية", "MIN RESTANTES", "PHÚT CÒN LẠI", "MIN RESTANTES")),
         ("MIN", new("МИН", "دقيقة", "MIN", "PHÚT", "MIN")),
         ("FINISH", new("ГОТОВО", "إنهاء", "FINIR", "XONG NGAY", "CONCLUIR")),
+        ("MAX", new("МАКС", "الأقصى", "MAX", "TỐI ĐA", "MÁX")),
         ("HIGHEST LEVEL", new("МАКС. УРОВЕНЬ", "أعلى مستوى", "NIVEAU MAX", "CẤP CAO NHẤT", "NÍVEL MÁXIMO")),
         ("THIS ROOM IS FULLY BUILT", new("КОМНАТА ПОСТРОЕНА ПОЛНОСТЬЮ", "اكتمل بناء هذه الغرفة", "PIÈCE ENTIÈREMENT BÂTIE", "PHÒNG ĐÃ XÂY XONG",
             "SALA TOTALMENTE CONSTRUÍDA")),

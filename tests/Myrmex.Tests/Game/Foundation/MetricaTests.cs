@@ -26,6 +26,15 @@ public class MetricaTests
 
     private static RecordedEvent Last(MemoryAnalytics events) => events.Events[^1];
 
+    /// <summary>An arena loaded with the reporter already kept across loads, as the boot scene leaves it.</summary>
+    private static ArenaFixture ArenaWithReporter(MemoryAnalytics events) => new(beforeLoad: w =>
+    {
+        w.Platform.Analytics = events;
+        var m = w.Create(Metrica.ObjectName);
+        m.AddComponent<Metrica>();
+        w.DontDestroyOnLoad(m);
+    });
+
     [Fact]
     public void EveryEventEndsWithTheSixProgressValuesReadWhenItIsSent()
     {
@@ -144,13 +153,7 @@ public class MetricaTests
     public void TheMatchEndsReportTheirOwnValuesFromTheArena()
     {
         var events = new MemoryAnalytics();
-        var arena = new ArenaFixture(beforeLoad: w =>
-        {
-            w.Platform.Analytics = events;
-            var m = w.Create(Metrica.ObjectName);
-            m.AddComponent<Metrica>();
-            w.DontDestroyOnLoad(m);
-        });
+        var arena = ArenaWithReporter(events);
         arena.Seconds(3f);
         var metrica = arena.World.Find(Metrica.ObjectName)!.GetComponent<Metrica>()!;
         arena.GM.task_completed = 2;
@@ -181,13 +184,7 @@ public class MetricaTests
     public void TheArenasOwnCallsReachTheServiceWhenTheReporterExists()
     {
         var events = new MemoryAnalytics();
-        var arena = new ArenaFixture(beforeLoad: w =>
-        {
-            w.Platform.Analytics = events;
-            var m = w.Create(Metrica.ObjectName);
-            m.AddComponent<Metrica>();
-            w.DontDestroyOnLoad(m);
-        });
+        var arena = ArenaWithReporter(events);
         arena.Seconds(6f);
         Assert.Equal("level_start", events.Events[0].Name);
         Assert.Contains(events.Events, e => e.Name == "stage_start" && e.Parameters["level_loop"].Int == 1);

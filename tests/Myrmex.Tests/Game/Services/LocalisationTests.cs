@@ -109,6 +109,7 @@ public class LocalisationTests
         foreach (var skill in Myrmex.Game.Content.SkillTable.All) seen.Add(skill.Description);
         seen.Add(Myrmex.Game.Colony.SkillsController.HighestText);
         seen.Add(Myrmex.Game.Colony.SkillsController.BuyText);
+        seen.Add(Myrmex.Game.Colony.OnSkillButton.HighestText);
         var stale = MenuTexts.Table.Texts.Concat(ArenaTexts.Table.Texts).Concat(BootTexts.Table.Texts).Concat(CommonTexts.Table.Texts)
             .Where(t => !seen.Contains(t)).ToList();
         Assert.Empty(stale);

@@ -41,7 +41,7 @@ public class EndScreenLayoutTests
             Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= canvas.X && r.Y + r.Height <= canvas.Y, $"{name} {r} leaves the {canvas} screen");
         for (int i = 0; i < pieces.Count; i++)
             for (int j = i + 1; j < pieces.Count; j++)
-                Assert.False(Overlap(pieces[i].rect, pieces[j].rect), $"{pieces[i].name} {pieces[i].rect} crosses {pieces[j].name} {pieces[j].rect}");
+                Assert.False(pieces[i].rect.Overlaps(pieces[j].rect), $"{pieces[i].name} {pieces[i].rect} crosses {pieces[j].name} {pieces[j].rect}");
     }
 
     // buttons count as one piece with their label; texts inside a button are skipped, and so are pieces put away
@@ -60,7 +60,4 @@ public class EndScreenLayoutTests
     }
 
     private static GameObject? Find(GameObject root, string name) => EndArena.Descendant(root, name);
-
-    private static bool Overlap(Rect a, Rect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
