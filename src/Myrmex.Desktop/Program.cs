@@ -79,6 +79,7 @@ public static class Program
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
         var config = GameConfig.Load(GameConfig.PathFor(options.ConfigFile), log, askedFor: options.ConfigFile is not null);
+        if (options.Simulate > 0) return Simulation.SimulateCommand.Run(options, log);
         if (options.Headless) return RunHeadless(options, dataDir, config, log);
 
         NativeLogs.Attach(log);

@@ -40,6 +40,9 @@ public static class CommandLine
             null, (o, v) => o.ExportSave = v);
         yield return Text("--import-save", "FILE", "replace the save with FILE's (checked whole first; the old save is kept beside it, dated) and exit",
             null, (o, v) => o.ImportSave = v);
+        yield return Number("--simulate", "N", "play N matches headless from a new player's start, spending between them; print the balance report and exit",
+            v => ParseCount(v, "--simulate", 100_000), (o, v) => o.Simulate = v);
+        yield return Text("--report", "DIR", "with --simulate: write the matches' CSV and the charts into DIR", OutputPaths.CheckDataDir, (o, v) => o.Report = v);
         yield return Switch("--autoplay", "the crowd plays by itself, through the end screen (revives, declines, doubles) and into the next match", o => o.Autoplay = true);
         yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);
         yield return Switch("--require-online", "wait for the network before the game boots", o => o.RequireOnline = true);
@@ -64,6 +67,7 @@ public static class CommandLine
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
         yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));
         yield return Hidden(Switch("--colony", "", o => o.Colony = true));
+        yield return Hidden(Number("--cores", "N", "", v => ParseCount(v, "--cores", 1024), (o, v) => o.Cores = v));
         yield return Hidden(Switch("--end-screen", "", o => o.EndScreen = true));
         yield return Hidden(Switch("--test-panel", "", o => o.TestPanel = true));
         yield return Hidden(Number("--room", "N", "", v => ParseCount(v, "--room", 9), (o, v) => o.Room = v));
@@ -107,6 +111,8 @@ public static class CommandLine
         foreach (var flag in flags) root.Options.Add(flag.Option);
         root.Validators.Add(command =>
         {
+            if (command.GetResult("--report") is not null && command.GetResult("--simulate") is null)
+                command.AddError("--report names the folder of a --simulate run; give --simulate N with it");
             if (command.GetResult("--export-save") is not null && command.GetResult("--import-save") is not null)
                 command.AddError("--export-save and --import-save are two runs; give one of them");
             if (command.GetResult("--headless") is not null && command.GetResult("--screenshot") is not null)

@@ -17,8 +17,15 @@ public sealed class Options
     public string? ExportSave;
     /// <summary>Replace the save with the one in this file (checked whole first, the old one kept aside) and exit.</summary>
     public string? ImportSave;
+    /// <summary>Play this many matches headless for the balance report, print it and exit; 0 plays.</summary>
+    public int Simulate;
+    /// <summary>The balance report's CSV and charts go into this folder.</summary>
+    public string? Report;
+    /// <summary>Hidden: the cores the balance report may use (default: all).</summary>
+    public int Cores;
+
     /// <summary>The run only carries a save in or out: it needs no window.</summary>
-    public bool SavesOnly => ExportSave is not null || ImportSave is not null;
+    public bool SavesOnly => ExportSave is not null || ImportSave is not null || Simulate > 0;
     /// <summary>The language the game speaks ("Russian", ...), over the system's; null keeps the system's.</summary>
     public string? Language;
     public string? Scene;

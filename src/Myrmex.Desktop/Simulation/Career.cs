@@ -1,0 +1,93 @@
+using Myrmex.Desktop.Hosting;
+using Myrmex.Engine;
+using Myrmex.Game.Foundation;
+using Myrmex.Game.Match;
+using Myrmex.Game.Scenes;
+
+namespace Myrmex.Desktop.Simulation;
+
+/// <summary>
+/// One simulated player from a new start: a world of its own (in-memory save, its own seed, a wall clock that
+/// moves only between matches), matches played to their end by the autopilot, which takes revives as an
+/// advert-watching player would, and the spending policy between them.
+/// </summary>
+public sealed class Career
+{
+    /// <summary>The colony's wall clock moves this far between two matches: a player's short break.</summary>
+    public static readonly TimeSpan BetweenMatches = TimeSpan.FromMinutes(30);
+    /// <summary>A match that has not ended after this much game time is cut off (the autopilot leaves at 6 minutes).</summary>
+    public const long FramesPerMatchAtMost = 60 * 60 * 15;
+
+    private readonly int _index, _matches, _seed;
+    private readonly string _scratch;
+    private readonly List<MatchResult> _results = new();
+    private readonly SimClock _clock = new();
+    private World _world = null!;
+    private GameManager? _gm;
+    private int _days, _score, _level, _revivesBefore;
+    private int _gold, _leaves, _food, _feets;
+    private long _frames, _matchStart;
+
+    public Career(int index, int matches, int seed, string scratch)
+    {
+        _index = index;
+        _matches = matches;
+        _seed = seed;
+        _scratch = scratch;
+    }
+
+    /// <summary>The seed of career <paramref name="index"/> of a report seeded <paramref name="seed"/>; the same whatever runs it.</summary>
+    public static int SeedFor(int seed, int index) => unchecked(seed * 1_000_003 + index * 7919 + 17);
+
+    public List<MatchResult> Play(Action? matchDone = null)
+    {
+        Directory.CreateDirectory(_scratch);
+        using var log = new Log(toStderr: false);
+        var settings = new SettingsStore(null, log);
+        _world = new World(settings, new Platform(log, _clock), _seed);
+        SceneCatalog.Register(_world);
+        using var services = Services.Start(_world, _scratch, new Options { Autoplay = true, Headless = true }, log);
+        SceneCatalog.Launch(_world, "Game");
+        _world.LoadSceneNow("Game");
+        Autopilot? pilot = null;
+        pilot = Autopilot.Engage(_world, w => ArenaFound(w, pilot!, matchDone));
+        Remember();
+        while (_results.Count < _matches)
+        {
+            _world.Tick(HeadlessRun.FrameTime);
+            while (_world.Audio.TryDequeue(out _)) { }
+            _frames++;
+            if (_gm.Exists()) { _days = Math.Max(_days, _gm!.dayCount); _score = Math.Max(_score, _gm.totalScore); _level = Math.Max(_level, _gm.levelCount); }
+            // a match that never ends is counted as it stands, and the arena is started again
+            if (_frames - _matchStart > FramesPerMatchAtMost) { EndMatch(pilot); _world.LoadScene("Game"); matchDone?.Invoke(); }
+        }
+        return _results;
+    }
+
+    private void ArenaFound(World world, Autopilot pilot, Action? matchDone)
+    {
+        var gm = world.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        if (_gm is not null && !ReferenceEquals(gm, _gm) && _results.Count < _matches) { EndMatch(pilot); matchDone?.Invoke(); }
+        _gm = gm;
+    }
+
+    private void EndMatch(Autopilot pilot)
+    {
+        var s = _world.Settings;
+        int gold = s.ReadInt(Keys.Gold) - _gold, leaves = s.ReadInt(Keys.Leaves) - _leaves, food = s.ReadInt(Keys.Food) - _food, feets = s.ReadInt(Keys.Feets) - _feets;
+        SpendingPolicy.Spend(s);
+        _results.Add(new MatchResult(_index, _results.Count + 1, _days, _score, Math.Max(_level, s.ReadInt(Keys.LevelCount)), gold, leaves, food, feets,
+            pilot.Revives - _revivesBefore, s.ReadInt(Keys.Gold), s.ReadInt(Keys.UpgradeCount), (int)(_frames - _matchStart)));
+        _revivesBefore = pilot.Revives;
+        _clock.UtcNow += BetweenMatches;
+        Remember();
+    }
+
+    private void Remember()
+    {
+        var s = _world.Settings;
+        (_gold, _leaves, _food, _feets) = (s.ReadInt(Keys.Gold), s.ReadInt(Keys.Leaves), s.ReadInt(Keys.Food), s.ReadInt(Keys.Feets));
+        _days = _score = _level = 0;
+        _matchStart = _frames;
+    }
+}

@@ -1,0 +1,23 @@
+using Myrmex.Desktop.Simulation;
+using Myrmex.Tests.Engine;
+
+namespace Myrmex.Tests.Desktop;
+
+public class BalanceRunTests
+{
+    [Fact]
+    public void A_seed_gives_the_same_matches_on_one_core_and_on_several()
+    {
+        using var dir = new TempDir();
+        // three careers of two matches and one of one, so the cores have something to share and the upgrades
+        // bought after a first match play in a second
+        const int matches = 7, length = 2;
+        var one = BalanceRun.Run(matches, seed: 11, cores: 1, dir["one"], careerLength: length);
+        var many = BalanceRun.Run(matches, seed: 11, cores: 4, dir["many"], careerLength: length);
+        Assert.Equal(matches, one.Count);
+        Assert.Equal(one, many);
+        Assert.Contains(one, m => m.Score > 0);
+        Assert.Equal(new[] { 1, 1, 2, 2, 3, 3, 4 }, one.Select(m => m.Career));
+        Assert.NotEqual(one, BalanceRun.Run(matches, seed: 12, cores: 4, dir["other"], careerLength: length));
+    }
+}
