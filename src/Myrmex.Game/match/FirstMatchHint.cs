@@ -13,6 +13,7 @@ namespace Myrmex.Game.Match;
 public sealed class FirstMatchHint : Component
 {
     /// <summary>How far the leader has to walk from where it came into play to count as moved.</summary>
+    public const string ObjectName = "FirstMatchHint";
     public const float MoveDistance = 2f;
     public const float HoldSeconds = 1.2f, FadeSeconds = 0.8f;
 

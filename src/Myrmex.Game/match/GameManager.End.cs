@@ -28,6 +28,8 @@ public sealed partial class GameManager
         if (gameFinished is null) { World.Log.Error("arena has no end screen template"); return; }
         // a leave prompt left open as the crowd fell gives way: the end screen has its own way out
         World.Destroy(World.Find(ExitMenu.ObjectName));
+        // a new player's hint lies where the decline button comes up; unfinished, it shows again next match
+        World.Find(FirstMatchHint.ObjectName)?.SetActive(false);
         World.Instantiate(gameFinished, World.Find("CanvasUI")?.Transform);
     }
 

@@ -16,7 +16,7 @@ public static class FirstMatchHintBuilder
 
     public static GameObject Build(World world, GameObject canvasUI)
     {
-        var panel = Piece(world, canvasUI, "FirstMatchHint", Bottom, new Vector2(0, LiftFromBottom + Size.Y / 2), Size);
+        var panel = Piece(world, canvasUI, FirstMatchHint.ObjectName, Bottom, new Vector2(0, LiftFromBottom + Size.Y / 2), Size);
         var hint = panel.AddComponent<FirstMatchHint>();
         hint.Backing = Panel(panel, Backing);
         hint.SteerLine = Line(world, panel, "steer", 0, HintTexts.Steer, Color.White);

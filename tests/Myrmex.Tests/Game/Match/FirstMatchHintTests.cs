@@ -87,4 +87,22 @@ public class FirstMatchHintTests
             Assert.Null(a.World.Find("FirstMatchHint")); // switched off from its first frame
         }
     }
+
+    [Fact]
+    public void The_end_screen_puts_an_unfinished_hint_away_and_the_next_match_shows_it_again()
+    {
+        var a = new ArenaFixture();
+        a.Step();
+        Assert.True(Hint(a).ActiveSelf);
+
+        a.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!.GameFinished();
+        a.Step();
+        Assert.NotNull(a.World.Find(OnGameFinished.ObjectName));
+        Assert.Null(a.World.Find(FirstMatchHint.ObjectName)); // the decline button comes up where it lay
+        Assert.Equal(0, a.World.Settings.ReadInt(Keys.FirstMatchHintDone));
+
+        a.World.LoadSceneNow("Game");
+        a.Step();
+        Assert.True(Hint(a).ActiveSelf);
+    }
 }
