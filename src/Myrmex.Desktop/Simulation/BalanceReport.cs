@@ -22,7 +22,7 @@ public static class BalanceReport
 
     private static readonly (string Name, Func<MatchResult, double> Of)[] Columns =
     {
-        ("days", m => m.Days), ("score", m => m.Score), ("gold", m => m.Gold), ("leaves", m => m.Leaves),
+        ("days", m => m.Days), ("score", m => m.Score), ("level", m => m.Level), ("gold", m => m.Gold), ("leaves", m => m.Leaves),
         ("food", m => m.Food), ("feets", m => m.Feets), ("revives", m => m.Revives), ("upgrades", m => m.UpgradesOwned),
     };
 
@@ -66,7 +66,7 @@ public static class BalanceReport
         var charts = new (string File, string Title, (string Label, Func<MatchResult, double> Of)[] Lines)[]
         {
             ("stocks.png", "Colony stocks earned per match", new (string, Func<MatchResult, double>)[] { ("gold", m => m.Gold), ("leaves", m => m.Leaves), ("food", m => m.Food), ("feets", m => m.Feets) }),
-            ("levels.png", "Upgrade levels owned, and the gold kept after spending", new (string, Func<MatchResult, double>)[] { ("upgrades owned", m => m.UpgradesOwned), ("gold kept", m => m.GoldAfter) }),
+            ("levels.png", "Levels: the player's level, the upgrades owned", new (string, Func<MatchResult, double>)[] { ("level", m => m.Level), ("upgrades owned", m => m.UpgradesOwned) }),
             ("score.png", "Score per match", new (string, Func<MatchResult, double>)[] { ("score", m => m.Score) }),
             ("days.png", "Days survived per match", new (string, Func<MatchResult, double>)[] { ("days", m => m.Days), ("revives", m => m.Revives) }),
         };

@@ -47,8 +47,10 @@ public sealed class Career
         _world = new World(settings, new Platform(log, _clock), _seed);
         SceneCatalog.Register(_world);
         using var services = Services.Start(_world, _scratch, new Options { Autoplay = true, Headless = true }, log);
-        SceneCatalog.Launch(_world, "Game");
-        _world.LoadSceneNow("Game");
+        // a new player's start: the boot, then the menu, where the autopilot presses play
+        string first = SceneCatalog.FirstScene!;
+        SceneCatalog.Launch(_world, first);
+        _world.LoadSceneNow(first);
         Autopilot? pilot = null;
         pilot = Autopilot.Engage(_world, w => ArenaFound(w, pilot!, matchDone));
         Remember();
