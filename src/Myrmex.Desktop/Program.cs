@@ -146,6 +146,8 @@ public static class Program
             log.Info(options.Seed is null ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
             if (!ChooseScene(world, options, out string scene, out string error)) throw new StartError(error);
             SceneCatalog.Launch(world, scene);
+            // the scenes are registered now, and with them the game's translations
+            Myrmex.Desktop.Desk.DeskTexts.Speak(world.Platform.Words);
             // after the launch's reset of the test toggles, which clears "DayTimer" at every other launch
             if (options.DayLength > 0) settings.WriteInt(Myrmex.Game.Foundation.Keys.DayTimer, options.DayLength);
             if (options.ShowAdvert is not null) AdvertDemo.Engage(world, options.ShowAdvert);

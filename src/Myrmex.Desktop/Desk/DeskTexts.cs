@@ -6,16 +6,36 @@ namespace Myrmex.Desktop.Desk;
 /// </summary>
 public static class DeskTexts
 {
-    public const string Paused = "Paused";
-    public const string ResumeHint = "Click or press P to play on";
-    public const string Muted = "Sound off";
-    public const string Unmuted = "Sound on";
-    public const string Settings = "Settings";
-    public const string Volume = "Volume";
-    public const string Mute = "Mute";
-    public const string FullScreen = "Full screen";
-    public const string On = "On";
-    public const string Off = "Off";
-    public const string Back = "Back";
-    public const string SettingsHint = "Tab or arrows move, Enter changes, Esc closes";
+    public static string Paused { get; private set; } = "Paused";
+    public static string ResumeHint { get; private set; } = "Click or press P to play on";
+    public static string Muted { get; private set; } = "Sound off";
+    public static string Unmuted { get; private set; } = "Sound on";
+    public static string Settings { get; private set; } = "Settings";
+    public static string Volume { get; private set; } = "Volume";
+    public static string Mute { get; private set; } = "Mute";
+    public static string FullScreen { get; private set; } = "Full screen";
+    public static string On { get; private set; } = "On";
+    public static string Off { get; private set; } = "Off";
+    public static string Back { get; private set; } = "Back";
+    public static string SettingsHint { get; private set; } = "Tab or arrows move, Enter changes, Esc closes";
+
+    /// <summary>Every text in the player's language, through the game's translations (<c>Platform.Words</c>); once, at start.</summary>
+    public static void Speak(Func<string, string> words)
+    {
+        Paused = words(Paused);
+        ResumeHint = words(ResumeHint);
+        Muted = words(Muted);
+        Unmuted = words(Unmuted);
+        Settings = words(Settings);
+        Volume = words(Volume);
+        Mute = words(Mute);
+        FullScreen = words(FullScreen);
+        On = words(On);
+        Off = words(Off);
+        Back = words(Back);
+        SettingsHint = words(SettingsHint);
+    }
+
+    /// <summary>The texts as they stand, for checks.</summary>
+    public static string[] All => new[] { Paused, ResumeHint, Muted, Unmuted, Settings, Volume, Mute, FullScreen, On, Off, Back, SettingsHint };
 }

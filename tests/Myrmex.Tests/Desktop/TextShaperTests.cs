@@ -80,7 +80,7 @@ public class TextShaperTests
         var loaded = new HashSet<int>(GlyphRanges.Codepoints());
         var covered = Font.Value.covered;
         var missing = new List<string>();
-        var tables = new[] { MenuTexts.Table, ArenaTexts.Table, BootTexts.Table, CommonTexts.Table };
+        var tables = new[] { MenuTexts.Table, ArenaTexts.Table, BootTexts.Table, CommonTexts.Table, ServiceTexts.Table };
         foreach (var table in tables)
             foreach (var text in table.Texts)
             {

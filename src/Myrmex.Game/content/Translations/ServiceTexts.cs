@@ -2,7 +2,7 @@ namespace Myrmex.Game.Content.Translations;
 
 /// <summary>
 /// The words of the services' own screens: the house advert cards and banner, and the sandbox store's purchase
-/// dialog. The advert network's debugging screen is a developer's tool and stays in English.
+/// dialog, and the desktop's pause overlay and settings panel. The advert network's debugging screen is a developer's tool and stays in English.
 /// </summary>
 public static class ServiceTexts
 {
@@ -29,6 +29,23 @@ public static class ServiceTexts
         ("Reward earned: close to collect", new("Награда получена: закрой, чтобы забрать", "حصلت على المكافأة: أغلق لاستلامها",
             "Récompense gagnée : ferme pour la prendre", "Đã có thưởng: đóng để nhận", "Prêmio ganho: feche para pegar")),
         ("Tap X to skip", new("Нажми X, чтобы пропустить", "اضغط X للتخطي", "Touche X pour passer", "Chạm X để bỏ qua", "Toque no X para pular")),
+
+        // the desktop's pause overlay and settings panel
+        ("Paused", new("Пауза", "إيقاف مؤقت", "Pause", "Tạm dừng", "Pausado")),
+        ("Click or press P to play on", new("Щёлкни или нажми P, чтобы продолжить", "انقر أو اضغط P للمتابعة", "Clique ou appuie sur P pour continuer",
+            "Nhấp chuột hoặc nhấn P để chơi tiếp", "Clique ou aperte P para continuar")),
+        ("Sound off", new("Звук выключен", "الصوت مغلق", "Son coupé", "Đã tắt âm thanh", "Som desligado")),
+        ("Sound on", new("Звук включён", "الصوت مفعل", "Son activé", "Đã bật âm thanh", "Som ligado")),
+        ("Settings", new("Настройки", "الإعدادات", "Réglages", "Cài đặt", "Configurações")),
+        ("Volume", new("Громкость", "مستوى الصوت", "Volume", "Âm lượng", "Volume")),
+        ("Mute", new("Без звука", "كتم الصوت", "Muet", "Tắt tiếng", "Mudo")),
+        ("Full screen", new("Весь экран", "ملء الشاشة", "Plein écran", "Toàn màn hình", "Tela cheia")),
+        ("On", new("Вкл", "تشغيل", "Oui", "Bật", "Sim")),
+        ("Off", new("Выкл", "إيقاف", "Non", "Tắt", "Não")),
+        ("Back", new("Назад", "رجوع", "Retour", "Quay lại", "Voltar")),
+        ("Tab or arrows move, Enter changes, Esc closes", new("Tab или стрелки — выбор, Enter — изменить, Esc — закрыть",
+            "Tab أو الأسهم للتنقل، Enter للتغيير، Esc للإغلاق", "Tab ou flèches : choisir, Entrée : changer, Échap : fermer",
+            "Tab hoặc mũi tên để chọn, Enter để đổi, Esc để đóng", "Tab ou setas movem, Enter muda, Esc fecha")),
 
         ("SANDBOX STORE", new("ТЕСТОВЫЙ МАГАЗИН", "متجر تجريبي", "BOUTIQUE DE TEST", "CỬA HÀNG THỬ", "LOJA DE TESTE")),
         ("Test purchase: no real money is taken", new("Тестовая покупка: деньги не списываются", "شراء تجريبي: لا تخصم أي أموال",
