@@ -12,7 +12,8 @@ public class CrowdLooksTests
     public static IEnumerable<object[]> ListsAndPlayerColours()
     {
         for (int colours = 2; colours <= 10; colours++)
-            foreach (int skin in new[] { 0, 1, colours / 2, colours - 1, colours, -1, 99 })
+            // small lists make some of these the same index: each pair is asked once
+            foreach (int skin in new[] { 0, 1, colours / 2, colours - 1, colours, -1, 99 }.Distinct())
                 yield return new object[] { colours, skin };
     }
 
