@@ -34,7 +34,7 @@ public static class SpendingPolicy
 
     /// <summary>Minutes a room's build from <paramref name="level"/> takes, shortened 5 % a level of the building skill (whole minutes).</summary>
     public static float BuildMinutes(SettingsStore s, int level) =>
-        (int)((1f - 0.05f * StoredValues.SkillLevel(s, Keys.SkillBuild)) * ColonyTables.TimeBuilding[Math.Clamp(level, 0, ColonyTables.TimeBuilding.Length - 1)]);
+        Anthill.BuildTime(ColonyTables.TimeBuilding[Math.Clamp(level, 0, ColonyTables.TimeBuilding.Length - 1)], StoredValues.SkillLevel(s, Keys.SkillBuild));
 
     /// <summary>Spends as above; the number of purchases (upgrades, builds started, workers, skill levels).</summary>
     public static int Spend(SettingsStore s, IWallClock clock, Log log)
@@ -57,17 +57,11 @@ public static class SpendingPolicy
         return bought;
     }
 
-    private static bool Running(SettingsStore s, string stamp)
-    {
-        string text = s.ReadString(stamp);
-        return text != DateStamp.None && DateStamp.TryReadUtc(text, out _);
-    }
-
     private static void EndBuilds(SettingsStore s, IWallClock clock, Log log)
     {
         foreach (var (level, stamp) in Rooms)
         {
-            if (!Running(s, stamp)) continue;
+            if (!Anthill.BuildRunning(s, stamp)) continue;
             int at = s.ReadInt(level);
             if (at >= TopLevel) { s.WriteString(stamp, DateStamp.None); continue; }
             if (BuildMinutes(s, Clamp(at)) * 60f - Math.Max(0f, DateStamp.SecondsSince(s.ReadString(stamp), clock, log)) >= 0f) continue;
@@ -82,7 +76,7 @@ public static class SpendingPolicy
         foreach (var (level, stamp) in Rooms)
         {
             int at = s.ReadInt(level);
-            if (Running(s, stamp) || at >= TopLevel) continue;
+            if (Anthill.BuildRunning(s, stamp) || at >= TopLevel) continue;
             int cost = ColonyTables.CostStorage[Clamp(at)];
             if (s.ReadInt(Keys.Leaves) < cost) continue;
             s.AddInt(Keys.Leaves, -cost);
