@@ -63,6 +63,8 @@ public static class Program
             return 2;
         }
         if (options.BenchBoot) return BootBench.Run(dataDir);
+        // the balance report plays new players in memory: it never touches the data folder, so it needs no lock
+        if (options.Simulate > 0) return Simulation.SimulateCommand.Run(options, log);
         if (options.BenchMemory) return MemoryBench.Run();
         using var folderLock = DataFolderLock.Take(dataDir, log, out string? held);
         if (held is not null)
@@ -79,7 +81,6 @@ public static class Program
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
         var config = GameConfig.Load(GameConfig.PathFor(options.ConfigFile), log, askedFor: options.ConfigFile is not null);
-        if (options.Simulate > 0) return Simulation.SimulateCommand.Run(options, log);
         if (options.Headless) return RunHeadless(options, dataDir, config, log);
 
         NativeLogs.Attach(log);

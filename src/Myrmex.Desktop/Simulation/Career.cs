@@ -25,7 +25,7 @@ public sealed class Career
     private World _world = null!;
     private GameManager? _gm;
     private int _days, _score, _level, _revivesBefore;
-    private int _gold, _leaves, _food, _feets;
+    private int _gold, _leaves, _food, _feets, _botKills, _unitKills;
     private long _frames, _matchStart;
 
     public Career(int index, int matches, int seed, string scratch)
@@ -77,18 +77,23 @@ public sealed class Career
     {
         var s = _world.Settings;
         int gold = s.ReadInt(Keys.Gold) - _gold, leaves = s.ReadInt(Keys.Leaves) - _leaves, food = s.ReadInt(Keys.Food) - _food, feets = s.ReadInt(Keys.Feets) - _feets;
+        // the daily quest's counters start again with a new day: a count that went down counts from nothing
+        int botKills = Since(s.ReadInt(Keys.PlayerKills), _botKills), unitKills = Since(s.ReadInt(Keys.TargetKills), _unitKills);
         SpendingPolicy.Spend(s);
-        _results.Add(new MatchResult(_index, _results.Count + 1, _days, _score, Math.Max(_level, s.ReadInt(Keys.LevelCount)), gold, leaves, food, feets,
+        _results.Add(new MatchResult(_index, _results.Count + 1, _days, _score, Math.Max(_level, s.ReadInt(Keys.LevelCount)), botKills, unitKills, gold, leaves, food, feets,
             pilot.Revives - _revivesBefore, s.ReadInt(Keys.Gold), s.ReadInt(Keys.UpgradeCount), (int)(_frames - _matchStart)));
         _revivesBefore = pilot.Revives;
         _clock.UtcNow += BetweenMatches;
         Remember();
     }
 
+    private static int Since(int now, int before) => now >= before ? now - before : now;
+
     private void Remember()
     {
         var s = _world.Settings;
         (_gold, _leaves, _food, _feets) = (s.ReadInt(Keys.Gold), s.ReadInt(Keys.Leaves), s.ReadInt(Keys.Food), s.ReadInt(Keys.Feets));
+        (_botKills, _unitKills) = (s.ReadInt(Keys.PlayerKills), s.ReadInt(Keys.TargetKills));
         _days = _score = _level = 0;
         _matchStart = _frames;
     }

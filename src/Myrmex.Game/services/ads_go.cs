@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 
@@ -36,7 +37,7 @@ public sealed class ads_go : Component
     public Metrica? metrica;
 
     private AdvertNetwork? _net;
-    private Action<AdvertNotice>? _onInterLoaded, _onInterFailed, _onInterDisplayFailed, _onInterHidden;
+    private bool _interstitialHeard;
 
     /// <summary>The network this controller talks to; null where none is wired.</summary>
     public AdvertNetwork? Network => _net;
@@ -56,15 +57,7 @@ public sealed class ads_go : Component
         _net = World.Platform.Adverts;
         if (_net is not null)
         {
-            _net.Subscribe(AdNotice.RewardedLoaded, OnRewardedAdLoadedEvent);
-            _net.Subscribe(AdNotice.RewardedLoadFailed, OnRewardedAdFailedEvent);
-            _net.Subscribe(AdNotice.RewardedDisplayFailed, OnRewardedAdFailedToDisplayEvent);
-            _net.Subscribe(AdNotice.RewardedDisplayed, OnRewardedAdDisplayedEvent);
-            _net.Subscribe(AdNotice.RewardedClicked, OnRewardedAdClickedEvent);
-            _net.Subscribe(AdNotice.RewardedHidden, OnRewardedAdDismissedEvent);
-            _net.Subscribe(AdNotice.RewardReceived, OnRewardedAdReceivedRewardEvent);
-            _net.Subscribe(AdNotice.BannerLoaded, OnBannerAdLoadedEvent);
-            _net.Subscribe(AdNotice.SdkInitialized, OnSdkInitialized);
+            Hear(true);
             _net.SetSdkKey(SdkKey);
         }
         metrica?.technical("applovin");
@@ -81,16 +74,39 @@ public sealed class ads_go : Component
     public override void OnDestroy()
     {
         if (_net is null) return;
-        _net.Unsubscribe(AdNotice.RewardedLoaded, OnRewardedAdLoadedEvent);
-        _net.Unsubscribe(AdNotice.RewardedLoadFailed, OnRewardedAdFailedEvent);
-        _net.Unsubscribe(AdNotice.RewardedDisplayFailed, OnRewardedAdFailedToDisplayEvent);
-        _net.Unsubscribe(AdNotice.RewardedDisplayed, OnRewardedAdDisplayedEvent);
-        _net.Unsubscribe(AdNotice.RewardedClicked, OnRewardedAdClickedEvent);
-        _net.Unsubscribe(AdNotice.RewardedHidden, OnRewardedAdDismissedEvent);
-        _net.Unsubscribe(AdNotice.RewardReceived, OnRewardedAdReceivedRewardEvent);
-        _net.Unsubscribe(AdNotice.BannerLoaded, OnBannerAdLoadedEvent);
-        _net.Unsubscribe(AdNotice.SdkInitialized, OnSdkInitialized);
+        Hear(false);
         UnsubscribeInterstitial();
+    }
+
+    /// <summary>
+    /// Subscribes (or unsubscribes) the handlers kept for the controller's whole life: one list for both ways, so
+    /// nothing is left subscribed. The network tells handlers apart by equality, so a method group removes itself.
+    /// </summary>
+    private void Hear(bool on)
+    {
+        Hear(on, AdNotice.RewardedLoaded, OnRewardedAdLoadedEvent);
+        Hear(on, AdNotice.RewardedLoadFailed, OnRewardedAdFailedEvent);
+        Hear(on, AdNotice.RewardedDisplayFailed, OnRewardedAdFailedToDisplayEvent);
+        Hear(on, AdNotice.RewardedDisplayed, OnRewardedAdDisplayedEvent);
+        Hear(on, AdNotice.RewardedClicked, OnRewardedAdClickedEvent);
+        Hear(on, AdNotice.RewardedHidden, OnRewardedAdDismissedEvent);
+        Hear(on, AdNotice.RewardReceived, OnRewardedAdReceivedRewardEvent);
+        Hear(on, AdNotice.BannerLoaded, OnBannerAdLoadedEvent);
+        Hear(on, AdNotice.SdkInitialized, OnSdkInitialized);
+    }
+
+    private void HearInterstitial(bool on)
+    {
+        Hear(on, AdNotice.InterstitialLoaded, OnInterstitialLoadedEvent);
+        Hear(on, AdNotice.InterstitialLoadFailed, OnInterstitialFailedEvent);
+        Hear(on, AdNotice.InterstitialDisplayFailed, InterstitialFailedToDisplayEvent);
+        Hear(on, AdNotice.InterstitialHidden, OnInterstitialDismissedEvent);
+    }
+
+    private void Hear(bool on, AdNotice kind, Action<AdvertNotice> handler)
+    {
+        if (on) _net!.Subscribe(kind, handler);
+        else _net!.Unsubscribe(kind, handler);
     }
 
     public override void Update()
@@ -161,25 +177,16 @@ public sealed class ads_go : Component
 
     private void SubscribeInterstitial()
     {
-        if (_net is null || _onInterLoaded is not null) return;
-        _onInterLoaded = OnInterstitialLoadedEvent;
-        _onInterFailed = OnInterstitialFailedEvent;
-        _onInterDisplayFailed = InterstitialFailedToDisplayEvent;
-        _onInterHidden = OnInterstitialDismissedEvent;
-        _net.Subscribe(AdNotice.InterstitialLoaded, _onInterLoaded);
-        _net.Subscribe(AdNotice.InterstitialLoadFailed, _onInterFailed);
-        _net.Subscribe(AdNotice.InterstitialDisplayFailed, _onInterDisplayFailed);
-        _net.Subscribe(AdNotice.InterstitialHidden, _onInterHidden);
+        if (_net is null || _interstitialHeard) return;
+        _interstitialHeard = true;
+        HearInterstitial(true);
     }
 
     private void UnsubscribeInterstitial()
     {
-        if (_net is null || _onInterLoaded is null) return;
-        _net.Unsubscribe(AdNotice.InterstitialLoaded, _onInterLoaded);
-        _net.Unsubscribe(AdNotice.InterstitialLoadFailed, _onInterFailed!);
-        _net.Unsubscribe(AdNotice.InterstitialDisplayFailed, _onInterDisplayFailed!);
-        _net.Unsubscribe(AdNotice.InterstitialHidden, _onInterHidden!);
-        _onInterLoaded = null;
+        if (_net is null || !_interstitialHeard) return;
+        _interstitialHeard = false;
+        HearInterstitial(false);
     }
 
     public void LoadInterstitial() => _net?.LoadInterstitial(adUnitId);
@@ -303,12 +310,12 @@ public sealed class ads_go : Component
         }
         switch (placement)
         {
-            case "revive_character": gm.ReviveCharacter(); break;
-            case "free_gold_reward": gm.GetRewardCoins(); break;
-            case "next_day_bonus": gm.NextDayBonus(); break;
-            case "free_ants_start": gm.GetBonusAntsStart(20); break;
-            case "end_game_reward_resource": gm.EndGameRewardXXX(); break;
-            case "daily_reward": gm.DailyReward(); break;
+            case GameManager.RevivePlacement: gm.ReviveCharacter(); break;
+            case GameManager.FreeGoldPlacement: gm.GetRewardCoins(); break;
+            case RewardNextDay.Placement: gm.NextDayBonus(); break;
+            case FreeSpiderBonus.Placement: gm.GetBonusAntsStart(20); break;
+            case GameManager.DoublePlacement: gm.EndGameRewardXXX(); break;
+            case DailyReward.Placement: gm.DailyReward(); break;
         }
     }
 }
