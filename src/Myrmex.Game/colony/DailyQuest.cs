@@ -70,7 +70,8 @@ public sealed class DailyQuest : Component
 
         // a goal below 1 (a damaged store) would show a bar that divides by zero; one kill reaches it
         int need = Math.Max(1, targetKillsNeed);
-        if (q2d is not null) q2d.Text = NumberText.Of(targetKillsNeed) + " " + targetName;
+        // the kind table keeps the units' own names; the quest lines are all capitals
+        if (q2d is not null) q2d.Text = NumberText.Of(targetKillsNeed) + " " + targetName.ToUpperInvariant();
         targetKills = Math.Clamp(targetKills, 0, need);
         Show(q2stat, q2sk, q2btn, targetKills, need);
 

@@ -14,6 +14,8 @@ public sealed partial class GameManager
 {
     public const string FreeSpiderName = "FreeSpiderBonus(Clone)";
     public const int NextDayMembers = 15;
+    /// <summary>The rewarded placement of the menu's free coins.</summary>
+    public const string FreeGoldPlacement = "free_gold_reward";
 
     /// <summary>The daily reward's advert was watched: the menu pays it.</summary>
     public void DailyReward() => World.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>()?.GetDailyReward();
@@ -44,7 +46,7 @@ public sealed partial class GameManager
     public void B_StartAntsReward() => Ads?.ShowRewarded(Colony.FreeSpiderBonus.Placement);
 
     /// <summary>The menu's free-gold button: a rewarded advert whose reward is <see cref="GetRewardCoins"/>.</summary>
-    public void B_FreeGold15() => Ads?.ShowRewarded("free_gold_reward");
+    public void B_FreeGold15() => Ads?.ShowRewarded(FreeGoldPlacement);
 
     /// <summary>The menu's bonus-ants button: the free-spider popup over the menu, one at a time.</summary>
     public void B_RewardSpider()

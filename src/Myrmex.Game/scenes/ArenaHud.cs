@@ -13,6 +13,8 @@ namespace Myrmex.Game.Scenes;
 public static class ArenaHud
 {
     public static readonly Color Caption = new(0.92f, 0.88f, 0.78f, 0.9f);
+    // the arena's panels are opaque: the labels over the crowds move under them and must not read through
+    public static readonly Color HudBacking = new(0.05f, 0.04f, 0.03f, 1f);
 
     public static GameObject Build(World world, GameManager gm)
     {
@@ -29,6 +31,9 @@ public static class ArenaHud
         dusk.Transform.LocalScale = new Vector2(22f, 44f);
         Image(FullScreen(world, canvasUI, "full_dark"), "", new Color(0.02f, 0.02f, 0.1f, 0f));
 
+        // the score sits on a panel of its own: a crowd's name and count passing under it are covered, not mixed in
+        var scoreBack = Piece(world, canvasUI, "ScoreBack", TopLeft, new Vector2(20, -4), new Vector2(300, 124), TopLeft);
+        Panel(scoreBack, HudBacking);
         // the score's box ends short of the day bar, room for seven digits
         var score = Piece(world, canvasUI, "t_score", TopLeft, new Vector2(40, -40), new Vector2(290, 80), TopLeft);
         Text(score, "0", 64, TextAlign.Left);

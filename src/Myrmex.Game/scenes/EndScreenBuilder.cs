@@ -13,8 +13,10 @@ namespace Myrmex.Game.Scenes;
 /// </summary>
 public static class EndScreenBuilder
 {
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
-    public static readonly Color Backing = new(0.08f, 0.06f, 0.05f, 0.96f);
+    // deep enough that the bright pickups and units under it stop drawing the eye from the offer
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.78f);
+    // opaque: the names and counts of the crowds under a prompt would read through its middle
+    public static readonly Color Backing = new(0.08f, 0.06f, 0.05f, 1f);
     public static readonly Color Title = new(1f, 0.85f, 0.45f);
     public static readonly Color Go = new(0.36f, 0.72f, 0.28f);
     public static readonly Color Calm = new(0.27f, 0.42f, 0.62f);

@@ -16,7 +16,7 @@ public static class GrowthBarBuilder
     private static readonly Vector2 TrackSize = new(600, 44), BadgeSize = new(76, 76);
     private const float Inset = 7f, LiftFromBottom = 150f;
     private static readonly Color TrackColour = new(0.05f, 0.06f, 0.04f, 0.85f);
-    private static readonly Color FillColour = new(0.55f, 0.92f, 0.32f);
+    private static readonly Color FillColour = new(0.42f, 0.78f, 0.24f);
     private static readonly Color BadgeColour = new(1f, 0.93f, 0.7f);
 
     public static GameObject Build(World world, GameObject canvasUI)
@@ -33,7 +33,9 @@ public static class GrowthBarBuilder
         Image(Piece(world, bar, "Icon", Left, new Vector2(-BadgeSize.X * 0.35f, 0), BadgeSize), SpriteNames.IconNewAnt, BadgeColour);
 
         var caption = Spanning(world, bar, "GrowthCaption", Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
-        Text(caption, HintTexts.GrowthCaption, 22, TextAlign.Center, ArenaHud.Caption);
+        // the caption crosses both the fill and the empty track: full white with its dark outline reads on either,
+        // where the other captions' cream faded into the bright green
+        Text(caption, HintTexts.GrowthCaption, 26, TextAlign.Center, Color.White).Outline = true;
 
         bar.AddComponent<eatProgress>().Image = fill;
         return bar;

@@ -11,7 +11,7 @@ namespace Myrmex.Game.Scenes;
 /// </summary>
 public static class InfoPlaneBuilder
 {
-    private static readonly Color Backing = new(0.08f, 0.06f, 0.04f, 0.9f);
+    private static readonly Color Backing = new(0.08f, 0.06f, 0.04f, 1f);
 
     // 0 plain, 1 match messages ("NEW DAY", the world line, kill events), 2 boosts
     private static readonly Color[] Colours = { Color.White, new(1f, 0.84f, 0.25f), new(0.45f, 0.9f, 1f) };

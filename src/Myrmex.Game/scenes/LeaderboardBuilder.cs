@@ -10,7 +10,7 @@ namespace Myrmex.Game.Scenes;
 public static class LeaderboardBuilder
 {
     private const float Width = 420f, Header = 76f, RowHeight = 32f, Margin = 12f;
-    private static readonly Color Backing = new(0.05f, 0.04f, 0.03f, 0.9f);
+    private static readonly Color Backing = new(0.05f, 0.04f, 0.03f, 1f);
     private static readonly Color CounterColour = new(1f, 0.85f, 0.45f);
 
     public static GameObject Build(World world, GameObject canvasUI)

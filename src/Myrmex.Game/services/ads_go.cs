@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 
@@ -309,12 +310,12 @@ public sealed class ads_go : Component
         }
         switch (placement)
         {
-            case "revive_character": gm.ReviveCharacter(); break;
-            case "free_gold_reward": gm.GetRewardCoins(); break;
-            case "next_day_bonus": gm.NextDayBonus(); break;
-            case "free_ants_start": gm.GetBonusAntsStart(20); break;
-            case "end_game_reward_resource": gm.EndGameRewardXXX(); break;
-            case "daily_reward": gm.DailyReward(); break;
+            case GameManager.RevivePlacement: gm.ReviveCharacter(); break;
+            case GameManager.FreeGoldPlacement: gm.GetRewardCoins(); break;
+            case RewardNextDay.Placement: gm.NextDayBonus(); break;
+            case FreeSpiderBonus.Placement: gm.GetBonusAntsStart(20); break;
+            case GameManager.DoublePlacement: gm.EndGameRewardXXX(); break;
+            case DailyReward.Placement: gm.DailyReward(); break;
         }
     }
 }

@@ -42,7 +42,10 @@ public class DailyQuestTests
         Assert.Equal(5, o.S.ReadInt(Keys.DailyQuest));
         Assert.Contains(QuestKinds.Rows, r => r.Name == o.S.ReadString(Keys.TargetName) && r.Need == o.S.ReadInt(Keys.TargetKillsNeed));
         Assert.Equal(0, o.S.ReadInt(Keys.VideoWatched));
-        Assert.Equal(o.S.ReadInt(Keys.TargetKillsNeed) + " " + o.S.ReadString(Keys.TargetName), q.q2d!.Text);
+        // the line is in capitals like the others, while the store keeps the kind's own name for the kills to match
+        string name = o.S.ReadString(Keys.TargetName);
+        Assert.NotEqual(name, name.ToUpperInvariant());
+        Assert.Equal(o.S.ReadInt(Keys.TargetKillsNeed) + " " + name.ToUpperInvariant(), q.q2d!.Text);
         Assert.Equal(("0 / 10", "0 / 3"), (q.q1stat!.Text, q.q3stat!.Text));
         Assert.False(Enabled(q.q1btn) || Enabled(q.q2btn) || Enabled(q.q3btn) || Enabled(q.qAllButton));
     }
