@@ -22,7 +22,7 @@ public abstract class Component
     private ComponentTraits? _traits;
     internal ComponentTraits Traits => _traits ??= ComponentTraits.Of(GetType());
 
-    internal bool Awoken, Started, Destroyed, QueuedStart, Attached, Listed;
+    internal bool Awoken, Started, Destroyed, QueuedStart, QueuedAwake, Attached, Listed;
     /// <summary>Where the world's Update list holds it, once listed (the FixedUpdate and LateUpdate lists are short).</summary>
     internal int UpdateIndex;
 

@@ -22,7 +22,9 @@ public sealed partial class World
     internal void RegisterComponent(Component c)
     {
         if (!c.GameObject.ActiveInHierarchy || c.Awoken) return;
-        if (_loading) { if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); return; }
+        // a flag, not a search of the list: a scene's build queues thousands, and looking each one up made the
+        // arena's load grow with the square of its objects
+        if (_loading) { if (!c.QueuedAwake) { c.QueuedAwake = true; _pendingAwake.Add(c); } return; }
         AwakeNow(c);
     }
 
@@ -31,6 +33,7 @@ public sealed partial class World
         for (int i = 0; i < _pendingAwake.Count; i++)
         {
             var c = _pendingAwake[i];
+            c.QueuedAwake = false;
             if (!c.Awoken && !c.Destroyed && c.GameObject.ActiveInHierarchy) AwakeNow(c);
         }
         _pendingAwake.Clear();

@@ -148,6 +148,37 @@ public class LifeOrderTests
     }
 
     [Fact]
+    public void An_object_switched_off_and_on_while_its_scene_builds_wakes_once_after_the_build()
+    {
+        var journal = new Journal();
+        GameObject? kept = null;
+        var w = TestWorld.Create();
+        w.RegisterScene("Flicker", world =>
+        {
+            var go = world.Create("Flicker");
+            Add(go, journal, "f");
+            go.SetActive(false);
+            go.SetActive(true);
+            go.SetActive(false);
+            go.SetActive(true);
+            // one kept through loads goes to sleep before the build ends, without having woken
+            kept = world.Create("Kept");
+            world.DontDestroyOnLoad(kept);
+            Add(kept, journal, "k");
+            kept.SetActive(false);
+            Assert.DoesNotContain("f:Awake:0", journal);
+        });
+        w.RegisterScene("Next", _ => kept!.SetActive(true));
+        w.LoadSceneNow("Flicker");
+        Assert.Equal(new[] { "f:Awake:0", "f:Enable" }, journal);
+        // woken up by the next scene's build, it wakes when that build is done
+        journal.Clear();
+        w.LoadSceneNow("Next");
+        Assert.Contains("k:Awake:0", journal);
+        Assert.Equal(1, journal.Count(e => e == "k:Awake:0"));
+    }
+
+    [Fact]
     public void A_removed_object_and_its_children_exist_for_the_rest_of_the_frame_and_go_at_its_end()
     {
         var journal = new Journal();
