@@ -9,21 +9,21 @@ public static class BalanceReport
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public const string CsvHeader = "career,match,days,score,level,bot_kills,unit_kills,gold,leaves,food,feets,revives,gold_after_spending,upgrades_owned,game_seconds";
+    public const string CsvHeader = "career,match,days,score,level,bot_kills,unit_kills,gold,leaves,food,feets,revives,gold_after_spending,upgrades_owned,skill_levels,room_levels,workers,game_seconds";
 
     public static string Csv(IReadOnlyList<MatchResult> results)
     {
         var sb = new StringBuilder(CsvHeader).Append('\n');
         foreach (var m in results)
             sb.Append(string.Join(',', new object[] { m.Career, m.Match, m.Days, m.Score, m.Level, m.BotKills, m.UnitKills, m.Gold, m.Leaves, m.Food, m.Feets, m.Revives,
-                m.GoldAfter, m.UpgradesOwned, (m.Frames / 60.0).ToString("F1", Inv) }.Select(o => Convert.ToString(o, Inv)))).Append('\n');
+                m.GoldAfter, m.UpgradesOwned, m.SkillLevels, m.RoomLevels, m.Workers, (m.Frames / 60.0).ToString("F1", Inv) }.Select(o => Convert.ToString(o, Inv)))).Append('\n');
         return sb.ToString();
     }
 
     private static readonly (string Name, Func<MatchResult, double> Of)[] Columns =
     {
         ("days", m => m.Days), ("score", m => m.Score), ("level", m => m.Level), ("bot kills", m => m.BotKills), ("unit kills", m => m.UnitKills), ("gold", m => m.Gold), ("leaves", m => m.Leaves),
-        ("food", m => m.Food), ("feets", m => m.Feets), ("revives", m => m.Revives), ("upgrades", m => m.UpgradesOwned),
+        ("food", m => m.Food), ("feets", m => m.Feets), ("revives", m => m.Revives), ("upgrades", m => m.UpgradesOwned), ("skills", m => m.SkillLevels), ("rooms", m => m.RoomLevels), ("workers", m => m.Workers),
     };
 
     public static Table Matches(IReadOnlyList<MatchResult> results)
@@ -66,7 +66,8 @@ public static class BalanceReport
         var charts = new (string File, string Title, (string Label, Func<MatchResult, double> Of)[] Lines)[]
         {
             ("stocks.png", "Colony stocks earned per match", new (string, Func<MatchResult, double>)[] { ("gold", m => m.Gold), ("leaves", m => m.Leaves), ("food", m => m.Food), ("feets", m => m.Feets) }),
-            ("levels.png", "Levels: the player's level, the upgrades owned", new (string, Func<MatchResult, double>)[] { ("level", m => m.Level), ("upgrades owned", m => m.UpgradesOwned) }),
+            ("levels.png", "Levels: the player's, upgrades, skills, rooms, workers", new (string, Func<MatchResult, double>)[] { ("level", m => m.Level), ("upgrades owned", m => m.UpgradesOwned),
+                ("skill levels", m => m.SkillLevels), ("room levels", m => m.RoomLevels), ("workers", m => m.Workers) }),
             ("score.png", "Score per match", new (string, Func<MatchResult, double>)[] { ("score", m => m.Score) }),
             ("days.png", "Days survived per match", new (string, Func<MatchResult, double>)[] { ("days", m => m.Days), ("revives", m => m.Revives) }),
         };
@@ -90,6 +91,8 @@ public static class BalanceReport
                 band.LineWidth = 0;
             }
             plot.ShowLegend();
+            // the lines climb to the right: the legend keeps to the top left, where they start low
+            plot.Legend.Alignment = ScottPlot.Alignment.UpperLeft;
             string path = Path.Combine(dir, file);
             plot.SavePng(path, 900, 520);
             yield return path;

@@ -79,9 +79,10 @@ public sealed class Career
         int gold = s.ReadInt(Keys.Gold) - _gold, leaves = s.ReadInt(Keys.Leaves) - _leaves, food = s.ReadInt(Keys.Food) - _food, feets = s.ReadInt(Keys.Feets) - _feets;
         // the daily quest's counters start again with a new day: a count that went down counts from nothing
         int botKills = Since(s.ReadInt(Keys.PlayerKills), _botKills), unitKills = Since(s.ReadInt(Keys.TargetKills), _unitKills);
-        SpendingPolicy.Spend(s);
+        SpendingPolicy.Spend(s, _clock, _world.Log);
         _results.Add(new MatchResult(_index, _results.Count + 1, _days, _score, Math.Max(_level, s.ReadInt(Keys.LevelCount)), botKills, unitKills, gold, leaves, food, feets,
-            pilot.Revives - _revivesBefore, s.ReadInt(Keys.Gold), s.ReadInt(Keys.UpgradeCount), (int)(_frames - _matchStart)));
+            pilot.Revives - _revivesBefore, s.ReadInt(Keys.Gold), s.ReadInt(Keys.UpgradeCount),
+            SpendingPolicy.SkillLevels(s), SpendingPolicy.RoomLevels(s), s.ReadInt(Keys.Queen), (int)(_frames - _matchStart)));
         _revivesBefore = pilot.Revives;
         _clock.UtcNow += BetweenMatches;
         Remember();

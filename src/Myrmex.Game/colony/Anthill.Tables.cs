@@ -1,3 +1,4 @@
+using Myrmex.Engine;
 using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 
@@ -36,8 +37,11 @@ public sealed partial class Anthill
         int n = Math.Min(LimitStorage.Length, tempStorage.Length);
         for (int i = 0; i < n; i++) LimitStorage[i] = (int)((1f + 0.05f * storage) * tempStorage[i]);
         n = Math.Min(TimeBuilding.Length, tempTimeBuilding.Length);
-        for (int i = 0; i < n; i++) TimeBuilding[i] = (int)((1f - 0.05f * build) * tempTimeBuilding[i]);
+        for (int i = 0; i < n; i++) TimeBuilding[i] = BuildTime(tempTimeBuilding[i], build);
     }
+
+    /// <summary>A base build time (minutes) shortened 5 % a level of "s_build", to whole minutes.</summary>
+    public static float BuildTime(float baseMinutes, int buildLevel) => (int)((1f - 0.05f * buildLevel) * baseMinutes);
 
     // ---- date stamps, through the menu's match manager as every colony part does ----
 
@@ -61,9 +65,12 @@ public sealed partial class Anthill
     /// A build runs while its key holds a stamp. Anything else ("0", or a key never seeded, which reads as "")
     /// is no build: a store missing its stamps must not read as builds long finished.
     /// </summary>
-    public bool BuildRunning(string key)
+    public bool BuildRunning(string key) => BuildRunning(World.Settings, key);
+
+    /// <summary>Whether the store holds a running build under the key (see the instance form).</summary>
+    public static bool BuildRunning(SettingsStore s, string key)
     {
-        string text = World.Settings.ReadString(key);
+        string text = s.ReadString(key);
         return text != DateStamp.None && DateStamp.TryReadUtc(text, out _);
     }
 

@@ -17,6 +17,10 @@ public class BalanceRunTests
         Assert.Equal(matches, one.Count);
         Assert.Equal(one, many);
         Assert.Contains(one, m => m.Score > 0);
+        // the policy spends: workers hatch and rooms build from the first match's stocks
+        Assert.Contains(one, m => m.Workers > 0 && m.RoomLevels > 4);
+        var csv = BalanceReport.Csv(one).TrimEnd('\n').Split('\n');
+        Assert.All(csv, row => Assert.Equal(BalanceReport.CsvHeader.Split(',').Length, row.Split(',').Length));
         Assert.Equal(new[] { 1, 1, 2, 2, 3, 3, 4 }, one.Select(m => m.Career));
         Assert.NotEqual(one, BalanceRun.Run(matches, seed: 12, cores: 4, dir["other"], careerLength: length));
     }
