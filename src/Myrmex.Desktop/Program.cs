@@ -1,6 +1,7 @@
 using Myrmex.Desktop.Hosting;
 using Myrmex.Desktop.Scenes;
 using Myrmex.Engine;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Match;
 using Myrmex.Game.Scenes;
 
@@ -156,7 +157,7 @@ public static class Program
             if (options.BenchColony > 0) ColonyBench.Prepare(settings, options.BenchColony);
             if (options.EndScreen) EndScreenShortcut.Engage(world);
             if (options.TestPanel) TestPanelShortcut.Engage(world);
-            if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyShortcut.Engage(world, options.Room);
+            if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyArrival.Engage(world, options.Room);
             OpenScene(world, options, scene, log);
             return new GameStart(world, settings, demo) { Services = services };
         }

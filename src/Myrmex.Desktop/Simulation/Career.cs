@@ -53,6 +53,9 @@ public sealed class Career
         _world.LoadSceneNow(first);
         Autopilot? pilot = null;
         pilot = Autopilot.Engage(_world, w => ArenaFound(w, pilot!, matchDone));
+        // the colony's first stocks (25 food, a worker) are the new colony's, not the first match's earnings:
+        // the menu's colony would seed them only after the stocks are remembered
+        Seeding.FirstColonyStart(settings);
         Remember();
         while (_results.Count < _matches)
         {

@@ -80,7 +80,12 @@ public sealed partial class MenuManager : Component
         if (_nickname is not null) _nickname.Text = StoredValues.Nickname(settings);
         MenuState(0);
         BonusSpider = World.Find("BonusSpider");
-        if (settings.ReadInt(Keys.LevelCount) == 0) World.Destroy(BonusSpider);
+        if (settings.ReadInt(Keys.LevelCount) == 0)
+        {
+            World.Destroy(BonusSpider);
+            // alone on its row until the first match is played, the free gold button stands in the middle
+            if (World.Find("b_free_gold") is { } freeGold) freeGold.Transform.LocalPosition = new(0f, freeGold.Transform.LocalPosition.Y);
+        }
         settings.WriteInt(Keys.TechStart, 1);
         World.Find("ADS")?.GetComponent<ads_go>()?.HideBanner();
     }

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Crowds;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Services;
@@ -74,7 +75,13 @@ public sealed class OnGameFinished : Component
 
     public void ButtonRestart() => GM?.B_Restart();
 
-    public void ButtonMenu() => GM?.B_Menu();
+    /// <summary>The COLONY button: back to the menu, and on down to the colony once it is up.</summary>
+    public void ButtonMenu()
+    {
+        if (GM is null) return;
+        ColonyArrival.Engage(World);
+        GM.B_Menu();
+    }
 
     /// <summary>
     /// Shows the match's totals; <paramref name="count"/> 2 or more shows them that many times over in green and

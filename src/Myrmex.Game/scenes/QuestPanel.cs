@@ -44,7 +44,8 @@ public static class QuestPanel
         {
             float x = -330f + i * 170f;
             Picture(world, all, "gift_icon_" + i, new Vector2(64f), gifts[i].icon, Color.White, new Vector2(x - 40f, -10f));
-            Text(Piece(world, all, "gift_" + i, Centre, new Vector2(x + 45f, -10f), new Vector2(120f, 60f)), NumberText.Of(gifts[i].amount), 38f, TextAlign.Left);
+            // the number starts a little clear of its icon's right edge (x - 8)
+            Text(Piece(world, all, "gift_" + i, Centre, new Vector2(x + 62f, -10f), new Vector2(120f, 60f)), NumberText.Of(gifts[i].amount), 38f, TextAlign.Left);
         }
         var claimAll = ColonyPanels.Button(world, all, "qAllButton", new Vector2(270f, -160f), new Vector2(250f, 120f), DailyQuest.Open, "CLAIM", 48f, quests.B_CompleteAll);
         quests.qAllButton = claimAll.GameObject;
@@ -65,8 +66,9 @@ public static class QuestPanel
         var stat = Text(Piece(world, row, "progress", TopLeft, new Vector2(430f, -130f), new Vector2(170f, 56f), new Vector2(0f, 0.5f)), "0 / 0", 38f, TextAlign.Left);
 
         var button = ColonyPanels.Button(world, row, "claim", new Vector2(300f, -100f), new Vector2(220f, 150f), DailyQuest.Open, "", 40f, claim).GameObject;
-        Picture(world, button, "reward_icon", new Vector2(62f), rewardIcon, Color.White, new Vector2(-60f, 26f)).RaycastTarget = false;
-        Text(Piece(world, button, "reward", Centre, new Vector2(28f, 26f), new Vector2(120f, 56f)), NumberText.Of(reward), 40f, TextAlign.Left);
+        // icon and number side by side with a gap between them, the pair kept inside the button
+        Picture(world, button, "reward_icon", new Vector2(62f), rewardIcon, Color.White, new Vector2(-66f, 26f)).RaycastTarget = false;
+        Text(Piece(world, button, "reward", Centre, new Vector2(38f, 26f), new Vector2(120f, 56f)), NumberText.Of(reward), 40f, TextAlign.Left);
         Text(Piece(world, button, "label", Centre, new Vector2(0f, -34f), new Vector2(200f, 50f)), "CLAIM", 36f);
         return (d, stat, fill, button);
     }

@@ -144,7 +144,12 @@ public sealed class ads_go : Component
         // on iOS the consent screen's own handler decides; the desktop is never iOS
         if (World.Platform.IsIos) return;
         if (World.Settings.ReadInt(Keys.Gdpr) != 0 || GDPR is null) LoadMenu();
-        else GDPR.SetActive(true);
+        else
+        {
+            // no banner under the consent panel: nothing is shown from the network before consent is given
+            HideBanner();
+            GDPR.SetActive(true);
+        }
     }
 
     /// <summary>Ends booting by loading <see cref="loadLevel"/>; only the first call acts.</summary>

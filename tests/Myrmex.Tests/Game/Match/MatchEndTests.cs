@@ -1,3 +1,4 @@
+using Myrmex.Game.Colony;
 using Myrmex.Engine;
 using Myrmex.Game.Crowds;
 using Myrmex.Game.Foundation;
@@ -139,9 +140,18 @@ public class MatchEndTests
     public void Leaving_goes_to_the_colony_with_the_advert_controller_kept()
     {
         var e = new EndArena();
-        e.Decline().ButtonMenu();
+        var screen = e.Decline();
+        screen.ButtonMenu();
+        screen.ButtonMenu();
         e.Arena.Step();
         Assert.Equal(GameManager.MenuScene, e.World.SceneName);
         Assert.NotNull(e.World.Find("ADS"));
+        // the button says COLONY: the camera goes on down past the main menu and stays there
+        e.Arena.Seconds(4f);
+        var menu = e.World.Find(MenuManager.ObjectName)!.GetComponent<MenuManager>()!;
+        Assert.Equal(3, menu.anthill);
+        Assert.Null(e.World.Find(ColonyArrival.ObjectName));
+        e.Arena.Seconds(2f);
+        Assert.Equal(3, menu.anthill);
     }
 }

@@ -64,6 +64,22 @@ public class MenuLayoutTests
         Assert.True(Estimate("Playerplayer9999", field.GetComponent<UIText>()!.FontSize) <= field.GetComponent<UIRect>()!.ScreenRect.Width);
     }
 
+    [Theory]
+    [InlineData(0)]   // no match played yet: no bonus ants, free gold alone on its row
+    [InlineData(1)]
+    public void The_bonus_row_is_centred_on_the_menu_whichever_buttons_it_shows(int matches)
+    {
+        var m = new MenuFixture(s => s.WriteInt(Myrmex.Game.Foundation.Keys.LevelCount, matches));
+        m.Step();
+        var main = RectOf(m.Any("MainMenu"));
+        var shown = new[] { "BonusSpider", "b_free_gold" }
+            .Select(n => m.World.Objects.FirstOrDefault(go => go.Name == n && !go.IsDestroyed && !go.PendingDestroy))
+            .Where(go => go is not null && go.ActiveInHierarchy).Select(go => RectOf(go!)).ToList();
+        Assert.Equal(matches == 0 ? 1 : 2, shown.Count);
+        float left = shown.Min(r => r.X), right = shown.Max(r => r.X + r.Width);
+        Assert.Equal(main.X + main.Width / 2f, (left + right) / 2f, 1f);
+    }
+
     private static MenuFixture Menu(int width, int height)
     {
         // a match played (the bonus-spider button shows) and the longest balance the display takes

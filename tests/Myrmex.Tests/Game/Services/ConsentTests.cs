@@ -20,6 +20,8 @@ public class ConsentTests
         boot.Step(30);
         Assert.NotNull(Panel(boot));
         Assert.Equal(BootScene.Name, boot.World.SceneName);
+        // the banner made at the network's start is put away while the panel asks
+        Assert.Equal("hide banner", boot.Adverts.Calls.Last(c => c.Contains("banner"))[..11]);
 
         var gdpr = boot.World.Find(ConsentPanel.ObjectName)!.GetComponent<GDPR>()!;
         gdpr.B_readTerms();
