@@ -25,7 +25,8 @@ public sealed class Career
     private World _world = null!;
     private GameManager? _gm;
     private int _days, _score, _level, _revivesBefore;
-    private int _gold, _leaves, _food, _feets, _botKills, _unitKills;
+    private int _gold, _leaves, _food, _feets;
+    private readonly KillTally _kills = new();
     private long _frames, _matchStart;
 
     public Career(int index, int matches, int seed, string scratch)
@@ -72,32 +73,34 @@ public sealed class Career
     private void ArenaFound(World world, Autopilot pilot, Action? matchDone)
     {
         var gm = world.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
-        if (_gm is not null && !ReferenceEquals(gm, _gm) && _results.Count < _matches) { EndMatch(pilot); matchDone?.Invoke(); }
+        if (ReferenceEquals(gm, _gm)) return;
+        if (_gm is not null && _results.Count < _matches) { EndMatch(pilot); matchDone?.Invoke(); }
         _gm = gm;
+        if (gm is not null) _kills.Watch(gm);
     }
 
     private void EndMatch(Autopilot pilot)
     {
         var s = _world.Settings;
         int gold = s.ReadInt(Keys.Gold) - _gold, leaves = s.ReadInt(Keys.Leaves) - _leaves, food = s.ReadInt(Keys.Food) - _food, feets = s.ReadInt(Keys.Feets) - _feets;
-        // the daily quest's counters start again with a new day: a count that went down counts from nothing
-        int botKills = Since(s.ReadInt(Keys.PlayerKills), _botKills), unitKills = Since(s.ReadInt(Keys.TargetKills), _unitKills);
+        // the break: the wall clock moves on, the colony gathers and cuts as it does when the player comes back,
+        // then the policy spends
+        _clock.UtcNow += BetweenMatches;
+        int gathered = (int)Math.Min(int.MaxValue, ColonyBreak.Return(s, _clock, _world.Log));
         SpendingPolicy.Spend(s, _clock, _world.Log);
-        _results.Add(new MatchResult(_index, _results.Count + 1, _days, _score, Math.Max(_level, s.ReadInt(Keys.LevelCount)), botKills, unitKills, gold, leaves, food, feets,
+        _results.Add(new MatchResult(_index, _results.Count + 1, _days, _score, Math.Max(_level, s.ReadInt(Keys.LevelCount)), _kills.BotKills, _kills.UnitKills,
+            _kills.UnitsByKind(), gold, leaves, food, feets, gathered,
             pilot.Revives - _revivesBefore, s.ReadInt(Keys.Gold), s.ReadInt(Keys.UpgradeCount),
             SpendingPolicy.SkillLevels(s), SpendingPolicy.RoomLevels(s), s.ReadInt(Keys.Queen), (int)(_frames - _matchStart)));
         _revivesBefore = pilot.Revives;
-        _clock.UtcNow += BetweenMatches;
         Remember();
     }
-
-    private static int Since(int now, int before) => now >= before ? now - before : now;
 
     private void Remember()
     {
         var s = _world.Settings;
         (_gold, _leaves, _food, _feets) = (s.ReadInt(Keys.Gold), s.ReadInt(Keys.Leaves), s.ReadInt(Keys.Food), s.ReadInt(Keys.Feets));
-        (_botKills, _unitKills) = (s.ReadInt(Keys.PlayerKills), s.ReadInt(Keys.TargetKills));
+        _kills.Reset();
         _days = _score = _level = 0;
         _matchStart = _frames;
     }

@@ -35,10 +35,13 @@ public sealed partial class Anthill
         int storage = StoredValues.SkillLevel(World.Settings, Keys.SkillStorage);
         int build = StoredValues.SkillLevel(World.Settings, Keys.SkillBuild);
         int n = Math.Min(LimitStorage.Length, tempStorage.Length);
-        for (int i = 0; i < n; i++) LimitStorage[i] = (int)((1f + 0.05f * storage) * tempStorage[i]);
+        for (int i = 0; i < n; i++) LimitStorage[i] = StorageLimit(tempStorage[i], storage);
         n = Math.Min(TimeBuilding.Length, tempTimeBuilding.Length);
         for (int i = 0; i < n; i++) TimeBuilding[i] = BuildTime(tempTimeBuilding[i], build);
     }
+
+    /// <summary>A room's base stock limit raised 5 % a level of "s_storage" (whole parts).</summary>
+    public static int StorageLimit(int baseLimit, int storageLevel) => (int)((1f + 0.05f * storageLevel) * baseLimit);
 
     /// <summary>A base build time (minutes) shortened 5 % a level of "s_build", to whole minutes.</summary>
     public static float BuildTime(float baseMinutes, int buildLevel) => (int)((1f - 0.05f * buildLevel) * baseMinutes);

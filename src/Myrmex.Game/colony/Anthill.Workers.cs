@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 
 namespace Myrmex.Game.Colony;
@@ -20,13 +21,26 @@ public sealed partial class Anthill
     {
         var s = World.Settings;
         if (s.ReadString(Keys.CollectLeaves) == DateStamp.None) return;
-        float away = Math.Max(0f, CheckDate(Keys.CollectLeaves));
-        int workers = Math.Max(0, s.ReadInt(Keys.Queen));
-        long gathered = (long)(away / HarvestInterval * workers);
-        long leaves = Math.Clamp(s.ReadInt(Keys.Leaves) + gathered, int.MinValue, int.MaxValue);
-        s.WriteInt(Keys.Leaves, (int)leaves);
+        AddGathered(s, CheckDate(Keys.CollectLeaves), HarvestInterval);
         SaveDate(Keys.CollectLeaves);
     }
+
+    /// <summary>
+    /// Adds the leaves the colony's workers gather in <paramref name="awaySeconds"/>, one per worker per
+    /// <paramref name="harvestInterval"/> seconds (time running backwards gathers nothing); the leaves added.
+    /// The stock is not cut here: the room limit cuts it at the next refresh.
+    /// </summary>
+    public static long AddGathered(SettingsStore s, float awaySeconds, float harvestInterval)
+    {
+        int workers = Math.Max(0, s.ReadInt(Keys.Queen));
+        long gathered = harvestInterval > 0f ? (long)(Math.Max(0f, awaySeconds) / harvestInterval * workers) : 0;
+        long leaves = Math.Clamp(s.ReadInt(Keys.Leaves) + gathered, int.MinValue, int.MaxValue);
+        s.WriteInt(Keys.Leaves, (int)leaves);
+        return gathered;
+    }
+
+    /// <summary>Seconds one worker needs for a leaf at a level of the leaves skill.</summary>
+    public static float HarvestIntervalAt(int leavesSkill) => ColonyTables.HarvestInterval - leavesSkill;
 
     /// <summary>Buys one worker ant for <paramref name="num"/> food; the queen room's button shows only while there is room and food.</summary>
     public void BuyNewAnt1(int num)

@@ -93,7 +93,7 @@ public sealed partial class Anthill : Component
     }
 
     /// <summary>Seconds one worker needs for a leaf at the cached skill level.</summary>
-    public float HarvestInterval => ColonyTables.HarvestInterval - s_leaves;
+    public float HarvestInterval => HarvestIntervalAt(s_leaves);
 
     private int LeavesSkill() => StoredValues.SkillLevel(World.Settings, Keys.SkillLeaves);
 

@@ -10,6 +10,10 @@ public sealed partial class Controll
     private const float ScreamCooldown = 1.3f;
     private bool _dead;
 
+    /// <summary>The crowd whose strike took this one below nothing, the first if two struck in one frame; none for
+    /// a leader that died otherwise. Read by whoever watches <see cref="GameManager.LeaderDied"/>.</summary>
+    public Controll? KilledBy { get; private set; }
+
     /// <summary>The leader has died: its corpse lies in the arena and the leader object goes half a second later.</summary>
     public bool Dead => _dead;
 
@@ -84,6 +88,7 @@ public sealed partial class Controll
                 if (other.Count <= 0)
                 {
                     other.Count -= 1;
+                    other.KilledBy ??= this;
                     if (!EnemyUnit) GetEat(other.EatForKillUnit);
                 }
                 else
@@ -106,6 +111,7 @@ public sealed partial class Controll
         if (Count == 0)
         {
             Count = -1;
+            KilledBy ??= other;
             other.GetEat(EatForKillUnit);
         }
         else if (EnemyUnit) Count -= 1;
@@ -123,6 +129,7 @@ public sealed partial class Controll
     {
         if (_dead) return;
         _dead = true;
+        GM?.RaiseLeaderDied(this);
         var settings = World.Settings;
         if (Bot)
         {

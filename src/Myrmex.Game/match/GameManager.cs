@@ -28,6 +28,12 @@ public sealed partial class GameManager : Component
     public string EventName = "";
     public int EventCoins;
     public List<GameObject> BoostPrefabs = new();
+
+    /// <summary>Any leader of this arena has died, raised once before its kill is paid (its kind and
+    /// <see cref="Controll.KilledBy"/> still readable). The match itself does not listen: it is for watchers.</summary>
+    public event Action<Controll>? LeaderDied;
+
+    internal void RaiseLeaderDied(Controll leader) => LeaderDied?.Invoke(leader);
     public List<GameObject> EatPrefabs = new();
     public List<GameObject> EnemyPrefabs = new();
     public List<Color> SkinColor = new();

@@ -19,6 +19,7 @@ public class BalanceRunTests
         Assert.Contains(one, m => m.Score > 0);
         // the policy spends: workers hatch and rooms build from the first match's stocks
         Assert.Contains(one, m => m.Workers > 0 && m.RoomLevels > 4);
+        Assert.Contains(one, m => m.Gathered > 0); // the workers gather between matches
         var csv = BalanceReport.Csv(one).TrimEnd('\n').Split('\n');
         Assert.All(csv, row => Assert.Equal(BalanceReport.CsvHeader.Split(',').Length, row.Split(',').Length));
         Assert.Equal(new[] { 1, 1, 2, 2, 3, 3, 4 }, one.Select(m => m.Career));

@@ -1,0 +1,40 @@
+using Myrmex.Engine;
+using Myrmex.Game.Colony;
+using Myrmex.Game.Content;
+using Myrmex.Game.Foundation;
+
+namespace Myrmex.Desktop.Simulation;
+
+/// <summary>
+/// What the colony does for a player coming back to it after a break, by the colony's own rules: the workers'
+/// leaves since the collection stamp (the stamp then starts afresh), then every stock cut to its room's limit
+/// (raised by the storage skill) and the workers to the queen's room.
+/// </summary>
+public static class ColonyBreak
+{
+    /// <summary>Gathers and cuts as above; the leaves gathered (before the cut).</summary>
+    public static long Return(SettingsStore s, IWallClock clock, Log log)
+    {
+        long gathered = 0;
+        // a colony that never stamped its collection gathers nothing yet, as the open colony does
+        string stamp = s.ReadString(Keys.CollectLeaves);
+        if (stamp != DateStamp.None && DateStamp.TryReadUtc(stamp, out _))
+            gathered = Anthill.AddGathered(s, DateStamp.SecondsSince(stamp, clock, log),
+                Anthill.HarvestIntervalAt(StoredValues.SkillLevel(s, Keys.SkillLeaves)));
+        s.WriteString(Keys.CollectLeaves, DateStamp.Now(clock));
+        Cut(s);
+        return gathered;
+    }
+
+    private static void Cut(SettingsStore s)
+    {
+        int storage = StoredValues.SkillLevel(s, Keys.SkillStorage);
+        foreach (var (level, stock) in new[] { (Keys.LevelLeaves, Keys.Leaves), (Keys.LevelFood, Keys.Food), (Keys.LevelFeets, Keys.Feets) })
+        {
+            int limit = Anthill.StorageLimit(ColonyTables.LimitStorage[Math.Clamp(s.ReadInt(level), 1, SpendingPolicy.TopLevel)], storage);
+            if (s.ReadInt(stock) > limit) s.WriteInt(stock, limit);
+        }
+        int workers = ColonyTables.WorkersPerLevel * Math.Clamp(s.ReadInt(Keys.LevelQueen), 1, SpendingPolicy.TopLevel);
+        if (s.ReadInt(Keys.Queen) > workers) s.WriteInt(Keys.Queen, workers);
+    }
+}
