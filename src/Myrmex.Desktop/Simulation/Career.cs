@@ -28,9 +28,11 @@ public sealed class Career
     private int _gold, _leaves, _food, _feets;
     private readonly KillTally _kills = new();
     private long _frames, _matchStart;
+    private readonly long _framesAtMost;
 
-    public Career(int index, int matches, int seed, string scratch)
+    public Career(int index, int matches, int seed, string scratch, long framesPerMatchAtMost = FramesPerMatchAtMost)
     {
+        _framesAtMost = framesPerMatchAtMost;
         _index = index;
         _matches = matches;
         _seed = seed;
@@ -65,7 +67,8 @@ public sealed class Career
             _frames++;
             if (_gm.Exists()) { _days = Math.Max(_days, _gm!.dayCount); _score = Math.Max(_score, _gm.totalScore); _level = Math.Max(_level, _gm.levelCount); }
             // a match that never ends is counted as it stands, and the arena is started again
-            if (_frames - _matchStart > FramesPerMatchAtMost) { EndMatch(pilot); _world.LoadScene("Game"); matchDone?.Invoke(); }
+            // the arena it leaves is already counted, so the next one's arrival ends nothing
+            if (_frames - _matchStart > _framesAtMost) { EndMatch(pilot); _gm = null; _world.LoadScene("Game"); matchDone?.Invoke(); }
         }
         return _results;
     }

@@ -25,4 +25,16 @@ public class BalanceRunTests
         Assert.Equal(new[] { 1, 1, 2, 2, 3, 3, 4 }, one.Select(m => m.Career));
         Assert.NotEqual(one, BalanceRun.Run(matches, seed: 12, cores: 4, dir["other"], careerLength: length));
     }
+
+    [Fact]
+    public void A_match_cut_off_at_the_frame_limit_is_counted_once()
+    {
+        using var dir = new TempDir();
+        // ten seconds of play a match at most: every match is cut off, and the next arena's arrival must not end
+        // another, empty one
+        const long limit = 600;
+        var results = new Career(1, 3, seed: 5, dir["cut"], framesPerMatchAtMost: limit).Play();
+        Assert.Equal(3, results.Count);
+        Assert.All(results, m => Assert.InRange(m.Frames, 120, limit + 1));
+    }
 }
