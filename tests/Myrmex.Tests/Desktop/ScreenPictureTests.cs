@@ -28,6 +28,9 @@ public class ScreenPictureTests
     public void TheWindowDrawsWhatItDrewBefore(string name, string args)
     {
         string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
+        string failed = Path.Combine(AppContext.BaseDirectory, "screen-pictures");
+        // an earlier failure's pictures would be taken for this run's
+        foreach (var old in new[] { ".actual.png", ".difference.png" }) File.Delete(Path.Combine(failed, name + old));
         try
         {
             string shot = Path.Combine(work, "shot.png");
@@ -44,7 +47,6 @@ public class ScreenPictureTests
             var (differing, difference) = reference.Compare(actual, ChannelDelta);
             double share = differing / (double)(actual.Width * actual.Height);
             if (share <= MostDiffering) return;
-            string failed = Path.Combine(AppContext.BaseDirectory, "screen-pictures");
             actual.Save(Path.Combine(failed, name + ".actual.png"));
             difference.Save(Path.Combine(failed, name + ".difference.png"));
             Assert.Fail($"\"{name}\" is drawn differently: {share:P2} of its pixels changed (at most {MostDiffering:P2} allowed); " +
