@@ -112,9 +112,10 @@ public sealed class GameHost
             _desk.BeforeFrame(_world, sounds, watching: _options.Autoplay || _options.Uncapped || frameLimit > 0);
             bool snap = CaptureKeys.ScreenshotPressed();
             MenuBench?.BeforeFrame(_world, start);
-            // with the render bench's bare frames in between, the game's own frame is its time step
+            // with the render bench's bare frames in between, the game's own frame is its time step; a fixed step
+            // ignores the wall clock altogether, so the same seed plays the same frames on any machine
             int loadsBefore = _world.ScenesLoaded;
-            _world.Tick(probe is null ? Raylib.GetFrameTime() : gameFrame);
+            _world.Tick(probe is not null ? gameFrame : _options.FixedStep ? HeadlessRun.FrameTime : Raylib.GetFrameTime());
             if (_world.ScenesLoaded != loadsBefore) _reload.Loaded(_world, clock.ElapsedTicks);
             // an advert over the window silences the game under it
             if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
@@ -220,8 +221,8 @@ public sealed class GameHost
 
     private void ApplyFrameRate()
     {
-        // a bench measures the frame itself, so it runs without the frame cap
-        int fps = _options.Uncapped ? 0 : Math.Max(0, _world.TargetFrameRate);
+        // a bench measures the frame itself, so it runs without the frame cap; a fixed step's frames need no pacing
+        int fps = _options.Uncapped || _options.FixedStep ? 0 : Math.Max(0, _world.TargetFrameRate);
         if (fps == _appliedFps) return;
         Raylib.SetTargetFPS(fps);
         _appliedFps = fps;
