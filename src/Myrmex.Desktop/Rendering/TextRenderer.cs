@@ -47,7 +47,7 @@ public sealed class TextRenderer : IDisposable
     {
         if (font is not null)
         {
-            var texture = AlphaTexture.Upload(font.Alpha, font.Width, font.Height, font.Mipmaps, log);
+            var texture = AlphaTexture.Upload(font.Alpha, log);
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
