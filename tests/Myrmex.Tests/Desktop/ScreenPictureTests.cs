@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Xunit.Abstractions;
 
 namespace Myrmex.Tests.Desktop;
 
@@ -10,7 +11,7 @@ namespace Myrmex.Tests.Desktop;
 /// on one machine; the tolerance allows another CPU's rounding at the edges, not a change.
 /// </summary>
 [Collection(ProgramProcesses.Name)]
-public class ScreenPictureTests
+public class ScreenPictureTests(ITestOutputHelper output)
 {
     /// <summary>A pixel of the half-size picture counts as changed beyond this much in a colour channel (of 255).</summary>
     private const int ChannelDelta = 32;
@@ -30,7 +31,8 @@ public class ScreenPictureTests
         string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
         string failed = Path.Combine(AppContext.BaseDirectory, "screen-pictures");
         // an earlier failure's pictures would be taken for this run's
-        foreach (var old in new[] { ".actual.png", ".difference.png" }) File.Delete(Path.Combine(failed, name + old));
+        if (Directory.Exists(failed))
+            foreach (var old in new[] { ".actual.png", ".difference.png" }) File.Delete(Path.Combine(failed, name + old));
         try
         {
             string shot = Path.Combine(work, "shot.png");
@@ -46,6 +48,7 @@ public class ScreenPictureTests
             var reference = Picture.Load(kept);
             var (differing, difference) = reference.Compare(actual, ChannelDelta);
             double share = differing / (double)(actual.Width * actual.Height);
+            output.WriteLine($"\"{name}\": {differing} of {actual.Width * actual.Height} half-size pixels changed ({share:P3})");
             if (share <= MostDiffering) return;
             actual.Save(Path.Combine(failed, name + ".actual.png"));
             difference.Save(Path.Combine(failed, name + ".difference.png"));
