@@ -26,6 +26,8 @@ public class ScreenPictureTests(ITestOutputHelper output)
     [InlineData("menu", "--frames 300")]
     [InlineData("colony", "--colony --frames 400")]
     [InlineData("shop", "--colony --room 7 --frames 400")]
+    // nightfall: the dusk shade's clear middle closing in and the night's shade over the stress arena
+    [InlineData("dusk", "--stress --day-length 5 --frames 300")]
     public void TheWindowDrawsWhatItDrewBefore(string name, string args)
     {
         string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
