@@ -104,7 +104,7 @@ public sealed class GameHost
             Draw(run, renderer, probe);
             // the next world frame overlaps the GL's filling of this one, from the second frame on
             bool stepped = run.Drawn > 1 && !run.StopAfterShow && Step(run, sounds, clock, probe);
-            FrameShow.Show(_options.Uncapped ? 0 : Math.Max(0, _world.TargetFrameRate), clock, run.FrameStart);
+            FrameShow.Show(_options.Uncapped || _options.FixedStep ? 0 : Math.Max(0, _world.TargetFrameRate), clock, run.FrameStart);
             Parts?.End(FrameParts.Showing);
             if (!Shown(run, renderer, clock, probe)) break;
             if (run.Drawn == 1 && !Step(run, sounds, clock, probe)) break;
@@ -150,9 +150,10 @@ public sealed class GameHost
         _desk.BeforeFrame(_world, sounds, watching: _options.Autoplay || _options.Uncapped || run.Limit > 0);
         run.Snap = CaptureKeys.ScreenshotPressed();
         MenuBench?.BeforeFrame(_world, start);
-        // with the render bench's bare frames in between, the game's own frame is its time step
+        // with the render bench's bare frames in between, the game's own frame is its time step; a fixed step
+        // ignores the wall clock altogether, so the same seed plays the same frames on any machine
         int loadsBefore = _world.ScenesLoaded;
-        _world.Tick(probe is null ? (float)Math.Min(0.1, run.LastFrameSeconds) : run.GameFrame);
+        _world.Tick(probe is not null ? run.GameFrame : _options.FixedStep ? HeadlessRun.FrameTime : (float)Math.Min(0.1, run.LastFrameSeconds));
         if (_world.ScenesLoaded != loadsBefore) _reload.Loaded(_world, clock.ElapsedTicks, run.Drawn + 1);
         // an advert over the window silences the game under it
         if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
@@ -278,8 +279,8 @@ public sealed class GameHost
 
     private void ApplyFrameRate()
     {
-        // a bench measures the frame itself, so it runs without the frame cap
-        int fps = _options.Uncapped ? 0 : Math.Max(0, _world.TargetFrameRate);
+        // a bench measures the frame itself, so it runs without the frame cap; a fixed step's frames need no pacing
+        int fps = _options.Uncapped || _options.FixedStep ? 0 : Math.Max(0, _world.TargetFrameRate);
         if (fps == _appliedFps) return;
         Raylib.SetTargetFPS(fps);
         _appliedFps = fps;
