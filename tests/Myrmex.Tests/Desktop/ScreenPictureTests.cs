@@ -50,7 +50,8 @@ public class ScreenPictureTests(ITestOutputHelper output)
             var reference = Picture.Load(kept);
             var (differing, difference) = reference.Compare(actual, ChannelDelta);
             double share = differing / (double)(actual.Width * actual.Height);
-            output.WriteLine($"\"{name}\": {differing} of {actual.Width * actual.Height} half-size pixels changed ({share:P3})");
+            int touched = reference.Compare(actual, 0).Differing;
+            output.WriteLine($"\"{name}\": {differing} of {actual.Width * actual.Height} half-size pixels changed ({share:P3}), {touched} differ at all, by {reference.LargestChange(actual)} at most");
             if (share <= MostDiffering) return;
             actual.Save(Path.Combine(failed, name + ".actual.png"));
             difference.Save(Path.Combine(failed, name + ".difference.png"));
