@@ -60,6 +60,7 @@ public sealed class UiDrawer
         var box = new Rectangle(r.X * scale - pad, _height - (r.Y + r.Height) * scale - pad, r.Width * scale + 2 * pad, r.Height * scale + 2 * pad);
         float thick = MathF.Max(3f, 10f * scale);
         float round = MathF.Min(0.5f, 40f * scale / MathF.Max(1f, MathF.Min(box.Width, box.Height)));
+        Quads.Flush();
         Raylib.DrawRectangleRoundedLinesEx(box, round, 8, thick + 2f, RingShadow);
         Raylib.DrawRectangleRoundedLinesEx(box, round, 8, thick, RingColor);
     }

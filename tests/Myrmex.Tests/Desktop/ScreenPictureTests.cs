@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Xunit.Abstractions;
 
 namespace Myrmex.Tests.Desktop;
 
@@ -10,7 +11,7 @@ namespace Myrmex.Tests.Desktop;
 /// on one machine; the tolerance allows another CPU's rounding at the edges, not a change.
 /// </summary>
 [Collection(ProgramProcesses.Name)]
-public class ScreenPictureTests
+public class ScreenPictureTests(ITestOutputHelper output)
 {
     /// <summary>A pixel of the half-size picture counts as changed beyond this much in a colour channel (of 255).</summary>
     private const int ChannelDelta = 32;
@@ -28,6 +29,10 @@ public class ScreenPictureTests
     public void TheWindowDrawsWhatItDrewBefore(string name, string args)
     {
         string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
+        string failed = Path.Combine(AppContext.BaseDirectory, "screen-pictures");
+        // an earlier failure's pictures would be taken for this run's
+        if (Directory.Exists(failed))
+            foreach (var old in new[] { ".actual.png", ".difference.png" }) File.Delete(Path.Combine(failed, name + old));
         try
         {
             string shot = Path.Combine(work, "shot.png");
@@ -43,8 +48,8 @@ public class ScreenPictureTests
             var reference = Picture.Load(kept);
             var (differing, difference) = reference.Compare(actual, ChannelDelta);
             double share = differing / (double)(actual.Width * actual.Height);
+            output.WriteLine($"\"{name}\": {differing} of {actual.Width * actual.Height} half-size pixels changed ({share:P3})");
             if (share <= MostDiffering) return;
-            string failed = Path.Combine(AppContext.BaseDirectory, "screen-pictures");
             actual.Save(Path.Combine(failed, name + ".actual.png"));
             difference.Save(Path.Combine(failed, name + ".difference.png"));
             Assert.Fail($"\"{name}\" is drawn differently: {share:P2} of its pixels changed (at most {MostDiffering:P2} allowed); " +
