@@ -1,22 +1,31 @@
 namespace Myrmex.Desktop.Art;
 
 /// <summary>The painted atlas: straight RGBA pixels and the frames of every picture.</summary>
-public sealed class AtlasPixels
+public sealed class AtlasPixels : IDisposable
 {
-    public required int Width { get; init; }
-    public required int Height { get; init; }
-    /// <summary>The full-size pixels, then the smaller levels (when <see cref="Mipmaps"/> counts more than one).</summary>
-    public required byte[] Rgba { get; init; }
-    public int Mipmaps { get; init; } = 1;
-    /// <summary>The pictures with a wholly clear middle; found once the atlas is made or read.</summary>
+    public int Width => Pixels.Width;
+    public int Height => Pixels.Height;
+    public int Mipmaps => Pixels.Mipmaps;
+    /// <summary>The full-size pixels, then the smaller levels: in memory when painted, left in the cache file when read.</summary>
+    public required Rendering.LevelPixels Pixels { get; init; }
+    /// <summary>The pictures with a wholly clear middle; found once the atlas is painted, and kept with it.</summary>
     public Dictionary<string, ClearMiddle> ClearMiddles { get; set; } = new(StringComparer.Ordinal);
     public required Dictionary<string, SpriteFrames> Sprites { get; init; }
     /// <summary>The pictures that repeat across a floor, each kept whole for a texture of its own.</summary>
     public required Dictionary<string, TilePixels> Tiles { get; init; }
+
+    /// <summary>Closes the cache file the pixels lie in, once they are on the GL.</summary>
+    public void Dispose() => Pixels.Dispose();
 }
 
-/// <summary>A square picture whose edges meet themselves, as straight RGBA bytes.</summary>
-public sealed record TilePixels(int Size, byte[] Rgba);
+/// <summary>A square picture whose edges meet themselves, as straight RGBA bytes with its smaller levels after them.</summary>
+public sealed record TilePixels(int Size, byte[] Rgba)
+{
+    public int Mipmaps => Rendering.MipChain.Levels(Size, Size);
+
+    /// <summary>A freshly painted tile, its smaller levels made here: the GL would make them on the window's thread.</summary>
+    public static TilePixels WithLevels(int size, byte[] top) => new(size, Rendering.MipChain.Build(top, size, size, 4, out _));
+}
 
 /// <summary>
 /// Paints every picture once and packs the frames into one texture, shelf by shelf, with a border of repeated edge
@@ -33,16 +42,16 @@ public static class AtlasBuilder
         var tiles = new Dictionary<string, TilePixels>(StringComparer.Ordinal);
         foreach (var art in all.Where(a => a.Tiled)) tiles[art.Key] = PaintTile(art);
 
-        var jobs = new List<(SpriteArt art, string state, int frame, int frames)>();
+        var jobs = new List<(SpriteArt art, string state, int frame, int frames, int cell)>();
         foreach (var art in arts)
-            foreach (var s in art.States)
-                for (int f = 0; f < s.Frames; f++) jobs.Add((art, s.Name, f, s.Frames));
+            for (int si = 0; si < art.States.Length; si++)
+                for (int f = 0; f < art.States[si].Frames; f++) jobs.Add((art, art.States[si].Name, f, art.States[si].Frames, art.CellOf(si, f)));
 
         var painted = new Painter[jobs.Count];
         Parallel.For(0, jobs.Count, i =>
         {
             var j = jobs[i];
-            var p = new Painter(j.art.CellSize);
+            var p = new Painter(j.cell);
             j.art.PaintFrame(p, j.state, j.frame, j.frames);
             painted[i] = p;
         });
@@ -64,7 +73,7 @@ public static class AtlasBuilder
             }
             sprites[art.Key] = frames;
         }
-        return new AtlasPixels { Width = width, Height = height, Rgba = rgba, Sprites = sprites, Tiles = tiles };
+        return new AtlasPixels { Pixels = Rendering.LevelPixels.Of(rgba, width, height, 1, 4), Sprites = sprites, Tiles = tiles };
     }
 
     private static TilePixels PaintTile(SpriteArt art)
@@ -73,7 +82,7 @@ public static class AtlasBuilder
         art.PaintFrame(p, art.States[0].Name, 0, 1);
         var rgba = new byte[art.CellSize * art.CellSize * 4];
         p.CopyTo(rgba, art.CellSize, 0, 0, 0);
-        return new TilePixels(art.CellSize, rgba);
+        return TilePixels.WithLevels(art.CellSize, rgba);
     }
 
     private static AtlasRegion[] Pack(Painter[] cells, int width, out int height)

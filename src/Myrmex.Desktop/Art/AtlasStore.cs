@@ -13,7 +13,7 @@ public static class AtlasStore
 {
     private const string FileName = "atlas.bin";
     private const int MaxTileSize = 4096;
-    public static string Key => $"atlas 2 {CacheFile.CodeVersion}";
+    public static string Key => $"atlas 3 {CacheFile.CodeVersion}";
 
     /// <summary>The atlas; <paramref name="saving"/> is the writing of a freshly painted one, still under way.</summary>
     public static AtlasPixels Load(string cacheDir, Log log, out Task saving, string? bakedDir = null)
@@ -25,13 +25,21 @@ public static class AtlasStore
         // painted by this very build: read where it lies, there is nothing to copy into the data folder
         var baked = bakedDir is null ? null : TryRead(CacheFile.PathIn(bakedDir, FileName), log);
         if (baked is not null) return baked;
+        var atlas = Paint();
+        saving = Task.Run(() => CacheFile.Write(path, Key, w => Write(w, atlas), log));
+        return atlas;
+    }
+
+    /// <summary>Every picture painted, with its smaller levels and the clear middles found in it.</summary>
+    public static AtlasPixels Paint()
+    {
         var painted = AtlasBuilder.Build(ArtCatalog.All());
         var atlas = new AtlasPixels
         {
-            Width = painted.Width, Height = painted.Height, Sprites = painted.Sprites, Tiles = painted.Tiles,
-            Rgba = MipChain.Build(painted.Rgba, painted.Width, painted.Height, 4, out int levels), Mipmaps = levels,
+            Sprites = painted.Sprites, Tiles = painted.Tiles,
+            Pixels = LevelPixels.Of(MipChain.Build(painted.Pixels.InMemory!, painted.Width, painted.Height, 4, out int levels), painted.Width, painted.Height, levels, 4),
         };
-        saving = Task.Run(() => CacheFile.Write(path, Key, w => Write(w, atlas), log));
+        atlas.ClearMiddles = ClearMiddle.FindAll(atlas);
         return atlas;
     }
 
@@ -39,7 +47,7 @@ public static class AtlasStore
 
     public static void Write(BinaryWriter w, AtlasPixels atlas)
     {
-        CacheFile.WriteLevels(w, atlas.Width, atlas.Height, atlas.Mipmaps, atlas.Rgba);
+        CacheFile.WriteLevels(w, atlas.Width, atlas.Height, atlas.Mipmaps, atlas.Pixels.ToArray());
         w.Write(atlas.Sprites.Count);
         foreach (var frames in atlas.Sprites.Values)
         {
@@ -59,11 +67,16 @@ public static class AtlasStore
             w.Write(tile.Size);
             w.Write(tile.Rgba);
         }
+        w.Write(atlas.ClearMiddles.Count);
+        foreach (var (key, middle) in atlas.ClearMiddles) { w.Write(key); w.Write(middle.HalfX); w.Write(middle.HalfY); }
     }
 
-    private static AtlasPixels Read(BinaryReader r)
+    private static AtlasPixels Read(CacheFile.CachePayload payload)
     {
-        var rgba = CacheFile.ReadLevels(r, 4, out int width, out int height, out int mipmaps);
+        var r = payload.Reader;
+        // the pixels stay in the file until the window's thread puts them on the GL
+        var pixels = payload.LevelsInFile(4);
+        int width = pixels.Width, height = pixels.Height;
         var sprites = new Dictionary<string, SpriteFrames>(StringComparer.Ordinal);
         for (int n = r.ReadInt32(), i = 0; i < n; i++)
         {
@@ -84,15 +97,24 @@ public static class AtlasStore
             string key = r.ReadString();
             tiles[key] = Tile(r);
         }
-        return new AtlasPixels { Width = width, Height = height, Mipmaps = mipmaps, Rgba = rgba, Sprites = sprites, Tiles = tiles };
+        var middles = new Dictionary<string, ClearMiddle>(StringComparer.Ordinal);
+        for (int n = r.ReadInt32(), i = 0; i < n; i++)
+        {
+            string key = r.ReadString();
+            var middle = new ClearMiddle(r.ReadSingle(), r.ReadSingle());
+            if (!sprites.ContainsKey(key) || !(middle.HalfX is > 0f and <= 1f) || !(middle.HalfY is > 0f and <= 1f)) throw new InvalidDataException($"a clear middle that does not hold for {key}");
+            middles[key] = middle;
+        }
+        return new AtlasPixels { Pixels = pixels, Sprites = sprites, Tiles = tiles, ClearMiddles = middles };
     }
 
     private static TilePixels Tile(BinaryReader r)
     {
         int size = r.ReadInt32();
         if (size <= 0 || size > MaxTileSize) throw new InvalidDataException("a floor picture's size does not hold");
-        var rgba = r.ReadBytes(size * size * 4);
-        if (rgba.Length != size * size * 4) throw new EndOfStreamException();
+        long length = LevelPixels.LevelsLength(size, size, MipChain.Levels(size, size), 4);
+        var rgba = r.ReadBytes((int)length);
+        if (rgba.Length != length) throw new EndOfStreamException();
         return new TilePixels(size, rgba);
     }
 

@@ -32,9 +32,10 @@ public readonly record struct ClearMiddle(float HalfX, float HalfY)
     public static Dictionary<string, ClearMiddle> FindAll(AtlasPixels atlas)
     {
         var found = new Dictionary<string, ClearMiddle>(StringComparer.Ordinal);
+        var rgba = atlas.Pixels.ToArray();
         foreach (var (key, frames) in atlas.Sprites)
         {
-            var middle = Find(atlas.Rgba, atlas.Width, frames.First);
+            var middle = Find(rgba, atlas.Width, frames.First);
             if (!middle.IsEmpty) found[key] = middle;
         }
         return found;

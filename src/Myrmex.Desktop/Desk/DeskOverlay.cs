@@ -15,6 +15,7 @@ public static class DeskOverlay
 
     public static void Paused(TextRenderer text, Vector2 size, float unit, float time)
     {
+        Quads.Flush(); // the shapes are raylib's own: the frame's quads go first
         Raylib.DrawRectangle(0, 0, (int)size.X, (int)size.Y, Shade);
         float w = MathF.Min(size.X * 0.9f, 900f * unit), h = 460f * unit;
         var card = new Rectangle((size.X - w) / 2, (size.Y - h) / 2, w, h);
@@ -42,6 +43,7 @@ public static class DeskOverlay
     {
         float w = 520f * unit, h = 120f * unit;
         var box = new Rectangle((size.X - w) / 2, size.Y * 0.12f, w, h);
+        Quads.Flush();
         Raylib.DrawRectangleRounded(box, 0.5f, 10, Card);
         text.DrawCentered(message, new Vector2(size.X / 2, box.Y + h / 2), 56f * unit, Title, true);
     }

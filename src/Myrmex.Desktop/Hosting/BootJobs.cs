@@ -42,6 +42,9 @@ public sealed class BootJobs
     /// </summary>
     public void ReleasePictures()
     {
+        // read from a cache file, they held it open until now
+        if (_atlas is { IsCompletedSuccessfully: true }) _atlas.Result.Dispose();
+        if (_font is { IsCompletedSuccessfully: true }) _font.Result?.Dispose();
         _atlas = null;
         _font = null;
     }
@@ -71,7 +74,6 @@ public sealed class BootJobs
     private AtlasPixels LoadAtlas(Options options, string cacheDir, Log log)
     {
         var atlas = Timed(log, "pictures", () => { var a = AtlasStore.Load(cacheDir, log, out var s, BakedArt.Folder); Keep(s); return a; });
-        atlas.ClearMiddles = ClearMiddle.FindAll(atlas);
         if (options.AtlasSheet is not null && !TextureAtlas.ExportSheet(atlas, options.AtlasSheet))
             log.Error($"atlas sheet could not be written to {options.AtlasSheet}");
         return atlas;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Myrmex.Engine;
 
 namespace Myrmex.Desktop.Hosting;
@@ -50,39 +51,121 @@ public static class CacheFile
     /// The payload under <paramref name="key"/> read by <paramref name="parse"/>, or null when it does not hold. The
     /// file is streamed, its sum taken on the way, so its pictures sit in memory once, not also as the file's bytes.
     /// </summary>
-    public static T? Read<T>(string path, string key, Log log, Func<BinaryReader, T> parse) where T : class
+    public static T? Read<T>(string path, string key, Log log, Func<BinaryReader, T> parse) where T : class =>
+        Read(path, key, log, (CachePayload p) => parse(p.Reader));
+
+    /// <summary>
+    /// As above, but the parse may leave pictures where they lie in the file (<see cref="CachePayload.LevelsInFile"/>):
+    /// their bytes are summed on the way past and read again when uploaded, through the file kept open for them.
+    /// </summary>
+    public static T? Read<T>(string path, string key, Log log, Func<CachePayload, T> parse) where T : class
     {
-        FileStream file;
+        SafeFileHandle file;
         try
         {
             if (!File.Exists(path)) return null;
-            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
         }
         catch (Exception e) { log.Warn($"cache {path} unreadable: {e.Message}"); return null; }
-        using (file)
+        bool kept = false;
+        try
         {
-            try
+            long fileLength = RandomAccess.GetLength(file);
+            using var stream = new BufferedStream(new HandleStream(file), 1 << 16);
+            using var header = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
+            if (Encoding.ASCII.GetString(header.ReadBytes(Magic.Length)) != Magic || header.ReadString() != key) return null;
+            long length = header.ReadInt64();
+            long start = stream.Position;
+            if (length < 0 || start + length + sizeof(ulong) != fileLength) { log.Info($"cache {path} is cut short; making it again"); return null; }
+            var summed = new SummingStream(stream, length);
+            T result;
+            using (var r = new BinaryReader(summed, Encoding.UTF8, leaveOpen: true))
             {
-                using var header = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
-                if (Encoding.ASCII.GetString(header.ReadBytes(Magic.Length)) != Magic || header.ReadString() != key) return null;
-                long length = header.ReadInt64();
-                if (length < 0 || file.Position + length + sizeof(ulong) != file.Length) { log.Info($"cache {path} is cut short; making it again"); return null; }
-                var summed = new SummingStream(file, length);
-                T result;
-                using (var r = new BinaryReader(summed, Encoding.UTF8, leaveOpen: true))
-                {
-                    result = parse(r);
-                    if (summed.Position != length) throw new InvalidDataException("the payload has bytes no part reads");
-                }
-                if (header.ReadUInt64() != summed.Sum()) { log.Info($"cache {path} is damaged; making it again"); return null; }
-                return result;
+                var payload = new CachePayload(r, summed, file, start);
+                result = parse(payload);
+                kept = payload.KeptOpen;
+                if (summed.Position != length) throw new InvalidDataException("the payload has bytes no part reads");
             }
-            catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or InvalidDataException or FormatException)
-            {
-                log.Info($"cache {path} unreadable ({e.Message}); making it again");
-                return null;
-            }
+            if (header.ReadUInt64() != summed.Sum()) { log.Info($"cache {path} is damaged; making it again"); kept = false; return null; }
+            return result;
         }
+        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or InvalidDataException or FormatException)
+        {
+            log.Info($"cache {path} unreadable ({e.Message}); making it again");
+            kept = false;
+            return null;
+        }
+        finally
+        {
+            // what was parsed from a file that did not hold is dropped, and with it the file
+            if (!kept) file.Dispose();
+        }
+    }
+
+    /// <summary>The payload being read: its reader, and pictures that may be left in the file until uploaded.</summary>
+    public sealed class CachePayload
+    {
+        private readonly SummingStream _summed;
+        private readonly SafeFileHandle _file;
+        private readonly long _start;
+
+        internal CachePayload(BinaryReader reader, Stream summed, SafeFileHandle file, long start)
+        {
+            Reader = reader;
+            _summed = (SummingStream)summed;
+            _file = file;
+            _start = start;
+        }
+
+        public BinaryReader Reader { get; }
+        internal bool KeptOpen { get; private set; }
+
+        /// <summary>
+        /// A picture written by <see cref="WriteLevels"/>, its sizes checked, its bytes summed on the way past and
+        /// left in the file. At most one a file: the picture closes the file when disposed.
+        /// </summary>
+        public Rendering.LevelPixels LevelsInFile(int channels)
+        {
+            if (KeptOpen) throw new InvalidOperationException("one picture a file is left in it");
+            int width = Reader.ReadInt32(), height = Reader.ReadInt32(), mipmaps = Reader.ReadInt32(), length = Reader.ReadInt32();
+            CheckLevels(width, height, mipmaps, length, channels);
+            long at = _start + _summed.Position;
+            var scratch = new byte[1 << 16];
+            for (long left = length; left > 0;)
+            {
+                int n = _summed.Read(scratch, 0, (int)Math.Min(scratch.Length, left));
+                if (n <= 0) throw new EndOfStreamException();
+                left -= n;
+            }
+            KeptOpen = true;
+            return Rendering.LevelPixels.InFile(_file, at, length, width, height, mipmaps, channels);
+        }
+    }
+
+    /// <summary>Reads a file through its handle from where it was last left, without owning the handle.</summary>
+    private sealed class HandleStream(SafeFileHandle file) : Stream
+    {
+        private long _at;
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            int n = RandomAccess.Read(file, buffer, _at);
+            _at += n;
+            return n;
+        }
+
+        public override long Position { get => _at; set => _at = value; }
+        public override long Length => RandomAccess.GetLength(file);
+        public override bool CanRead => true;
+        public override bool CanSeek => true;
+        public override bool CanWrite => false;
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) =>
+            _at = origin switch { SeekOrigin.Begin => offset, SeekOrigin.Current => _at + offset, _ => Length + offset };
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     /// <summary>A picture with its smaller levels: sizes, then bytes.</summary>
@@ -97,11 +180,17 @@ public static class CacheFile
     {
         width = r.ReadInt32(); height = r.ReadInt32(); mipmaps = r.ReadInt32();
         int length = r.ReadInt32();
-        if (width <= 0 || height <= 0 || mipmaps != Rendering.MipChain.Levels(width, height) || length < (long)width * height * channels)
-            throw new InvalidDataException("the picture's sizes do not hold");
+        CheckLevels(width, height, mipmaps, length, channels);
         var pixels = r.ReadBytes(length);
         if (pixels.Length != length) throw new EndOfStreamException();
         return pixels;
+    }
+
+    private static void CheckLevels(int width, int height, int mipmaps, int length, int channels)
+    {
+        if (width <= 0 || height <= 0 || mipmaps != Rendering.MipChain.Levels(width, height)
+            || length != Rendering.LevelPixels.LevelsLength(width, height, mipmaps, channels))
+            throw new InvalidDataException("the picture's sizes do not hold");
     }
 
     /// <summary>Writes the payload under <paramref name="key"/>; a half-written file never takes the old one's place.</summary>

@@ -6,8 +6,9 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>Where a bench's frames go, part by part: each mark ends a part, timed from the previous mark.</summary>
 public sealed class FrameParts
 {
-    public static readonly string[] Names = { "world", "sprites", "world texts", "interface", "showing" };
-    public const int World = 0, Sprites = 1, Texts = 2, Interface = 3, Showing = 4;
+    public static readonly string[] Names = { "world", "sprites", "world texts", "interface", "sending", "showing" };
+    /// <summary>Sending is the frame handed to the GL (the batch's upload and the GL's own work on it on this thread).</summary>
+    public const int World = 0, Sprites = 1, Texts = 2, Interface = 3, Sending = 4, Showing = 5;
     private readonly long[] _ticks = new long[Names.Length];
     private long _last;
     private int _frames;

@@ -86,81 +86,139 @@ public sealed class GameHost
         }
     }
 
+    /// <summary>
+    /// Runs the frames. Each frame is drawn and sent to the GL, and while the GL fills it the next world frame runs
+    /// (its input read just before); then the frame is shown and the next one drawn. A world frame never runs
+    /// past the last frame asked for, nor after a quit. The first frame is shown before the second runs, so the
+    /// boot's first frame waits for nothing more than it used to.
+    /// </summary>
     private void Loop(FrameRenderer renderer, SoundBank sounds, long frameLimit, QuadProbe? probe)
     {
-        long frames = 0;
+        var run = new FrameRun(frameLimit);
         var clock = Stopwatch.StartNew();
-        float gameFrame = 1f / 60f;
-        bool toldWaiting = false;
+        run.FrameStart = clock.ElapsedTicks;
+        Parts?.Begin();
+        if (!Step(run, sounds, clock, probe)) { Finish(); return; }
         while (true)
         {
-            // a close while a purchase is being confirmed waits for the player's answer, so a charge is never
-            // left between the store and the game
-            if (Raylib.WindowShouldClose())
-            {
-                if (!PurchaseAsking()) break;
-                if (!toldWaiting) { _log.Info("closing once the purchase is answered"); toldWaiting = true; }
-            }
-            long start = clock.ElapsedTicks;
-            Parts?.Begin();
-            ApplyFrameRate();
-            _world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            CaptureKeys.ReadPresses();
-            // the autopilot holds the stick itself
-            if (!_options.Autoplay) InputFeeder.Feed(_world.Input, ArrowsMoveFocus());
-            if (Demo.Exists() && Demo!.Stick != Vector2.Zero) _world.Input.SetStick(Demo.Stick);
-            _desk.BeforeFrame(_world, sounds, watching: _options.Autoplay || _options.Uncapped || frameLimit > 0);
-            bool snap = CaptureKeys.ScreenshotPressed();
-            MenuBench?.BeforeFrame(_world, start);
-            // with the render bench's bare frames in between, the game's own frame is its time step
-            int loadsBefore = _world.ScenesLoaded;
-            _world.Tick(probe is null ? Raylib.GetFrameTime() : gameFrame);
-            if (_world.ScenesLoaded != loadsBefore) _reload.Loaded(_world, clock.ElapsedTicks);
-            // an advert over the window silences the game under it
-            if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
-            else sounds.Drain(_world.Audio);
-            Parts?.End(FrameParts.World);
-            if (frames == 0) BootSteps.Mark("first world frame");
-
-            frames++;
-            bool last = frameLimit > 0 && frames >= frameLimit;
-            if (probe is not null) { probe.Quads.Clear(); Quads.Recording = probe.Quads; }
-            Raylib.BeginDrawing();
-            renderer.Draw(_world, Parts);
-            Quads.Recording = null;
-            _desk.Draw(_world, renderer.Text);
-            if (snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
-            if (last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
-            if (frames == 1) BootSteps.Mark("first drawing");
-            CaptureKeys.HoldF12();
-            Raylib.EndDrawing();
+            Draw(run, renderer, probe);
+            // the next world frame overlaps the GL's filling of this one, from the second frame on
+            bool stepped = run.Drawn > 1 && !run.StopAfterShow && Step(run, sounds, clock, probe);
+            FrameShow.Show(_options.Uncapped || _options.FixedStep ? 0 : Math.Max(0, _world.TargetFrameRate), clock, run.FrameStart);
             Parts?.End(FrameParts.Showing);
-            long ticks = clock.ElapsedTicks - start;
-            // measured against its bare quads, a frame counts the quads it drew, as the bare frame does
-            Bench?.Add(ticks, probe?.Quads.Count ?? renderer.Sprites.Drawn);
-            MenuBench?.AfterFrame(_world, ticks, clock.ElapsedTicks, renderer.Sprites.Drawn);
-            gameFrame = (float)Math.Min(0.1, ticks / (double)Stopwatch.Frequency);
-            if (probe is not null) DrawProbe(probe, clock);
-            if (frames == 1)
-            {
-                BootMs = SinceProcessStart();
-                BootSteps.Mark("first frame shown");
-                _log.Info($"boot: {BootSteps.Line()}");
-            }
-            // once the first frame is out, what only the start-up needed goes back (the arena waits in its hole)
-            if (frames == 2) MemoryTrim.AfterStartUp();
-            _reload.FrameShown(clock.ElapsedTicks, _log);
-            if (last || _world.QuitRequested || MenuBench is { Done: true })
-            {
-                using var self = Process.GetCurrentProcess();
-                LastFrameResident = self.WorkingSet64;
-                break;
-            }
+            if (!Shown(run, renderer, clock, probe)) break;
+            if (run.Drawn == 1 && !Step(run, sounds, clock, probe)) break;
+            if (run.Drawn > 1 && !stepped) break;
         }
+        Finish();
+    }
+
+    /// <summary>Where the loop stands: frames drawn, what the drawn frame showed, when it began.</summary>
+    private sealed class FrameRun
+    {
+        public FrameRun(long limit) => Limit = limit;
+        public long Limit { get; }
+        public long Drawn;
+        public long FrameStart;
+        public bool Snap;
+        public bool StopAfterShow;
+        public string DrawnScene = "";
+        public int DrawnSprites;
+        public float GameFrame = 1f / 60f;
+        public double LastFrameSeconds;
+        public bool Last => Limit > 0 && Drawn >= Limit;
+    }
+
+    /// <summary>One world frame with the input read just before it; false when the window is to close.</summary>
+    private bool Step(FrameRun run, SoundBank sounds, Stopwatch clock, QuadProbe? probe)
+    {
+        FrameShow.ReadInput();
+        // a close while a purchase is being confirmed waits for the player's answer, so a charge is never
+        // left between the store and the game
+        if (Raylib.WindowShouldClose())
+        {
+            if (!PurchaseAsking()) return false;
+            if (!_toldWaiting) { _log.Info("closing once the purchase is answered"); _toldWaiting = true; }
+        }
+        long start = clock.ElapsedTicks;
+        ApplyFrameRate();
+        _world.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        CaptureKeys.ReadPresses();
+        // the autopilot holds the stick itself
+        if (!_options.Autoplay) InputFeeder.Feed(_world.Input, ArrowsMoveFocus());
+        if (Demo.Exists() && Demo!.Stick != Vector2.Zero) _world.Input.SetStick(Demo.Stick);
+        _desk.BeforeFrame(_world, sounds, watching: _options.Autoplay || _options.Uncapped || run.Limit > 0);
+        run.Snap = CaptureKeys.ScreenshotPressed();
+        MenuBench?.BeforeFrame(_world, start);
+        // with the render bench's bare frames in between, the game's own frame is its time step; a fixed step
+        // ignores the wall clock altogether, so the same seed plays the same frames on any machine
+        int loadsBefore = _world.ScenesLoaded;
+        _world.Tick(probe is not null ? run.GameFrame : _options.FixedStep ? HeadlessRun.FrameTime : (float)Math.Min(0.1, run.LastFrameSeconds));
+        if (_world.ScenesLoaded != loadsBefore) _reload.Loaded(_world, clock.ElapsedTicks, run.Drawn + 1);
+        // an advert over the window silences the game under it
+        if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
+        else sounds.Drain(_world.Audio);
+        Parts?.End(FrameParts.World);
+        if (run.Drawn == 0) BootSteps.Mark("first world frame");
+        return true;
+    }
+
+    /// <summary>Draws the world's last frame and sends it to the GL.</summary>
+    private void Draw(FrameRun run, FrameRenderer renderer, QuadProbe? probe)
+    {
+        run.Drawn++;
+        if (probe is not null) { probe.Quads.Clear(); renderer.Stream.Recording = probe.Quads; }
+        Raylib.BeginDrawing();
+        renderer.Draw(_world, Parts);
+        _desk.Draw(_world, renderer.Text);
+        Quads.Flush();
+        renderer.Stream.Recording = null;
+        if (run.Snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
+        if (run.Last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
+        if (run.Drawn == 1) BootSteps.Mark("first drawing");
+        FrameShow.Send();
+        Parts?.End(FrameParts.Sending);
+        run.DrawnScene = _world.SceneName;
+        run.DrawnSprites = renderer.Sprites.Drawn;
+        run.StopAfterShow = run.Last || _world.QuitRequested || MenuBench is { Done: true };
+    }
+
+    /// <summary>After the drawn frame is shown: the benches' figures and the boot's marks; false when the run ends.</summary>
+    private bool Shown(FrameRun run, FrameRenderer renderer, Stopwatch clock, QuadProbe? probe)
+    {
+        long now = clock.ElapsedTicks;
+        long ticks = now - run.FrameStart;
+        run.LastFrameSeconds = ticks / (double)Stopwatch.Frequency;
+        // measured against its bare quads, a frame counts the quads it drew, as the bare frame does
+        Bench?.Add(ticks, probe?.Quads.Quads ?? run.DrawnSprites);
+        MenuBench?.AfterFrame(run.DrawnScene, ticks, now, run.DrawnSprites);
+        run.GameFrame = (float)Math.Min(0.1, run.LastFrameSeconds);
+        if (probe is not null) DrawProbe(probe, renderer.Stream, clock);
+        if (run.Drawn == 1)
+        {
+            BootMs = SinceProcessStart();
+            BootSteps.Mark("first frame shown");
+            _log.Info($"boot: {BootSteps.Line()}");
+        }
+        // once the first frame is out, what only the start-up needed goes back (the arena waits in its hole)
+        if (run.Drawn == 2) MemoryTrim.AfterStartUp();
+        _reload.FrameShown(run.Drawn, clock.ElapsedTicks, _log);
+        run.FrameStart = clock.ElapsedTicks;
+        Parts?.Begin();
+        if (!run.StopAfterShow) return true;
+        using var self = Process.GetCurrentProcess();
+        LastFrameResident = self.WorkingSet64;
+        return false;
+    }
+
+    private void Finish()
+    {
         // the window's size and place are kept for the next run, and the store commits them with the rest
         _desk.RememberWindow();
         _world.Settings.Commit();
     }
+
+    private bool _toldWaiting;
 
     private readonly Desk.DeskLayer _desk;
 
@@ -181,20 +239,21 @@ public sealed class GameHost
     {
         private long _loadStart = -1;
         private double _loadMs;
-        private int _framesToGo;
+        private long _frame;
         private string _scene = "";
 
-        public void Loaded(World world, long nowTicks)
+        /// <summary>The load ended the world frame that <paramref name="frame"/> draws.</summary>
+        public void Loaded(World world, long nowTicks, long frame)
         {
             _loadMs = world.LastLoadTime.TotalMilliseconds;
             _loadStart = nowTicks - (long)(world.LastLoadTime.TotalSeconds * Stopwatch.Frequency);
             _scene = world.SceneName;
-            _framesToGo = 2; // this frame draws the new scene before its set-ups; the next one runs them
+            _frame = frame + 1; // that frame draws the new scene before its set-ups; the next one runs them
         }
 
-        public void FrameShown(long nowTicks, Log log)
+        public void FrameShown(long frame, long nowTicks, Log log)
         {
-            if (_loadStart < 0 || --_framesToGo > 0) return;
+            if (_loadStart < 0 || frame < _frame) return;
             double total = (nowTicks - _loadStart) * 1000.0 / Stopwatch.Frequency;
             log.Info($"scene \"{_scene}\" loaded during play: {total:F1} ms from the old scene's removal to the first frame shown with the new one set up (the load {_loadMs:F1} ms)");
             _loadStart = -1;
@@ -202,14 +261,14 @@ public sealed class GameHost
     }
 
     /// <summary>The quads the game's frame just drew, drawn again bare as a frame of their own, and timed.</summary>
-    private void DrawProbe(QuadProbe probe, Stopwatch clock)
+    private void DrawProbe(QuadProbe probe, QuadStream stream, Stopwatch clock)
     {
         long start = clock.ElapsedTicks;
         Raylib.BeginDrawing();
-        probe.Draw();
-        CaptureKeys.HoldF12();
-        Raylib.EndDrawing();
-        Probe!.Add(clock.ElapsedTicks - start, probe.Quads.Count);
+        probe.Draw(stream);
+        FrameShow.Send();
+        FrameShow.Show(0, clock, start);
+        Probe!.Add(clock.ElapsedTicks - start, probe.Quads.Quads);
     }
 
     public static double SinceProcessStart()
@@ -220,8 +279,8 @@ public sealed class GameHost
 
     private void ApplyFrameRate()
     {
-        // a bench measures the frame itself, so it runs without the frame cap
-        int fps = _options.Uncapped ? 0 : Math.Max(0, _world.TargetFrameRate);
+        // a bench measures the frame itself, so it runs without the frame cap; a fixed step's frames need no pacing
+        int fps = _options.Uncapped || _options.FixedStep ? 0 : Math.Max(0, _world.TargetFrameRate);
         if (fps == _appliedFps) return;
         Raylib.SetTargetFPS(fps);
         _appliedFps = fps;

@@ -34,10 +34,13 @@ public static class InputFeeder
             }
         }
         if (PasteAsked()) Paste(input, Raylib.GetClipboardText_());
-        // presses come from the window's queue, so two in one frame count twice; a held key repeats on top
-        int backspaces = CaptureKeys.Count(KeyboardKey.Backspace);
-        if (backspaces == 0 && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) backspaces = 1;
-        for (int i = 0; i < backspaces; i++) input.PressBackspace();
+        for (int i = Presses(KeyboardKey.Backspace); i > 0; i--) input.PressBackspace();
+        for (int i = Presses(KeyboardKey.Delete); i > 0; i--) input.PressDelete();
+        // the caret's keys; a field that is not being edited leaves them to the focus ring and the crowd
+        for (int i = Presses(KeyboardKey.Left); i > 0; i--) input.StepCaret(-1);
+        for (int i = Presses(KeyboardKey.Right); i > 0; i--) input.StepCaret(1);
+        if (Tapped(KeyboardKey.Home)) input.JumpCaret(-1);
+        if (Tapped(KeyboardKey.End)) input.JumpCaret(1);
         // a tap quicker than a frame is down and up again by the next poll: only the queue still has it
         if (Tapped(KeyboardKey.Enter) || Tapped(KeyboardKey.KpEnter)) input.PressEnter();
         if (Tapped(KeyboardKey.Escape)) input.PressBack();
@@ -86,6 +89,13 @@ public static class InputFeeder
     public static bool Tapped(KeyboardKey key) => CaptureKeys.Count(key) > 0 || Raylib.IsKeyPressed(key);
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+
+    /// <summary>Presses of an editing key this frame: from the window's queue, so two in one frame count twice; a held key repeats on top.</summary>
+    private static int Presses(KeyboardKey key)
+    {
+        int n = CaptureKeys.Count(key);
+        return n == 0 && Raylib.IsKeyPressedRepeat(key) ? 1 : n;
+    }
 
     private static Vector2 Keys()
     {

@@ -35,17 +35,17 @@ public sealed class MenuBench
         menu.MenuState(2);
     }
 
-    /// <summary>After the frame is shown, with its whole time.</summary>
-    public void AfterFrame(World world, long frameTicks, long nowTicks, int sprites)
+    /// <summary>After a frame of <paramref name="shownScene"/> is shown, with its whole time.</summary>
+    public void AfterFrame(string shownScene, long frameTicks, long nowTicks, int sprites)
     {
         if (_pressTicks < 0)
         {
-            if (world.SceneName != "Menu") return;
+            if (shownScene != "Menu") return;
             Menu.Add(frameTicks, sprites);
             _menuShown++;
             return;
         }
-        if (world.SceneName != "Game") return;
+        if (shownScene != "Game") return;
         _arenaShown++;
         double ms = (nowTicks - _pressTicks) * 1000.0 / Stopwatch.Frequency;
         if (_arenaShown == 1) ToArenaShownMs = ms;

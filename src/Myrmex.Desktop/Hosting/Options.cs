@@ -81,4 +81,9 @@ public sealed class Options
     public int BenchMenu;
     /// <summary>Hidden: the length of an arena day in seconds, written to "DayTimer" at start, to see dusk and night soon.</summary>
     public int DayLength;
+    /// <summary>
+    /// Hidden, for the picture tests: every frame is 1/60 s of game time whatever the wall clock did, drawn without
+    /// the frame cap, so a seed and a frame number name one picture however busy the machine is.
+    /// </summary>
+    public bool FixedStep;
 }

@@ -12,7 +12,7 @@ public static class Screenshots
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir is not null) Directory.CreateDirectory(dir);
-            Rlgl.DrawRenderBatchActive();
+            Myrmex.Desktop.Rendering.Quads.Flush();
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);

@@ -14,14 +14,9 @@ public static partial class AlphaTexture
     private const int Texture2D = 0x0DE1, SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45;
     private const int One = 1, Red = 0x1903;
 
-    public static unsafe Texture2D Upload(byte[] alpha, int width, int height, int mipmaps, Log log)
+    public static Texture2D Upload(LevelPixels alpha, Log log)
     {
-        Texture2D texture;
-        fixed (byte* data = alpha)
-        {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps, Format = PixelFormat.UncompressedGrayscale };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var texture = LevelUpload.Upload(alpha);
         if (texture.Id == 0) return texture;
         try
         {
@@ -37,7 +32,7 @@ public static partial class AlphaTexture
         {
             log.Warn($"the GL's channels cannot be set here ({e.Message}); the font goes up as grey and alpha");
             Raylib.UnloadTexture(texture);
-            return Widened(alpha, width, height, mipmaps);
+            return Widened(alpha.ToArray(), alpha.Width, alpha.Height, alpha.Mipmaps);
         }
     }
 

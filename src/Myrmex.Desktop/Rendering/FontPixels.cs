@@ -6,16 +6,17 @@ namespace Myrmex.Desktop.Rendering;
 /// A font rasterised on the CPU, ready to upload: white letters in the alpha of two-byte pixels (with the smaller
 /// levels after the full-size ones), and where each glyph sits and how it advances.
 /// </summary>
-public sealed class FontPixels
+public sealed class FontPixels : IDisposable
 {
-    public required int Width { get; init; }
-    public required int Height { get; init; }
-    public required int Mipmaps { get; init; }
+    public int Width => Alpha.Width;
+    public int Height => Alpha.Height;
+    public int Mipmaps => Alpha.Mipmaps;
     /// <summary>
     /// The letters' and outlines' coverage, one byte a pixel with the smaller levels after it: the letters are
-    /// white, tinted when drawn, so only their alpha is kept (half of what a grey-and-alpha picture takes).
+    /// white, tinted when drawn, so only their alpha is kept (half of what a grey-and-alpha picture takes). Left in
+    /// the cache file when read from one, until uploaded.
     /// </summary>
-    public required byte[] Alpha { get; init; }
+    public required LevelPixels Alpha { get; init; }
     public required int BaseSize { get; init; }
     public required int Padding { get; init; }
     /// <summary>Codepoint, offsets and advance of each glyph; its picture is not kept.</summary>
@@ -25,4 +26,7 @@ public sealed class FontPixels
     public required Rectangle[] OutlineRecs { get; init; }
     /// <summary>The font file it was made from, which the text shaper reads too.</summary>
     public string? Path { get; set; }
+
+    /// <summary>Closes the cache file the pixels lie in, once they are on the GL.</summary>
+    public void Dispose() => Alpha.Dispose();
 }

@@ -26,7 +26,7 @@ public static class FontStore
         try
         {
             var file = new FileInfo(path);
-            key = $"font 6 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
+            key = $"font 7 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
         }
         catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
         string cache = CacheFile.PathIn(cacheDir, FileName);
@@ -85,8 +85,8 @@ public static class FontStore
             var withOutlines = GlyphOutlines.Add(top, atlas.Width, glyphRows, rects, BaseSize, Padding, out int height, out var outlines);
             return new FontPixels
             {
-                Width = atlas.Width, Height = height, BaseSize = BaseSize, Padding = Padding, Glyphs = info, Recs = rects, OutlineRecs = outlines,
-                Alpha = MipChain.Build(AlphaOf(withOutlines), atlas.Width, height, 1, out int levels), Mipmaps = levels,
+                BaseSize = BaseSize, Padding = Padding, Glyphs = info, Recs = rects, OutlineRecs = outlines,
+                Alpha = LevelPixels.Of(MipChain.Build(AlphaOf(withOutlines), atlas.Width, height, 1, out int levels), atlas.Width, height, levels, 1),
             };
         }
         finally
@@ -107,9 +107,12 @@ public static class FontStore
 
     private static FontPixels? TryRead(string path, string key, Log log) => CacheFile.Read(path, key, log, Read);
 
-    private static FontPixels Read(BinaryReader r)
+    private static FontPixels Read(CacheFile.CachePayload payload)
     {
-        var pixels = CacheFile.ReadLevels(r, 1, out int width, out int height, out int mipmaps);
+        var r = payload.Reader;
+        // the pixels stay in the file until the window's thread puts them on the GL
+        var pixels = payload.LevelsInFile(1);
+        int width = pixels.Width, height = pixels.Height;
         int count = r.ReadInt32();
         if (count <= 0) throw new InvalidDataException("no glyphs");
         var glyphs = new GlyphInfo[count];
@@ -123,7 +126,7 @@ public static class FontStore
         }
         return new FontPixels
         {
-            Width = width, Height = height, Mipmaps = mipmaps, Alpha = pixels, BaseSize = BaseSize, Padding = Padding,
+            Alpha = pixels, BaseSize = BaseSize, Padding = Padding,
             Glyphs = glyphs, Recs = recs, OutlineRecs = outlines,
         };
     }
@@ -138,7 +141,7 @@ public static class FontStore
 
     private static void Write(BinaryWriter w, FontPixels font)
     {
-        CacheFile.WriteLevels(w, font.Width, font.Height, font.Mipmaps, font.Alpha);
+        CacheFile.WriteLevels(w, font.Width, font.Height, font.Mipmaps, font.Alpha.ToArray());
         w.Write(font.Glyphs.Length);
         for (int i = 0; i < font.Glyphs.Length; i++)
         {

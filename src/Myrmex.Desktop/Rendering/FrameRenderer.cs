@@ -23,12 +23,15 @@ public sealed class FrameRenderer : IDisposable
         BootSteps.Mark("font texture");
         // HarfBuzz reads the font file itself; it is only asked for lines with right-to-left letters
         if (font is not null) Text.Shaper = TextShaper.Load(font.Path, log);
+        Quads.Stream = Stream;
         Sprites = new SpriteDrawer(Atlas);
         WorldTexts = new WorldTextDrawer(Text);
         Ui = new UiDrawer(Atlas, Text);
         Joystick = new JoystickDrawer(Atlas);
     }
 
+    /// <summary>Every textured quad of the frame, sent to the GL in runs a texture.</summary>
+    public QuadStream Stream { get; } = new();
     public TextureAtlas Atlas { get; }
     public TextRenderer Text { get; }
     public SpriteDrawer Sprites { get; }
@@ -56,6 +59,8 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        if (ReferenceEquals(Quads.Stream, Stream)) Quads.Stream = null;
+        Stream.Dispose();
         Text.Shaper?.Dispose();
         Text.Dispose();
         Atlas.Dispose();

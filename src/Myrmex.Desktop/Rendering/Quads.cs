@@ -8,16 +8,23 @@ namespace Myrmex.Desktop.Rendering;
 public static class Quads
 {
     /// <summary>
-    /// When set, every textured quad the frame draws through <see cref="Draw"/> is also kept here, for the render
-    /// bench to draw the same quads again bare. Drawing runs on the window's thread alone.
+    /// The stream every textured quad goes into, set once the window is up. Drawing runs on the window's thread
+    /// alone. Without one (no window yet), quads go straight to raylib.
     /// </summary>
-    public static List<DrawnQuad>? Recording { get; set; }
+    public static QuadStream? Stream { get; set; }
 
     /// <summary>The one way the game puts a textured quad on the screen.</summary>
     public static void Draw(Texture2D tex, Rectangle src, Rectangle dst, Vector2 origin, float rotation, Color tint)
     {
-        Recording?.Add(new DrawnQuad(tex, src, dst, origin, rotation, tint));
-        Raylib.DrawTexturePro(tex, src, dst, origin, rotation, tint);
+        if (Stream is { } stream) stream.Add(tex, src, dst, origin, rotation, tint);
+        else Raylib.DrawTexturePro(tex, src, dst, origin, rotation, tint);
+    }
+
+    /// <summary>Sends the quads so far; call before drawing anything through raylib itself, so it comes after them.</summary>
+    public static void Flush()
+    {
+        if (Stream is { } stream) stream.Flush();
+        else Rlgl.DrawRenderBatchActive();
     }
 
     public static void Stretch(Texture2D tex, AtlasRegion r, Rectangle dst, Color tint) =>
@@ -51,21 +58,15 @@ public static class Quads
         if (amount <= 0f) return;
         const int Steps = 48;
         int n = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
-        // the texture after Begin: a change of draw mode starts a batch entry on the blank texture
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        uint rgba = QuadVertex.Pack(tint);
         Vector2 prev = EdgePoint(0f);
         for (int i = 1; i <= n; i++)
         {
             Vector2 next = EdgePoint(amount * i / n);
-            Vertex(tex, r, dst, new Vector2(0.5f, 0.5f));
-            Vertex(tex, r, dst, next);
-            Vertex(tex, r, dst, prev);
+            var centre = Vertex(tex, r, dst, new Vector2(0.5f, 0.5f), rgba);
+            if (Stream is { } stream) stream.AddTriangle(tex.Id, centre, Vertex(tex, r, dst, next, rgba), Vertex(tex, r, dst, prev, rgba));
             prev = next;
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     // a point on the unit square's edge (0..1, y down) at a fraction of a clockwise turn from the top
@@ -77,15 +78,6 @@ public static class Quads
         return new Vector2(0.5f + 0.5f * x / m, 0.5f + 0.5f * y / m);
     }
 
-    private static void Vertex(Texture2D tex, AtlasRegion r, Rectangle dst, Vector2 f)
-    {
-        Rlgl.TexCoord2f((r.X + f.X * r.Width) / tex.Width, (r.Y + f.Y * r.Height) / tex.Height);
-        Rlgl.Vertex2f(dst.X + f.X * dst.Width, dst.Y + f.Y * dst.Height);
-    }
-}
-
-/// <summary>One textured quad as it was drawn, to be drawn again the same way.</summary>
-public readonly record struct DrawnQuad(Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Tint)
-{
-    public void Draw() => Raylib.DrawTexturePro(Texture, Source, Dest, Origin, Rotation, Tint);
+    private static QuadVertex Vertex(Texture2D tex, AtlasRegion r, Rectangle dst, Vector2 f, uint rgba) =>
+        new(dst.X + f.X * dst.Width, dst.Y + f.Y * dst.Height, (r.X + f.X * r.Width) / tex.Width, (r.Y + f.Y * r.Height) / tex.Height, rgba);
 }

@@ -47,7 +47,7 @@ public sealed class TextRenderer : IDisposable
     {
         if (font is not null)
         {
-            var texture = AlphaTexture.Upload(font.Alpha, font.Width, font.Height, font.Mipmaps, log);
+            var texture = AlphaTexture.Upload(font.Alpha, log);
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -80,11 +80,12 @@ public sealed class TextRenderer : IDisposable
     }
 
     /// <summary>Width in pixels of the line of <paramref name="s"/> that starts at <paramref name="start"/>; <paramref name="end"/> is where it stops.</summary>
-    public float LineWidth(string s, int start, float size, out int end)
+    /// <summary>The width of the line from <paramref name="start"/> to its end, or to <paramref name="stop"/> if that comes first.</summary>
+    public float LineWidth(string s, int start, float size, out int end, int stop = int.MaxValue)
     {
         float scale = size / _baseSize, w = 0f;
-        int i = start;
-        for (; i < s.Length && s[i] != '\n'; i++)
+        int i = start, last = Math.Min(s.Length, stop);
+        for (; i < last && s[i] != '\n'; i++)
         {
             int cp = CodepointAt(s, ref i);
             w += Advance(Glyph(cp), scale) + Spacing(size);

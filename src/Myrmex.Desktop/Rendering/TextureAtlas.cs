@@ -21,9 +21,9 @@ public sealed class TextureAtlas : IDisposable
     public TextureAtlas(AtlasPixels pixels, Log log)
     {
         _log = log;
+        Texture = UploadOrPaint(ref pixels, log);
         _sprites = pixels.Sprites;
         _clearMiddles = pixels.ClearMiddles;
-        Texture = Upload(pixels);
         foreach (var (key, tile) in pixels.Tiles) _tiles[key] = UploadTile(tile);
         Fallback = _sprites[Myrmex.Game.Content.SpriteNames.Circle];
         White = _sprites[ArtCatalog.WhitePixel].First;
@@ -35,23 +35,31 @@ public sealed class TextureAtlas : IDisposable
     public AtlasRegion White { get; }
     public AtlasRegion RoundedBox { get; }
 
-    private static Texture2D Upload(AtlasPixels pixels) => Upload(pixels.Rgba, pixels.Width, pixels.Height, pixels.Mipmaps, TextureWrap.Clamp);
+    /// <summary>
+    /// The atlas on the GL; pixels read from a cache file that no longer reads whole (changed under the game since
+    /// it was checked) are painted again here, late but whole.
+    /// </summary>
+    private static Texture2D UploadOrPaint(ref AtlasPixels pixels, Log log)
+    {
+        try { return Upload(pixels.Pixels, TextureWrap.Clamp); }
+        catch (IOException e)
+        {
+            log.Warn($"the cached pictures could not be read to the end ({e.Message}); painting them again");
+            pixels.Dispose();
+            pixels = AtlasStore.Paint();
+            return Upload(pixels.Pixels, TextureWrap.Clamp);
+        }
+    }
 
     /// <summary>A picture that repeats: wrapped at its edges, so one quad with stretched coordinates covers a floor.</summary>
-    private static Texture2D UploadTile(TilePixels tile) => Upload(tile.Rgba, tile.Size, tile.Size, 1, TextureWrap.Repeat);
+    private static Texture2D UploadTile(TilePixels tile) => Upload(LevelPixels.Of(tile.Rgba, tile.Size, tile.Size, tile.Mipmaps, 4), TextureWrap.Repeat);
 
-    /// <summary>Uploads <paramref name="mipmaps"/> levels made on the CPU; a picture with one level gets its smaller ones made here.</summary>
-    private static unsafe Texture2D Upload(byte[] rgba, int width, int height, int mipmaps, TextureWrap wrap)
+    private static Texture2D Upload(LevelPixels pixels, TextureWrap wrap)
     {
-        fixed (byte* data = rgba)
-        {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Raylib.LoadTextureFromImage(image);
-            if (mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, wrap);
-            return texture;
-        }
+        var texture = LevelUpload.Upload(pixels);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, wrap);
+        return texture;
     }
 
     /// <summary>The texture of a picture that tiles a floor, when <paramref name="key"/> names one.</summary>
@@ -60,7 +68,7 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Writes the painted atlas to a PNG for looking at every picture.</summary>
     public static unsafe bool ExportSheet(AtlasPixels pixels, string path)
     {
-        fixed (byte* data = pixels.Rgba)
+        fixed (byte* data = pixels.Pixels.ToArray())
         {
             var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return Raylib.ExportImage(image, path);

@@ -60,6 +60,7 @@ public sealed class UiDrawer
         var box = new Rectangle(r.X * scale - pad, _height - (r.Y + r.Height) * scale - pad, r.Width * scale + 2 * pad, r.Height * scale + 2 * pad);
         float thick = MathF.Max(3f, 10f * scale);
         float round = MathF.Min(0.5f, 40f * scale / MathF.Max(1f, MathF.Min(box.Width, box.Height)));
+        Quads.Flush();
         Raylib.DrawRectangleRoundedLinesEx(box, round, 8, thick + 2f, RingShadow);
         Raylib.DrawRectangleRoundedLinesEx(box, round, 8, thick, RingColor);
     }
@@ -168,9 +169,20 @@ public sealed class UiDrawer
         dst = cutDst;
     }
 
+    // the caret blinks from its last move or edit, so it is always seen where a key just put it
+    private string? _caretText;
+    private int _caretAt = -1;
+    private float _caretSince;
+
     private void DrawCaret(UIInputField field, Rectangle box, EngineColor tint)
     {
-        if ((int)(_time * 2f) % 2 == 1) return;
+        if (!ReferenceEquals(field.Text, _caretText) || field.Caret != _caretAt)
+        {
+            _caretText = field.Text;
+            _caretAt = field.Caret;
+            _caretSince = _time;
+        }
+        if ((int)((_time - _caretSince) * 2f) % 2 == 1) return;
         var label = field.TextComponent;
         float size = (label?.FontSize ?? 48f) * _scale;
         var area = box;
@@ -182,11 +194,12 @@ public sealed class UiDrawer
             align = label.Align;
         }
         float w = _text.LineWidth(field.Text, 0, size, out _);
+        float before = _text.LineWidth(field.Text, 0, size, out _, stop: field.Caret);
         float x = align switch
         {
-            TextAlign.Left => area.X + w,
-            TextAlign.Right => area.X + area.Width,
-            _ => area.X + (area.Width + w) * 0.5f,
+            TextAlign.Left => area.X + before,
+            TextAlign.Right => area.X + area.Width - w + before,
+            _ => area.X + (area.Width - w) * 0.5f + before,
         };
         var color = (label?.Color ?? EngineColor.White).Times(tint).ToRaylib();
         float h = size * 1.05f;

@@ -9,20 +9,20 @@ public static class BalanceReport
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public const string CsvHeader = "career,match,days,score,level,bot_kills,unit_kills,unit_kills_by_kind,gold,leaves,food,feets,leaves_gathered,revives,gold_after_spending,upgrades_owned,skill_levels,room_levels,workers,game_seconds";
+    public const string CsvHeader = "career,match,days,score,level,bot_kills,unit_kills,unit_kills_by_kind,gold,leaves,food,feets,leaves_gathered,leaves_lost_to_rooms,revives,gold_after_spending,upgrades_owned,skill_levels,room_levels,workers,game_seconds";
 
     public static string Csv(IReadOnlyList<MatchResult> results)
     {
         var sb = new StringBuilder(CsvHeader).Append('\n');
         foreach (var m in results)
-            sb.Append(string.Join(',', new object[] { m.Career, m.Match, m.Days, m.Score, m.Level, m.BotKills, m.UnitKills, m.UnitKillsByKind, m.Gold, m.Leaves, m.Food, m.Feets, m.Gathered, m.Revives,
+            sb.Append(string.Join(',', new object[] { m.Career, m.Match, m.Days, m.Score, m.Level, m.BotKills, m.UnitKills, m.UnitKillsByKind, m.Gold, m.Leaves, m.Food, m.Feets, m.Gathered, m.LeavesLost, m.Revives,
                 m.GoldAfter, m.UpgradesOwned, m.SkillLevels, m.RoomLevels, m.Workers, (m.Frames / 60.0).ToString("F1", Inv) }.Select(o => Convert.ToString(o, Inv)))).Append('\n');
         return sb.ToString();
     }
 
     private static readonly (string Name, Func<MatchResult, double> Of)[] Columns =
     {
-        ("days", m => m.Days), ("score", m => m.Score), ("level", m => m.Level), ("bot kills", m => m.BotKills), ("unit kills", m => m.UnitKills), ("gold", m => m.Gold), ("leaves", m => m.Leaves), ("gathered", m => m.Gathered),
+        ("days", m => m.Days), ("score", m => m.Score), ("level", m => m.Level), ("bot kills", m => m.BotKills), ("unit kills", m => m.UnitKills), ("gold", m => m.Gold), ("leaves", m => m.Leaves), ("gathered", m => m.Gathered), ("lost", m => m.LeavesLost),
         ("food", m => m.Food), ("feets", m => m.Feets), ("revives", m => m.Revives), ("upgrades", m => m.UpgradesOwned), ("skills", m => m.SkillLevels), ("rooms", m => m.RoomLevels), ("workers", m => m.Workers),
     };
 

@@ -89,10 +89,10 @@ public sealed class Career
         // the break: the wall clock moves on, the colony gathers and cuts as it does when the player comes back,
         // then the policy spends
         _clock.UtcNow += BetweenMatches;
-        int gathered = (int)Math.Min(int.MaxValue, ColonyBreak.Return(s, _clock, _world.Log));
+        int gathered = (int)Math.Min(int.MaxValue, ColonyBreak.Return(s, _clock, _world.Log, out long lost));
         SpendingPolicy.Spend(s, _clock, _world.Log);
         _results.Add(new MatchResult(_index, _results.Count + 1, _days, _score, Math.Max(_level, s.ReadInt(Keys.LevelCount)), _kills.BotKills, _kills.UnitKills,
-            _kills.UnitsByKind(), gold, leaves, food, feets, gathered,
+            _kills.UnitsByKind(), gold, leaves, food, feets, gathered, (int)Math.Min(int.MaxValue, lost),
             pilot.Revives - _revivesBefore, s.ReadInt(Keys.Gold), s.ReadInt(Keys.UpgradeCount),
             SpendingPolicy.SkillLevels(s), SpendingPolicy.RoomLevels(s), s.ReadInt(Keys.Queen), (int)(_frames - _matchStart)));
         _revivesBefore = pilot.Revives;

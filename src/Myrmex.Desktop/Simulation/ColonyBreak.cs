@@ -12,8 +12,8 @@ namespace Myrmex.Desktop.Simulation;
 /// </summary>
 public static class ColonyBreak
 {
-    /// <summary>Gathers and cuts as above; the leaves gathered (before the cut).</summary>
-    public static long Return(SettingsStore s, IWallClock clock, Log log)
+    /// <summary>Gathers and cuts as above; the leaves gathered (before the cut), and in <paramref name="leavesLost"/> the leaves the cut threw away.</summary>
+    public static long Return(SettingsStore s, IWallClock clock, Log log, out long leavesLost)
     {
         long gathered = 0;
         // a colony that never stamped its collection gathers nothing yet, as the open colony does
@@ -22,7 +22,9 @@ public static class ColonyBreak
             gathered = Anthill.AddGathered(s, DateStamp.SecondsSince(stamp, clock, log),
                 Anthill.HarvestIntervalAt(StoredValues.SkillLevel(s, Keys.SkillLeaves)));
         s.WriteString(Keys.CollectLeaves, DateStamp.Now(clock));
+        long before = s.ReadInt(Keys.Leaves);
         Cut(s);
+        leavesLost = Math.Max(0, before - s.ReadInt(Keys.Leaves));
         return gathered;
     }
 

@@ -5,7 +5,7 @@ namespace Myrmex.Engine;
 /// <list type="number">
 /// <item><see cref="Awake"/> once, when its object is loaded, copied or the component is added (deferred while the object is inactive, and until a scene's builder returns);</item>
 /// <item><see cref="OnEnable"/> whenever it becomes enabled on an active object;</item>
-/// <item><see cref="Start"/> once, at the beginning of the first frame after it was created: fields set by its creator right after creating it are seen here;</item>
+/// <item><see cref="Start"/> once, at the beginning of the first frame after it was created, also a frame that stands still under a covering screen or a pause: fields set by its creator right after creating it are seen here;</item>
 /// <item>every physics step <see cref="FixedUpdate"/>, then the trigger callbacks; every frame <see cref="Update"/>, delayed calls, then <see cref="LateUpdate"/>;</item>
 /// <item><see cref="OnDisable"/> when disabled or its object deactivated, and <see cref="OnDestroy"/> at the end of the frame it was removed in.</item>
 /// </list>

@@ -287,10 +287,13 @@ public sealed partial class World
     /// <summary>
     /// A frame under a service's screen: only real time moves; the pointer reaches the interface (the screen's own
     /// canvas lies over everything and takes every press), the services tick and posted calls run; nothing else does.
+    /// Components waiting to start do start: a scene loaded under an advert shows what it is set up to show (the
+    /// menu's gold, not its template's "0") around the advert's edges, though nothing in it moves yet.
     /// </summary>
     private void TickCovered(float rawDelta)
     {
         Time.BeginStillFrame(rawDelta);
+        RunPendingStarts();
         Ui.ProcessPointer();
         RunServices(Time.UnscaledDeltaTime);
         EndFrame();
@@ -306,6 +309,7 @@ public sealed partial class World
     private void TickPaused(float rawDelta)
     {
         Time.BeginStillFrame(rawDelta);
+        RunPendingStarts();
         RunServices(Time.UnscaledDeltaTime);
         EndFrame();
     }

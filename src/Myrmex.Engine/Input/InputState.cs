@@ -19,6 +19,12 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public IReadOnlyList<char> TypedChars => _typed;
     public int Backspaces { get; private set; }
+    /// <summary>Delete presses this frame: each takes the letter after a text field's caret.</summary>
+    public int Deletes { get; private set; }
+    /// <summary>Left and right presses this frame for a text field's caret: −1 for each left, +1 for each right.</summary>
+    public int CaretSteps { get; private set; }
+    /// <summary>Home (−1) or End (+1) this frame: the caret to the start or the end of the text.</summary>
+    public int CaretJump { get; private set; }
     /// <summary>Enter this frame, unless a text field took it to end its edit.</summary>
     public bool EnterPressed { get; internal set; }
     public bool BackPressed { get; private set; }
@@ -68,6 +74,11 @@ public sealed class InputState
 
     public void Type(char c) => _typed.Add(c);
     public void PressBackspace() => Backspaces++;
+    public void PressDelete() => Deletes++;
+    public void StepCaret(int direction) => CaretSteps += Math.Sign(direction);
+    public void JumpCaret(int direction) => CaretJump = Math.Sign(direction);
+    /// <summary>A text field used the left and right arrows: they do not also move the focus ring.</summary>
+    internal void ConsumeSideways() => FocusDirection = new Vector2(0f, FocusDirection.Y);
     public void PressEnter() => EnterPressed = true;
     public void PressBack() => BackPressed = true;
     /// <summary>The Back was used (a panel closed by it): the screen behind does not read it again.</summary>
@@ -95,6 +106,9 @@ public sealed class InputState
     {
         _typed.Clear();
         Backspaces = 0;
+        Deletes = 0;
+        CaretSteps = 0;
+        CaretJump = 0;
         EnterPressed = false;
         BackPressed = false;
         Scroll = 0f;

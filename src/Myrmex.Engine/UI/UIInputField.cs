@@ -1,7 +1,8 @@
 namespace Myrmex.Engine;
 
 /// <summary>
-/// A one-line text field. A press on it starts editing; typed characters and backspace edit <see cref="Text"/>;
+/// A one-line text field. A press on it starts editing with the caret after the last letter; typed characters go
+/// in at the caret, backspace and delete take the letter before or after it, the arrows, home and end move it;
 /// enter, or a press elsewhere, ends the edit and calls <see cref="OnEndEdit"/> with the text.
 /// </summary>
 public sealed class UIInputField : Component
@@ -13,6 +14,9 @@ public sealed class UIInputField : Component
     public readonly List<Action<string>> OnEndEdit = new();
 
     public bool IsFocused { get; internal set; }
+
+    /// <summary>Where typing goes: a count of UTF-16 units into <see cref="Text"/>, never inside a surrogate pair.</summary>
+    public int Caret { get; internal set; }
 
     public override void LateUpdate()
     {

@@ -63,7 +63,7 @@ public sealed class UiSystem
             if (_pressed is not null) _pressed.Pressed = true;
             var field = top?.GameObject.GetComponent<UIInputField>();
             if (_focused is not null && _focused != field) EndEdit();
-            if (field is not null && field.IsActiveAndEnabled) { _focused = field; field.IsFocused = true; }
+            if (field is not null && field.IsActiveAndEnabled && _focused != field) { _focused = field; field.IsFocused = true; field.Caret = field.Text.Length; }
         }
         if (_focused is not null) Edit(input);
         if (input.PointerUp)
@@ -84,6 +84,9 @@ public sealed class UiSystem
     {
         var f = _focused!;
         if (!f.IsActiveAndEnabled) { _focused = null; f.IsFocused = false; return; }
+        // the text may have been set from outside since the last frame
+        string text = f.Text;
+        int caret = OnBoundary(text, Math.Clamp(f.Caret, 0, text.Length));
         var typed = input.TypedChars;
         for (int i = 0; i < typed.Count; i++)
         {
@@ -93,11 +96,27 @@ public sealed class UiSystem
             bool pair = char.IsHighSurrogate(ch) && i + 1 < typed.Count && char.IsLowSurrogate(typed[i + 1]);
             if (char.IsSurrogate(ch) && !pair) continue;
             int width = pair ? 2 : 1;
-            if (f.Text.Length + width <= f.CharacterLimit) f.Text += pair ? string.Concat(ch, typed[i + 1]) : ch.ToString();
+            if (text.Length + width <= f.CharacterLimit)
+            {
+                text = text.Insert(caret, pair ? string.Concat(ch, typed[i + 1]) : ch.ToString());
+                caret += width;
+            }
             if (pair) i++;
         }
-        for (int i = 0; i < input.Backspaces && f.Text.Length > 0; i++)
-            f.Text = f.Text[..^(char.IsLowSurrogate(f.Text[^1]) && f.Text.Length > 1 ? 2 : 1)];
+        for (int i = 0; i < input.Backspaces && caret > 0; i++)
+        {
+            int width = LetterBefore(text, caret);
+            text = text.Remove(caret - width, width);
+            caret -= width;
+        }
+        for (int i = 0; i < input.Deletes && caret < text.Length; i++)
+            text = text.Remove(caret, LetterAfter(text, caret));
+        if (input.CaretJump != 0) caret = input.CaretJump < 0 ? 0 : text.Length;
+        for (int i = input.CaretSteps; i < 0 && caret > 0; i++) caret -= LetterBefore(text, caret);
+        for (int i = input.CaretSteps; i > 0 && caret < text.Length; i--) caret += LetterAfter(text, caret);
+        if (input.CaretSteps != 0) input.ConsumeSideways();
+        if (!ReferenceEquals(text, f.Text)) f.Text = text;
+        f.Caret = caret;
         if (input.EnterPressed)
         {
             // the field's Enter confirms the text; it is not also a press for the screen behind
@@ -105,6 +124,12 @@ public sealed class UiSystem
             EndEdit();
         }
     }
+
+    private static int LetterBefore(string s, int caret) => caret > 1 && char.IsLowSurrogate(s[caret - 1]) && char.IsHighSurrogate(s[caret - 2]) ? 2 : 1;
+
+    private static int LetterAfter(string s, int caret) => caret + 1 < s.Length && char.IsHighSurrogate(s[caret]) && char.IsLowSurrogate(s[caret + 1]) ? 2 : 1;
+
+    private static int OnBoundary(string s, int caret) => caret > 0 && caret < s.Length && char.IsLowSurrogate(s[caret]) && char.IsHighSurrogate(s[caret - 1]) ? caret - 1 : caret;
 
     private void EndEdit()
     {

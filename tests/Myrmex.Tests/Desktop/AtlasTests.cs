@@ -27,7 +27,7 @@ public class AtlasTests
         int opaque = 0;
         for (int y = r.Y; y < r.Y + r.Height; y++)
             for (int x = r.X; x < r.X + r.Width; x++)
-                if (atlas.Rgba[(y * atlas.Width + x) * 4 + 3] > 128) opaque++;
+                if (atlas.Pixels.InMemory![(y * atlas.Width + x) * 4 + 3] > 128) opaque++;
         Assert.True(opaque > 0 || key == SpriteNames.Vignette, $"{key} paints nothing");
     }
 
@@ -117,7 +117,7 @@ public class AtlasTests
         var atlas = Atlas.Value;
         for (int y = 0; y < a.Height; y++)
             for (int x = 0; x < a.Width * 4; x++)
-                if (atlas.Rgba[((a.Y + y) * atlas.Width + a.X) * 4 + x] != atlas.Rgba[((b.Y + y) * atlas.Width + b.X) * 4 + x]) return false;
+                if (atlas.Pixels.InMemory![((a.Y + y) * atlas.Width + a.X) * 4 + x] != atlas.Pixels.InMemory![((b.Y + y) * atlas.Width + b.X) * 4 + x]) return false;
         return true;
     }
 }

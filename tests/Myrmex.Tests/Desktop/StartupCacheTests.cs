@@ -80,16 +80,21 @@ public sealed class StartupCacheTests : IDisposable
     {
         var painted = AtlasStore.Load(_dir, _log, out var saving);
         await saving;
-        var read = AtlasStore.TryRead(CacheFile.PathIn(_dir, "atlas.bin"), _log);
+        using var read = AtlasStore.TryRead(CacheFile.PathIn(_dir, "atlas.bin"), _log);
         Assert.NotNull(read);
-        Assert.Equal((painted.Width, painted.Height, painted.Mipmaps), (read!.Width, read.Height, read.Mipmaps));
-        Assert.Equal(painted.Rgba, read.Rgba);
+        // left in the file until uploaded: a start never holds the whole picture beside the GL's copy
+        Assert.Null(read!.Pixels.InMemory);
+        Assert.Equal((painted.Width, painted.Height, painted.Mipmaps), (read.Width, read.Height, read.Mipmaps));
+        Assert.Equal(painted.Pixels.ToArray(), read.Pixels.ToArray());
         Assert.Equal(painted.Sprites.Keys, read.Sprites.Keys);
         foreach (var (key, frames) in painted.Sprites)
         {
             Assert.Equal(frames.First, read.Sprites[key].First);
             foreach (var (state, regions) in frames.States) Assert.Equal(regions, read.Sprites[key].Find(state));
         }
+        // the clear middles are found in the painted pixels only, so they must come back from the file
+        Assert.NotEmpty(painted.ClearMiddles);
+        Assert.Equal(painted.ClearMiddles.OrderBy(m => m.Key), read.ClearMiddles.OrderBy(m => m.Key));
         // the floor's repeating pictures live outside the atlas and must come back too, or the floor is lost
         Assert.NotEmpty(painted.Tiles);
         Assert.Equal(painted.Tiles.Keys.Order(), read.Tiles.Keys.Order());
@@ -102,7 +107,7 @@ public sealed class StartupCacheTests : IDisposable
 
     private static AtlasPixels OnePixel(byte red) => new()
     {
-        Width = 1, Height = 1, Rgba = new byte[] { red, 0, 0, 255 }, Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal),
+        Pixels = LevelPixels.Of(new byte[] { red, 0, 0, 255 }, 1, 1, 1, 4), Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal),
     };
 
     private static void WriteAtlas(string dir, string key, AtlasPixels atlas, Log log) =>
@@ -120,7 +125,7 @@ public sealed class StartupCacheTests : IDisposable
         var painted = AtlasStore.Load(fresh, _log, out saving);
         await saving;
         Assert.Equal((painted.Width, painted.Height, painted.Mipmaps), (read.Width, read.Height, read.Mipmaps));
-        Assert.Equal(painted.Rgba, read.Rgba);
+        Assert.Equal(painted.Pixels.ToArray(), read.Pixels.ToArray());
         Assert.Equal(painted.Sprites.Keys.Order(), read.Sprites.Keys.Order());
         foreach (var (key, frames) in painted.Sprites)
             foreach (var (state, regions) in frames.States) Assert.Equal(regions, read.Sprites[key].Find(state));
@@ -134,7 +139,7 @@ public sealed class StartupCacheTests : IDisposable
         string baked = Path.Combine(_dir, "baked"), cache = Path.Combine(_dir, "cache");
         WriteAtlas(baked, AtlasStore.Key, OnePixel(1), _log);
         WriteAtlas(cache, AtlasStore.Key, OnePixel(2), _log);
-        Assert.Equal(2, AtlasStore.Load(cache, _log, out _, baked).Rgba[0]);
+        Assert.Equal(2, AtlasStore.Load(cache, _log, out _, baked).Pixels.ToArray()[0]);
     }
 
     [Theory]
@@ -163,7 +168,7 @@ public sealed class StartupCacheTests : IDisposable
     {
         var atlas = new AtlasPixels
         {
-            Width = 1, Height = 1, Rgba = new byte[4], Sprites = new(StringComparer.Ordinal),
+            Pixels = LevelPixels.Of(new byte[4], 1, 1, 1, 4), Sprites = new(StringComparer.Ordinal),
             Tiles = new(StringComparer.Ordinal) { ["Soil"] = new TilePixels(64, new byte[16]) },
         };
         string path = Path.Combine(_dir, "atlas.bin");
@@ -171,6 +176,118 @@ public sealed class StartupCacheTests : IDisposable
         Assert.NotNull(CacheFile.Read(path, AtlasStore.Key, _log));
         Assert.Null(AtlasStore.TryRead(path, _log));
         Assert.Equal(0, _log.ErrorCount);
+    }
+
+    /// <summary>A small atlas of 8 by 4 pixels (4 levels) whose bytes all differ from their neighbours'.</summary>
+    private static AtlasPixels Patterned(byte seed)
+    {
+        var top = Enumerable.Range(0, 8 * 4 * 4).Select(i => (byte)(i * 7 + seed)).ToArray();
+        return new AtlasPixels
+        {
+            Pixels = LevelPixels.Of(MipChain.Build(top, 8, 4, 4, out int levels), 8, 4, levels, 4),
+            Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal),
+        };
+    }
+
+    [Fact]
+    public void PicturesLeftInTheFileReadAsTheCheckedCopyEvenWhenTheCacheIsReplaced()
+    {
+        var first = Patterned(1);
+        string path = Path.Combine(_dir, "atlas.bin");
+        WriteAtlas(_dir, AtlasStore.Key, first, _log);
+        using var read = AtlasStore.TryRead(path, _log);
+        Assert.NotNull(read);
+        // another game writes its own copy meanwhile: the held file is the one that was checked
+        WriteAtlas(_dir, AtlasStore.Key, Patterned(99), _log);
+        Assert.Equal(first.Pixels.ToArray(), read!.Pixels.ToArray());
+    }
+
+    [Fact]
+    public void PicturesWhoseFileIsCutShortAfterTheCheckThrowRatherThanUploadGarbage()
+    {
+        string path = Path.Combine(_dir, "atlas.bin");
+        WriteAtlas(_dir, AtlasStore.Key, Patterned(1), _log);
+        using var read = AtlasStore.TryRead(path, _log);
+        Assert.NotNull(read);
+        using (var f = new FileStream(path, FileMode.Open, FileAccess.Write)) f.SetLength(40);
+        // the window's thread catches this and paints the pictures again
+        Assert.Throws<EndOfStreamException>(() => read!.Pixels.ToArray());
+    }
+
+    public static TheoryData<string> PixelDamage => new() { "pixel flipped", "smallest level flipped", "clear middle of no picture" };
+
+    [Theory]
+    [MemberData(nameof(PixelDamage))]
+    public void PixelsLeftInTheFileAreStillCheckedWhole(string damage)
+    {
+        var atlas = Patterned(1);
+        if (damage == "clear middle of no picture") atlas.ClearMiddles["nothing"] = new ClearMiddle(0.5f, 0.5f);
+        WriteAtlas(_dir, AtlasStore.Key, atlas, _log);
+        string path = Path.Combine(_dir, "atlas.bin");
+        var bytes = File.ReadAllBytes(path);
+        // the pixels follow the header (magic, key, length) and their own four sizes
+        int pixelsAt = Array.IndexOf(bytes, (byte)1, 8 + AtlasStore.Key.Length + 1 + 8 + 16);
+        if (damage == "pixel flipped") bytes[pixelsAt + 5] ^= 0x20;
+        if (damage == "smallest level flipped") bytes[pixelsAt + (int)atlas.Pixels.Length - 1] ^= 0x01;
+        File.WriteAllBytes(path, bytes);
+        Assert.Null(AtlasStore.TryRead(path, _log));
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
+    [Fact]
+    public async Task TheFontReadFromTheCacheIsTheRasterisedOneLeftInItsFile()
+    {
+        using var made = FontStore.Load(_dir, _log, out var saving);
+        Assert.True(made is not null, "the game's font (DejaVu Sans Bold, fonts-dejavu-core) is not installed");
+        await saving;
+        using var read = FontStore.Load(_dir, _log, out saving);
+        Assert.NotNull(read);
+        Assert.Null(read!.Alpha.InMemory);
+        Assert.Equal((made!.Width, made.Height, made.Mipmaps), (read.Width, read.Height, read.Mipmaps));
+        Assert.Equal(made.Alpha.ToArray(), read.Alpha.ToArray());
+        Assert.Equal(made.Glyphs.Select(g => (g.Value, g.AdvanceX)), read.Glyphs.Select(g => (g.Value, g.AdvanceX)));
+        Assert.Equal(made.Recs, read.Recs);
+        Assert.Equal(made.OutlineRecs, read.OutlineRecs);
+        Assert.Equal(made.Path, read.Path);
+    }
+
+    [Theory]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", true, 4, 5)]
+    [InlineData("3.3.0 NVIDIA 535.0", true, 3, 3)]
+    [InlineData("  4.20 vendor", true, 4, 20)]
+    [InlineData("OpenGL ES 3.2", false, 0, 0)]
+    [InlineData("4.", false, 4, 0)]
+    [InlineData("", false, 0, 0)]
+    [InlineData(null, false, 0, 0)]
+    public void TheGlsVersionIsReadFromTheStartOfItsString(string? text, bool read, int major, int minor)
+    {
+        Assert.Equal(read, LevelUpload.TryVersion(text, out int a, out int b));
+        if (read) Assert.Equal((major, minor), (a, b));
+    }
+
+    [Theory]
+    [InlineData(2048, 3200, 4, 1 << 18)]
+    [InlineData(2048, 1448, 1, 1 << 18)]
+    [InlineData(5, 3, 4, 16)]
+    [InlineData(300, 2, 4, 100)] // a row longer than a strip goes alone
+    [InlineData(1, 1, 1, 1 << 18)]
+    public void StripsCoverEveryLevelsBytesOnceInOrder(int width, int height, int channels, int maxBytes)
+    {
+        int levels = MipChain.Levels(width, height);
+        var pixels = LevelPixels.InFile(new Microsoft.Win32.SafeHandles.SafeFileHandle(), 0, LevelPixels.LevelsLength(width, height, levels, channels), width, height, levels, channels);
+        long next = 0;
+        var rowsOfLevel = new int[levels];
+        foreach (var s in pixels.Strips(maxBytes))
+        {
+            Assert.Equal(next, s.At);
+            Assert.Equal(rowsOfLevel[s.Level], s.Y);
+            Assert.Equal((long)s.Rows * s.Width * channels, s.Bytes);
+            Assert.True(s.Bytes <= maxBytes || s.Rows == 1, "a strip larger than asked holds one row");
+            rowsOfLevel[s.Level] += s.Rows;
+            next += s.Bytes;
+        }
+        Assert.Equal(pixels.Length, next);
+        for (int l = 0, h = height; l < levels; l++, h = Math.Max(1, h / 2)) Assert.Equal(h, rowsOfLevel[l]);
     }
 
     [Theory]

@@ -79,6 +79,34 @@ public class LifeOrderTests
         Assert.Equal(new[] { "a:Start:0", "b:Start:0", "a:Fixed", "b:Fixed", "a:Update", "b:Update", "a:Late", "b:Late" }, journal);
     }
 
+    private sealed class Cover : IFrameService
+    {
+        public bool On = true;
+        public void Frame(float unscaledDelta) { }
+        public bool CoversWindow => On;
+    }
+
+    [Theory]
+    [InlineData("covered")]
+    [InlineData("paused")]
+    public void A_scene_loaded_under_a_covering_screen_or_a_pause_starts_but_does_not_step_until_it_is_lifted(string how)
+    {
+        var journal = new Journal();
+        var cover = new Cover();
+        var w = TestWorld.WithScene(world => Add(world.Create("A"), journal, "a"));
+        if (how == "covered") w.AddService(cover); else w.Paused = true;
+        journal.Clear();
+
+        w.Tick(0.02f);
+        w.Tick(0.02f);
+        Assert.Equal(new[] { "a:Start:0" }, journal);
+
+        journal.Clear();
+        cover.On = false; w.Paused = false;
+        w.Tick(0.02f);
+        Assert.Equal(new[] { "a:Fixed", "a:Update", "a:Late" }, journal);
+    }
+
     [Fact]
     public void A_copy_made_mid_frame_wakes_at_once_and_starts_next_frame_seeing_fields_set_after_the_copy()
     {

@@ -203,6 +203,56 @@ public class UiTests
         Assert.Equal("Zoë蟻", field.Text);
     }
 
+    // one key a frame: < and > the arrows, H home, E end, B backspace, D delete, anything else typed
+    [Theory]
+    [InlineData("Atta", "<<x", "Atxta", 3)]
+    [InlineData("Atta", "HDEB", "tt", 2)]
+    [InlineData("Atta", "H<<q>>>>>>", "qAtta", 5)]            // the caret stops at both ends
+    [InlineData("a\U0001F41Cb", "<<D", "ab", 1)]             // the ant is one letter: both halves go
+    [InlineData("a\U0001F41Cb", "<<>x", "a\U0001F41Cxb", 4)]   // and one step
+    [InlineData("a\U0001F41Cb", "<B", "ab", 1)]
+    [InlineData("Messor", "HBBD", "essor", 0)]                // nothing before the caret to take
+    public void The_caret_moves_by_whole_letters_and_typing_and_deleting_happen_at_it(string start, string keys, string text, int caret)
+    {
+        var (w, field, _) = Field(limit: 16);
+        field.Text = start;
+        w.Input.JumpCaret(1);
+        Frame(w, false, Centre);
+        foreach (char k in keys)
+        {
+            switch (k)
+            {
+                case '<': w.Input.StepCaret(-1); break;
+                case '>': w.Input.StepCaret(1); break;
+                case 'H': w.Input.JumpCaret(-1); break;
+                case 'E': w.Input.JumpCaret(1); break;
+                case 'B': w.Input.PressBackspace(); break;
+                case 'D': w.Input.PressDelete(); break;
+                default: w.Input.Type(k); break;
+            }
+            Frame(w, false, Centre);
+        }
+        Assert.Equal(text, field.Text);
+        Assert.Equal(caret, field.Caret);
+    }
+
+    [Fact]
+    public void A_text_set_from_outside_while_editing_keeps_the_caret_inside_it()
+    {
+        var (w, field, _) = Field(limit: 16);
+        foreach (char c in "Formica") w.Input.Type(c);
+        Frame(w, false, Centre);
+        field.Text = "Lasius\U0001F41C";
+        field.Caret = 7; // between the ant's halves
+        w.Input.Type('!');
+        Frame(w, false, Centre);
+        Assert.Equal("Lasius!\U0001F41C", field.Text);
+        field.Text = "";
+        w.Input.Type('z');
+        Frame(w, false, Centre);
+        Assert.Equal("z", field.Text);
+    }
+
     [Fact]
     public void Enter_ends_the_edit_with_the_text_and_is_not_seen_as_a_press_behind_the_field()
     {

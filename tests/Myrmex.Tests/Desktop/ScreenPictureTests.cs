@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Xunit.Abstractions;
+
+namespace Myrmex.Tests.Desktop;
+
+/// <summary>
+/// The real window under a virtual X display, played from a fixed seed one fixed step a frame, pictured at a fixed
+/// frame and held against the picture kept in Desktop/Pictures (half size). A drawing change shows up here: a
+/// sprite out of place, a wrong frame of the atlas, a panel gone. Mesa's software renderer draws the same picture
+/// on one machine; the tolerance allows another CPU's rounding at the edges, not a change.
+/// </summary>
+[Collection(ProgramProcesses.Name)]
+public class ScreenPictureTests(ITestOutputHelper output)
+{
+    /// <summary>A pixel of the half-size picture counts as changed beyond this much in a colour channel (of 255).</summary>
+    private const int ChannelDelta = 32;
+    /// <summary>The share of changed pixels allowed: a single ant drawn elsewhere is about this much.</summary>
+    private const double MostDiffering = 0.002;
+
+    /// <summary>Set to 1 to write the pictures this build draws as the references (after a change made on purpose).</summary>
+    public const string RefreshVariable = "MYRMEX_REFRESH_PICTURES";
+
+    [Theory]
+    [InlineData("arena", "--stress --frames 240")]
+    [InlineData("menu", "--frames 300")]
+    [InlineData("colony", "--colony --frames 400")]
+    [InlineData("shop", "--colony --room 7 --frames 400")]
+    // nightfall: the dusk shade's clear middle closing in and the night's shade over the stress arena
+    [InlineData("dusk", "--stress --day-length 5 --frames 300")]
+    public void TheWindowDrawsWhatItDrewBefore(string name, string args)
+    {
+        string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
+        string failed = Path.Combine(AppContext.BaseDirectory, "screen-pictures");
+        // an earlier failure's pictures would be taken for this run's
+        if (Directory.Exists(failed))
+            foreach (var old in new[] { ".actual.png", ".difference.png" }) File.Delete(Path.Combine(failed, name + old));
+        try
+        {
+            string shot = Path.Combine(work, "shot.png");
+            Draw(work, shot, args.Split(' '));
+            var actual = Picture.Load(shot).Half();
+            if (Environment.GetEnvironmentVariable(RefreshVariable) == "1")
+            {
+                actual.Save(Path.Combine(SourcePictures(), name + ".png"));
+                return;
+            }
+            string kept = Path.Combine(AppContext.BaseDirectory, "Pictures", name + ".png");
+            Assert.True(File.Exists(kept), $"no reference picture {kept}: make the references with {RefreshVariable}=1 (see README, Test aids)");
+            var reference = Picture.Load(kept);
+            var (differing, difference) = reference.Compare(actual, ChannelDelta);
+            double share = differing / (double)(actual.Width * actual.Height);
+            int touched = reference.Compare(actual, 0).Differing;
+            output.WriteLine($"\"{name}\": {differing} of {actual.Width * actual.Height} half-size pixels changed ({share:P3}), {touched} differ at all, by {reference.LargestChange(actual)} at most");
+            if (share <= MostDiffering) return;
+            actual.Save(Path.Combine(failed, name + ".actual.png"));
+            difference.Save(Path.Combine(failed, name + ".difference.png"));
+            Assert.Fail($"\"{name}\" is drawn differently: {share:P2} of its pixels changed (at most {MostDiffering:P2} allowed); " +
+                        $"see {Path.Combine(failed, name + ".actual.png")} and {name}.difference.png beside it (changes in red)");
+        }
+        finally
+        {
+            try { Directory.Delete(work, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    [Fact]
+    public void AChangedPictureIsFoundAndAnEdgesRoundingIsNot()
+    {
+        var reference = new Picture(100, 100);
+        Array.Fill(reference.Rgba, (byte)120);
+        var rounded = new Picture(100, 100, (byte[])reference.Rgba.Clone());
+        // another CPU's software GL: every channel a little off
+        for (int i = 0; i < rounded.Rgba.Length; i++) rounded.Rgba[i] += (byte)(i % 3 == 0 ? ChannelDelta : 5);
+        Assert.Equal(0, reference.Compare(rounded, ChannelDelta).Differing);
+        // an ant-sized spot drawn in another colour
+        var moved = new Picture(100, 100, (byte[])reference.Rgba.Clone());
+        for (int y = 10; y < 15; y++)
+        for (int x = 20; x < 25; x++) moved.Rgba[(y * 100 + x) * 4 + 1] = 200;
+        var (differing, difference) = reference.Compare(moved, ChannelDelta);
+        Assert.Equal(25, differing);
+        Assert.Equal(255, difference.Rgba[(12 * 100 + 22) * 4]);
+        Assert.Equal(0, difference.Rgba[(12 * 100 + 22) * 4 + 1]);
+        Assert.NotEqual(0, difference.Rgba[(50 * 100 + 50) * 4 + 1]);
+    }
+
+    [Fact]
+    public void TheHalfPictureAveragesEachBlockOfFour()
+    {
+        var full = new Picture(4, 2);
+        byte[] reds = { 0, 100, 10, 10, 200, 101, 10, 12 };
+        for (int i = 0; i < reds.Length; i++) full.Rgba[i * 4] = reds[i];
+        var half = full.Half();
+        Assert.Equal((2, 1), (half.Width, half.Height));
+        Assert.Equal(100, half.Rgba[0]); // (0 + 100 + 200 + 101) / 4, rounded
+        Assert.Equal(11, half.Rgba[4]);
+        Assert.Equal(255, half.Rgba[3]);
+    }
+
+    /// <summary>The game under xvfb-run: a fresh data, configuration and cache folder, English, UTC.</summary>
+    private static void Draw(string work, string shot, string[] args)
+    {
+        string? xvfb = OnPath("xvfb-run");
+        Assert.True(xvfb is not null,
+            "the screen pictures run the window under a virtual X display and need xvfb-run: install Xvfb, xauth and " +
+            "Mesa's GL (Debian and Ubuntu: apt-get install xvfb xauth libgl1-mesa-dri libglx-mesa0), or run .ci/run, which does");
+        var start = new ProcessStartInfo(xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramRun.Dll, "--data-dir", Path.Combine(work, "data"),
+                     "--seed", "7", "--fixed-step", "--size", "540x960", "--screenshot", shot })
+            start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var folder in new[] { "XDG_CONFIG_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "XDG_DATA_HOME" })
+            start.Environment[folder] = Path.Combine(work, folder.ToLowerInvariant());
+        foreach (var language in new[] { "LC_ALL", "LC_MESSAGES", "LANG" }) start.Environment[language] = "en_US.UTF-8";
+        start.Environment["TZ"] = "UTC";
+        using var child = Process.Start(start)!;
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        if (!child.WaitForExit(120_000)) { child.Kill(true); Assert.Fail($"myrmex {string.Join(' ', args)} under xvfb-run did not finish in two minutes"); }
+        child.WaitForExit();
+        Assert.True(child.ExitCode == 0 && File.Exists(shot),
+            $"myrmex {string.Join(' ', args)} under xvfb-run exited with {child.ExitCode} and no picture:\n{stderr.Result}\n{stdout.Result}");
+    }
+
+    private static string? OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+        .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
+
+    private static string SourcePictures([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Pictures");
+}
