@@ -14,11 +14,12 @@ public static class AntArt
     private static readonly Rgba Eye = Rgba.Hex(0x1c1c22);
 
     /// <summary>
-    /// The cell of a moving ant's frames: members show at about 34 pixels and leaders at about 60 in a window of
-    /// 960, so 64 holds every pixel they show; the first frame stays 128 for the splash and the shop, where the ant
-    /// stands still and large. A quarter of the atlas's pixels, and of its upload, go with it.
+    /// The cell of a moving ant's frames: members show at about 34 pixels and leaders at about 58 in a window of
+    /// 960, so 80 holds every pixel they show with room for a larger window; the first frame stays 128 for the
+    /// splash and the shop, where the ant stands still and large. A fifth of the atlas's pixels, and of its
+    /// upload, go with it.
     /// </summary>
-    public const int MovingCell = 64;
+    public const int MovingCell = 80;
 
     public static IEnumerable<SpriteArt> All()
     {
