@@ -13,10 +13,18 @@ public static class AntArt
     private static readonly Rgba Limb = Rgba.Hex(0x9a9a9a);
     private static readonly Rgba Eye = Rgba.Hex(0x1c1c22);
 
+    /// <summary>
+    /// The cell of a moving ant's frames: members show at about 34 pixels and leaders at about 58 in a window of
+    /// 960, so 80 holds every pixel they show with room for a larger window; the first frame stays 128 for the
+    /// splash and the shop, where the ant stands still and large. A fifth of the atlas's pixels, and of its
+    /// upload, go with it.
+    /// </summary>
+    public const int MovingCell = 80;
+
     public static IEnumerable<SpriteArt> All()
     {
-        yield return new SpriteArt(SpriteNames.Ant, 128, SpriteArt.CreatureStates(8, 4, 4), Paint);
-        yield return new SpriteArt(SpriteNames.AntOwn, 128, SpriteArt.CreatureStates(8, 4, 4), PaintOwn);
+        yield return new SpriteArt(SpriteNames.Ant, 128, SpriteArt.CreatureStates(8, 4, 4), Paint) { MovingCellSize = MovingCell };
+        yield return new SpriteArt(SpriteNames.AntOwn, 128, SpriteArt.CreatureStates(8, 4, 4), PaintOwn) { MovingCellSize = MovingCell };
         yield return SpriteArt.Single(SpriteNames.Corpse, 128, PaintCorpse);
     }
 

@@ -42,16 +42,16 @@ public static class AtlasBuilder
         var tiles = new Dictionary<string, TilePixels>(StringComparer.Ordinal);
         foreach (var art in all.Where(a => a.Tiled)) tiles[art.Key] = PaintTile(art);
 
-        var jobs = new List<(SpriteArt art, string state, int frame, int frames)>();
+        var jobs = new List<(SpriteArt art, string state, int frame, int frames, int cell)>();
         foreach (var art in arts)
-            foreach (var s in art.States)
-                for (int f = 0; f < s.Frames; f++) jobs.Add((art, s.Name, f, s.Frames));
+            for (int si = 0; si < art.States.Length; si++)
+                for (int f = 0; f < art.States[si].Frames; f++) jobs.Add((art, art.States[si].Name, f, art.States[si].Frames, art.CellOf(si, f)));
 
         var painted = new Painter[jobs.Count];
         Parallel.For(0, jobs.Count, i =>
         {
             var j = jobs[i];
-            var p = new Painter(j.art.CellSize);
+            var p = new Painter(j.cell);
             j.art.PaintFrame(p, j.state, j.frame, j.frames);
             painted[i] = p;
         });

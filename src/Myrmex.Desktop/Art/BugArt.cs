@@ -7,14 +7,20 @@ namespace Myrmex.Desktop.Art;
 /// <summary>The soft and winged enemies: the young and the giant larva, the bee and the termite.</summary>
 public static class BugArt
 {
+    /// <summary>
+    /// The cell of these bugs' moving frames: the largest, the termite, is 1.4 units, about 67 pixels in a window of
+    /// 960 (the spiders, the scorpion and the crab are larger and keep 128); the first frame stays 128.
+    /// </summary>
+    public const int MovingCell = 80;
+
     public static IEnumerable<SpriteArt> All()
     {
         yield return new SpriteArt(SpriteNames.YoungLarva, 128, SpriteArt.CreatureStates(), (p, s, f, n) =>
-            Larva(p, s, f, n, 5, 0.2f, Rgba.Hex(0xf3e6c4), Rgba.Hex(0xa0643a), false));
+            Larva(p, s, f, n, 5, 0.2f, Rgba.Hex(0xf3e6c4), Rgba.Hex(0xa0643a), false)) { MovingCellSize = MovingCell };
         yield return new SpriteArt(SpriteNames.GiantLarva, 128, SpriteArt.CreatureStates(), (p, s, f, n) =>
-            Larva(p, s, f, n, 7, 0.24f, Rgba.Hex(0xa9d65a), Rgba.Hex(0x3e5a22), true));
-        yield return new SpriteArt(SpriteNames.Bee, 128, SpriteArt.CreatureStates(), Bee);
-        yield return new SpriteArt(SpriteNames.Termite, 128, SpriteArt.CreatureStates(), Termite);
+            Larva(p, s, f, n, 7, 0.24f, Rgba.Hex(0xa9d65a), Rgba.Hex(0x3e5a22), true)) { MovingCellSize = MovingCell };
+        yield return new SpriteArt(SpriteNames.Bee, 128, SpriteArt.CreatureStates(), Bee) { MovingCellSize = MovingCell };
+        yield return new SpriteArt(SpriteNames.Termite, 128, SpriteArt.CreatureStates(), Termite) { MovingCellSize = MovingCell };
     }
 
     /// <summary>A grub of round segments that wriggles side to side as it crawls; the giant one has spots and feet.</summary>

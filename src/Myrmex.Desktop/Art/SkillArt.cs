@@ -41,7 +41,7 @@ public static class SkillArt
             AntArt.PaintPose(p, state, frame, frames);
             mark(p);
             CreatureKit.Finish(p);
-        });
+        }) { MovingCellSize = AntArt.MovingCell };
 
     private static void FastLeaf(Painter p)
     {

@@ -18,6 +18,15 @@ public sealed class SpriteArt
 
     public string Key { get; }
     public int CellSize { get; }
+    /// <summary>
+    /// The cell of every frame but the very first, when smaller: a creature whose first frame is also shown large
+    /// (a splash, a shop) but that moves only at crowd size, where a smaller cell with its smaller levels looks the same.
+    /// </summary>
+    public int MovingCellSize { get => _moving > 0 ? _moving : CellSize; init => _moving = value; }
+    private readonly int _moving;
+
+    /// <summary>The cell of one frame: the first at <see cref="CellSize"/>, the rest at <see cref="MovingCellSize"/>.</summary>
+    public int CellOf(int stateIndex, int frame) => stateIndex == 0 && frame == 0 ? CellSize : MovingCellSize;
     public ArtState[] States { get; }
     /// <summary>Paints (painter, state, frame, frames in the state).</summary>
     public Action<Painter, string, int, int> PaintFrame { get; }

@@ -62,7 +62,20 @@ public static class BootBench
         Raylib.CloseWindow();
     }
 
+    /// <summary>
+    /// A child that printed no time is run again, twice at most: on a machine shared with other virtual displays
+    /// a child now and then fails to open its display ("X11: Failed to open display"), which says nothing of the game.
+    /// </summary>
     private static bool TryChild(out double ms, out string output, string prefix, params string[] args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            if (TryChildOnce(out ms, out output, prefix, attempt == 3, args)) return true;
+            if (attempt == 3) return false;
+        }
+    }
+
+    private static bool TryChildOnce(out double ms, out string output, string prefix, bool last, string[] args)
     {
         ms = 0;
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -76,7 +89,7 @@ public static class BootBench
         child.WaitForExit();
         foreach (var line in output.Split('\n'))
             if (line.StartsWith(prefix, StringComparison.Ordinal) && TryMs(line[prefix.Length..], out ms)) return true;
-        Console.Error.WriteLine($"myrmex: the boot bench's child ({string.Join(' ', args)}) printed no time: {output}");
+        if (last) Console.Error.WriteLine($"myrmex: the boot bench's child ({string.Join(' ', args)}) printed no time: {output}");
         return false;
     }
 

@@ -45,7 +45,17 @@ public static class MemoryBench
         return $"{Prefix}{Mb(self.PeakWorkingSet64)} MB, at the last frame {Mb(lastFrame)} MB, managed heap {Mb(GC.GetTotalMemory(false))} MB";
     }
 
+    /// <summary>A child that printed no figures is run again, twice at most (see <see cref="BootBench"/>: a display that failed to open).</summary>
     private static bool TryChild(string dataDir, string[] args, out string line)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            if (TryChildOnce(dataDir, args, attempt == 3, out line)) return true;
+            if (attempt == 3) return false;
+        }
+    }
+
+    private static bool TryChildOnce(string dataDir, string[] args, bool last, out string line)
     {
         line = "";
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -59,7 +69,7 @@ public static class MemoryBench
         child.WaitForExit();
         foreach (var l in output.Split('\n'))
             if (l.StartsWith(Prefix, StringComparison.Ordinal)) { line = l.Trim()["memory: ".Length..]; return true; }
-        Console.Error.WriteLine($"myrmex: the memory bench's child ({string.Join(' ', args)}) printed no figures: {output}");
+        if (last) Console.Error.WriteLine($"myrmex: the memory bench's child ({string.Join(' ', args)}) printed no figures: {output}");
         return false;
     }
 }

@@ -14,7 +14,7 @@ public static partial class LevelUpload
     public const int StripBytes = 1 << 18;
     private const int Texture2D = 0x0DE1, UnpackAlignment = 0x0CF5, UnsignedByte = 0x1401;
     private const int Rgba = 0x1908, Rgba8 = 0x8058, Red = 0x1903, R8 = 0x8229;
-    private const int BaseLevel = 0x813C, MaxLevel = 0x813D;
+    private const int BaseLevel = 0x813C, MaxLevel = 0x813D, Version = 0x1F02;
 
     /// <summary>The texture, its id 0 when the GL gave none; a file that reads short throws, the texture let go first.</summary>
     public static Texture2D Upload(LevelPixels pixels)
@@ -48,12 +48,20 @@ public static partial class LevelUpload
         {
             glBindTexture(Texture2D, id);
             glPixelStorei(UnpackAlignment, 1);
+            // storage for every level made at once: level by level, the GL holds a second copy of the picture
+            // while it gathers them (70 MB for the atlas's 35 where llvmpipe draws)
+            var storage = Storage();
+            if (storage is not null) storage(Texture2D, pixels.Mipmaps, internalFormat, pixels.Width, pixels.Height);
             if (pixels.InMemory is { } bytes)
             {
                 long at = 0;
                 for (int level = 0, w = pixels.Width, h = pixels.Height; level < pixels.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
                 {
-                    fixed (byte* data = &bytes[at]) glTexImage2D(Texture2D, level, internalFormat, w, h, 0, format, UnsignedByte, data);
+                    fixed (byte* data = &bytes[at])
+                    {
+                        if (storage is not null) glTexSubImage2D(Texture2D, level, 0, 0, w, h, format, UnsignedByte, data);
+                        else glTexImage2D(Texture2D, level, internalFormat, w, h, 0, format, UnsignedByte, data);
+                    }
                     at += (long)w * h * pixels.Channels;
                 }
             }
@@ -61,8 +69,8 @@ public static partial class LevelUpload
                 fixed (byte* data = strip)
                     foreach (var s in pixels.Strips(StripBytes))
                     {
-                        // each level is made empty first, then filled band by band
-                        if (s.Y == 0) glTexImage2D(Texture2D, s.Level, internalFormat, s.Width, s.Height, 0, format, UnsignedByte, null);
+                        // without storage made ahead, each level is made empty first, then filled band by band
+                        if (storage is null && s.Y == 0) glTexImage2D(Texture2D, s.Level, internalFormat, s.Width, s.Height, 0, format, UnsignedByte, null);
                         pixels.Read(s.At, strip.AsSpan(0, s.Bytes));
                         glTexSubImage2D(Texture2D, s.Level, 0, s.Y, s.Width, s.Rows, format, UnsignedByte, data);
                     }
@@ -82,6 +90,42 @@ public static partial class LevelUpload
             if (strip is not null) ArrayPool<byte>.Shared.Return(strip);
         }
     }
+
+    private static bool _storageLooked;
+    private static nint _storage;
+
+    /// <summary>glTexStorage2D where the GL has it (4.2 and later), else null.</summary>
+    private static unsafe delegate* unmanaged<int, int, int, int, int, void> Storage()
+    {
+        if (!_storageLooked)
+        {
+            _storageLooked = true;
+            string? version = Marshal.PtrToStringUTF8((nint)glGetString(Version));
+            if (TryVersion(version, out int major, out int minor) && (major > 4 || (major == 4 && minor >= 2)))
+                _storage = glXGetProcAddressARB("glTexStorage2D"u8);
+        }
+        return (delegate* unmanaged<int, int, int, int, int, void>)_storage;
+    }
+
+    /// <summary>The major and minor version at the start of the GL's version string ("4.5 (Core Profile) Mesa 22.3.6").</summary>
+    public static bool TryVersion(string? text, out int major, out int minor)
+    {
+        major = minor = 0;
+        if (text is null) return false;
+        var t = text.AsSpan().TrimStart();
+        int dot = t.IndexOf('.');
+        if (dot <= 0 || !int.TryParse(t[..dot], out major)) return false;
+        var rest = t[(dot + 1)..];
+        int digits = 0;
+        while (digits < rest.Length && char.IsAsciiDigit(rest[digits])) digits++;
+        return digits > 0 && int.TryParse(rest[..digits], out minor);
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial byte* glGetString(int name);
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial nint glXGetProcAddressARB(ReadOnlySpan<byte> name);
 
     [LibraryImport("libGL.so.1")]
     private static unsafe partial void glGenTextures(int n, uint* textures);

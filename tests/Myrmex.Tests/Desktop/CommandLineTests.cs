@@ -198,12 +198,12 @@ public class CommandLineTests
         string help = CommandLine.Help();
         foreach (string shown in new[] { "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--size", "--autoplay", "--headless", "--stress", "--bench-render", "--bench-boot", "--help", "--version", "F12" })
             Assert.Contains(shown, help);
-        foreach (string hidden in new[] { "--atlas-sheet", "--bench-sprites", "--day-length", "--bare-window", "--demo-fight" })
+        foreach (string hidden in new[] { "--atlas-sheet", "--bench-sprites", "--day-length", "--bare-window", "--demo-fight", "--fixed-step" })
             Assert.DoesNotContain(hidden, help);
-        var test = CommandLine.Read(new[] { "--day-length", "30", "--demo-fight", "--bench-sprites=9" });
+        var test = CommandLine.Read(new[] { "--day-length", "30", "--demo-fight", "--bench-sprites=9", "--fixed-step" });
         Assert.Null(test.Error);
         Assert.False(test.Answers);
-        Assert.Equal((30, true, 9), (test.Options.DayLength, test.Options.DemoFight, test.Options.BenchSprites));
+        Assert.Equal((30, true, 9, true), (test.Options.DayLength, test.Options.DemoFight, test.Options.BenchSprites, test.Options.FixedStep));
     }
 
     [Fact]

@@ -65,6 +65,15 @@ internal sealed class Picture
 
     private int At(int x, int y, int channel) => Rgba[(y * Width + x) * 4 + channel];
 
+    /// <summary>The largest change of one colour channel between this picture and <paramref name="other"/>.</summary>
+    public int LargestChange(Picture other)
+    {
+        int most = 0;
+        for (int i = 0; i < Rgba.Length; i++)
+            if (i % 4 != 3) most = Math.Max(most, Math.Abs(Rgba[i] - other.Rgba[i]));
+        return most;
+    }
+
     /// <summary>
     /// How many pixels of <paramref name="actual"/> differ from this one by more than <paramref name="channelDelta"/>
     /// in any colour channel, and a picture of where: those pixels red over a faded copy of this one.

@@ -26,6 +26,8 @@ public class ScreenPictureTests(ITestOutputHelper output)
     [InlineData("menu", "--frames 300")]
     [InlineData("colony", "--colony --frames 400")]
     [InlineData("shop", "--colony --room 7 --frames 400")]
+    // nightfall: the dusk shade's clear middle closing in and the night's shade over the stress arena
+    [InlineData("dusk", "--stress --day-length 5 --frames 300")]
     public void TheWindowDrawsWhatItDrewBefore(string name, string args)
     {
         string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
@@ -48,7 +50,8 @@ public class ScreenPictureTests(ITestOutputHelper output)
             var reference = Picture.Load(kept);
             var (differing, difference) = reference.Compare(actual, ChannelDelta);
             double share = differing / (double)(actual.Width * actual.Height);
-            output.WriteLine($"\"{name}\": {differing} of {actual.Width * actual.Height} half-size pixels changed ({share:P3})");
+            int touched = reference.Compare(actual, 0).Differing;
+            output.WriteLine($"\"{name}\": {differing} of {actual.Width * actual.Height} half-size pixels changed ({share:P3}), {touched} differ at all, by {reference.LargestChange(actual)} at most");
             if (share <= MostDiffering) return;
             actual.Save(Path.Combine(failed, name + ".actual.png"));
             difference.Save(Path.Combine(failed, name + ".difference.png"));

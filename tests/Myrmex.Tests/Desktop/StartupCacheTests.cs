@@ -252,6 +252,20 @@ public sealed class StartupCacheTests : IDisposable
     }
 
     [Theory]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", true, 4, 5)]
+    [InlineData("3.3.0 NVIDIA 535.0", true, 3, 3)]
+    [InlineData("  4.20 vendor", true, 4, 20)]
+    [InlineData("OpenGL ES 3.2", false, 0, 0)]
+    [InlineData("4.", false, 4, 0)]
+    [InlineData("", false, 0, 0)]
+    [InlineData(null, false, 0, 0)]
+    public void TheGlsVersionIsReadFromTheStartOfItsString(string? text, bool read, int major, int minor)
+    {
+        Assert.Equal(read, LevelUpload.TryVersion(text, out int a, out int b));
+        if (read) Assert.Equal((major, minor), (a, b));
+    }
+
+    [Theory]
     [InlineData(2048, 3200, 4, 1 << 18)]
     [InlineData(2048, 1448, 1, 1 << 18)]
     [InlineData(5, 3, 4, 16)]
