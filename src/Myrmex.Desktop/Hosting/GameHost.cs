@@ -63,7 +63,7 @@ public sealed class GameHost
         {
             renderer = new FrameRenderer(jobs, _log);
             jobs.ReleasePictures();
-            sounds = new SoundBank(_log);
+            sounds = jobs.Sounds();
             BootSteps.Mark("sounds");
             var game = jobs.Game();
             _world = game.World;

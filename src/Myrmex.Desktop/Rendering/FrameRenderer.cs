@@ -21,8 +21,8 @@ public sealed class FrameRenderer : IDisposable
         BootSteps.Mark("waiting for the font");
         Text = TextRenderer.Load(font, log);
         BootSteps.Mark("font texture");
-        // HarfBuzz reads the font file itself; it is only asked for lines with right-to-left letters
-        if (font is not null) Text.Shaper = TextShaper.Load(font.Path, log);
+        // HarfBuzz reads the font file itself (on a worker); it is only asked for lines with right-to-left letters
+        if (font is not null) Text.Shaper = jobs.Shaper();
         Quads.Stream = Stream;
         Sprites = new SpriteDrawer(Atlas);
         WorldTexts = new WorldTextDrawer(Text);
