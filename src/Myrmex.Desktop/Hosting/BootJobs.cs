@@ -23,6 +23,9 @@ public sealed class BootJobs
     private Task<AtlasPixels>? _atlas;
     private Task<FontPixels?>? _font;
     private readonly Task<GameStart> _game;
+    private readonly Task<Audio.SoundBank> _sounds;
+    private readonly Task<TextShaper?> _shaper;
+    private bool _soundsTaken;
 
     public BootJobs(Options options, string cacheDir, Log log, Func<GameStart> game)
     {
@@ -30,6 +33,11 @@ public sealed class BootJobs
         _game = Task.Run(game);
         _atlas = Task.Run(() => LoadAtlas(options, cacheDir, log));
         _font = Task.Run(() => Timed(log, "font", () => { var f = FontStore.Load(cacheDir, log, out var s, BakedArt.Folder); Keep(s); return f; }));
+        // the sound device needs no window: looking for one (and finding none) and making the sounds cost the
+        // window's thread 4-12 ms
+        _sounds = Task.Run(() => Timed(log, "sounds", () => new Audio.SoundBank(log)));
+        // HarfBuzz reads the font file itself (for lines with right-to-left letters): 3-10 ms off the window's thread
+        _shaper = _font.ContinueWith(f => f.IsCompletedSuccessfully ? TextShaper.Load(f.Result?.Path, log) : null, TaskScheduler.Default);
         Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
     }
 
@@ -50,9 +58,25 @@ public sealed class BootJobs
     }
     public GameStart Game() => _game.GetAwaiter().GetResult();
 
+    /// <summary>The font's shaper, or null without a font or without HarfBuzz.</summary>
+    public TextShaper? Shaper() => _shaper.GetAwaiter().GetResult();
+
+    /// <summary>The sound bank, the caller's to dispose from then on.</summary>
+    public Audio.SoundBank Sounds()
+    {
+        _soundsTaken = true;
+        return _sounds.GetAwaiter().GetResult();
+    }
+
     /// <summary>Waits for the files being written, and closes the game's settings, whatever became of the rest.</summary>
     public void Finish(Log log)
     {
+        // a window that never got as far as its sounds leaves them here
+        if (!_soundsTaken)
+        {
+            try { if (_sounds.Wait(TimeSpan.FromSeconds(10))) _sounds.Result.Dispose(); }
+            catch (AggregateException) { /* no sound bank to close */ }
+        }
         Task[] saves;
         lock (_saves) saves = _saves.ToArray();
         try

@@ -21,8 +21,8 @@ public sealed class FrameRenderer : IDisposable
         BootSteps.Mark("waiting for the font");
         Text = TextRenderer.Load(font, log);
         BootSteps.Mark("font texture");
-        // HarfBuzz reads the font file itself; it is only asked for lines with right-to-left letters
-        if (font is not null) Text.Shaper = TextShaper.Load(font.Path, log);
+        // HarfBuzz reads the font file itself (on a worker); it is only asked for lines with right-to-left letters
+        if (font is not null) Text.Shaper = jobs.Shaper();
         Quads.Stream = Stream;
         Sprites = new SpriteDrawer(Atlas);
         WorldTexts = new WorldTextDrawer(Text);
@@ -33,6 +33,8 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Every textured quad of the frame, sent to the GL in runs a texture.</summary>
     public QuadStream Stream { get; } = new();
     public TextureAtlas Atlas { get; }
+    /// <summary>Quads the world texts drew in the last frame.</summary>
+    public int TextQuads { get; private set; }
     public TextRenderer Text { get; }
     public SpriteDrawer Sprites { get; }
     public WorldTextDrawer WorldTexts { get; }
@@ -43,13 +45,16 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(World world, FrameParts? parts = null)
     {
         var camera = world.Render.MainCamera;
+        TextQuads = 0;
         Raylib.ClearBackground(camera is null ? NoCamera : camera.Background.ToRaylib());
         var view = new Viewport(camera, world.ScreenSize);
         if (camera is not null)
         {
             Sprites.Draw(world.Render.Sprites, view);
             parts?.End(FrameParts.Sprites);
+            long before = Stream.Added;
             WorldTexts.Draw(world.Render.Texts, view);
+            TextQuads = (int)(Stream.Added - before);
             parts?.End(FrameParts.Texts);
         }
         Ui.Draw(world.Render.Canvases, world);

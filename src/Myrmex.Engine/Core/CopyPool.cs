@@ -36,7 +36,17 @@ public sealed class CopyPool
     public int Made { get; private set; }
 
     /// <summary>A copy of the template in play at <paramref name="position"/>, like <see cref="World.Instantiate(GameObject, Vector2, float, Transform?)"/>.</summary>
-    public GameObject Take(Vector2 position, float rotation, Transform? parent = null)
+    public GameObject Take(Vector2 position, float rotation, Transform? parent = null) => Take(position, rotation, parent, asNew: false);
+
+    /// <summary>
+    /// <see cref="Take(Vector2, float, Transform?)"/>, and a copy taken again also moves to the ends of the world's
+    /// lists, where a new copy would stand: it is updated, set up and found in the order a new one would be, so
+    /// play goes exactly as it would with a new copy (for copies whose order among the others decides what
+    /// happens, as crowd leaders' does).
+    /// </summary>
+    public GameObject TakeAsNew(Vector2 position, float rotation) => Take(position, rotation, null, asNew: true);
+
+    private GameObject Take(Vector2 position, float rotation, Transform? parent, bool asNew)
     {
         var copy = NextFree();
         if (copy is null)
@@ -48,6 +58,7 @@ public sealed class CopyPool
         }
         copy.IsParked = false;
         Reset(copy, Template, root: true);
+        if (asNew) _world.MoveToEnds(copy);
         if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;

@@ -30,10 +30,18 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     /// <summary>Put back in its <see cref="CopyPool"/>: switched off and reading as gone until taken again.</summary>
     public bool IsParked { get; internal set; }
-    internal bool PendingDestroy, PendingPark;
+    /// <summary>
+    /// Counts the times this object left play (parked in its pool or removed). A pooled copy taken again is the same
+    /// object in a new use: a holder that noted the generation tells the newcomer from the one it knew
+    /// (<see cref="HeldObject"/>).
+    /// </summary>
+    public int Generation { get; internal set; }
+    internal bool PendingDestroy, PendingPark, PendingSwitchOff;
     internal CopyPool? Pool;
     internal long ReadyAt;
     internal bool Live;
+    /// <summary>On its way to the end of the world's object list (a pooled copy taken as new).</summary>
+    internal bool Moving;
     /// <summary>Where the world's object list holds it while live.</summary>
     internal int ListIndex;
     public bool SurvivesSceneLoad { get; internal set; }

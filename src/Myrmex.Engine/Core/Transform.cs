@@ -95,6 +95,18 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
+    /// <summary>Where this object stands among its parent's children (-1 without a parent).</summary>
+    public int GetSiblingIndex() => Parent is null ? -1 : Parent._children.IndexOf(this);
+
+    /// <summary>Moves this object to <paramref name="index"/> among its parent's children (clamped to the list).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        var siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
     public Transform? Find(string name)
     {
         foreach (var c in _children) if (c.GameObject.Name == name) return c;

@@ -84,6 +84,8 @@ public sealed partial class World
     private void RunPendingStarts()
     {
         if (_pendingStart.Count == 0) return;
+        // components moved by a copy taken as new leave their old places before they are listed at the ends
+        if (_unlisted) CompactLists();
         _startBatch.Clear();
         _startBatch.AddRange(_pendingStart);
         _pendingStart.Clear();
@@ -127,14 +129,75 @@ public sealed partial class World
         }
         _componentsToDestroy.Clear();
         // OnDestroy may remove more objects; they go in this same pass
-        for (int i = 0; i < _toDestroy.Count; i++) DestroyNow(_toDestroy[i]);
+        for (int i = 0; i < _toDestroy.Count; i++) TakeOutNow(_toDestroy[i]);
         _toDestroy.Clear();
         for (int i = 0; i < _toPark.Count; i++) ParkNow(_toPark[i], Time.FrameCount + 2);
         _toPark.Clear();
         if (_objectsHole != int.MaxValue) CompactObjects();
+        CompactLists();
+    }
+
+    private void CompactLists()
+    {
+        _unlisted = false;
         if (_updatersHole != int.MaxValue) { Compact(_updaters, _updatersHole, keepIndex: true); _updatersHole = int.MaxValue; }
         if (_fixedRemoved) { Compact(_fixedUpdaters, 0, keepIndex: false); _fixedRemoved = false; }
         if (_lateRemoved) { Compact(_lateUpdaters, 0, keepIndex: false); _lateRemoved = false; }
+    }
+
+    /// <summary>
+    /// A pooled copy taken as new: its objects go to the end of the object list in the order a new copy's would
+    /// (its tree, parent before children), and its components leave the update lists, so that their coming Start
+    /// lists them at the ends as a new copy's first Start does. Until then they are not started, so the places
+    /// they leave are passed over, and they go at the next compaction.
+    /// </summary>
+    internal void MoveToEnds(GameObject root)
+    {
+        var moving = _moving;
+        moving.Clear();
+        CollectTree(root, moving);
+        int first = int.MaxValue;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var go = moving[i];
+            if (!go.Live) continue;
+            go.Moving = true;
+            first = Math.Min(first, go.ListIndex);
+        }
+        if (first != int.MaxValue)
+        {
+            // out in one pass that keeps the order of what stays, then the tree at the end
+            _objectsHole = Math.Min(_objectsHole, first);
+            CompactObjects();
+            for (int i = 0; i < moving.Count; i++)
+            {
+                var go = moving[i];
+                if (!go.Moving) continue;
+                go.Moving = false;
+                go.ListIndex = _objects.Count;
+                _objects.Add(go);
+            }
+        }
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var comps = moving[i].ComponentList;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if (!c.Listed) continue;
+                NoteListedRemoved(c);
+                c.Listed = false;
+                _unlisted = true;
+            }
+        }
+        moving.Clear();
+    }
+
+    private static void CollectTree(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectTree(children[i].GameObject, into);
     }
 
     private void NoteListedRemoved(Component c)
@@ -156,7 +219,7 @@ public sealed partial class World
         for (int i = kept; i < all.Length; i++)
         {
             var go = all[i];
-            if (go.IsDestroyed) continue;
+            if (go.IsDestroyed || go.Moving) continue;
             go.ListIndex = kept;
             all[kept++] = go;
         }
@@ -170,7 +233,8 @@ public sealed partial class World
         for (int i = from; i < all.Length; i++)
         {
             var c = all[i];
-            if (c.Destroyed) continue;
+            // removed, or moved to the end by a copy taken as new
+            if (c.Destroyed || !c.Listed) continue;
             if (keepIndex) c.UpdateIndex = kept;
             all[kept++] = c;
         }
@@ -192,8 +256,21 @@ public sealed partial class World
         if (go.Transform.Parent is not null) go.Transform.SetParent(null, keepWorld: false);
         go.Transform.LocalPosition = CopyPool.ParkPlace;
         go.IsParked = true;
+        go.Generation++;
         go.ReadyAt = readyAt;
         go.Pool.Return(go);
+    }
+
+    // a removal, or a park or switch-off asked to go in turn with the removals
+    private void TakeOutNow(GameObject go)
+    {
+        if (go.PendingDestroy) DestroyNow(go);
+        else if (go.PendingPark) ParkNow(go, Time.FrameCount + 2);
+        else if (go.PendingSwitchOff)
+        {
+            go.PendingSwitchOff = false;
+            go.SetActive(false);
+        }
     }
 
     private void DestroyNow(GameObject go)
@@ -217,6 +294,7 @@ public sealed partial class World
         }
         if (go.Live) _objectsHole = Math.Min(_objectsHole, go.ListIndex);
         go.IsDestroyed = true;
+        go.Generation++;
         go.Live = false;
         var parent = go.Transform.Parent;
         if (parent is not null && !parent.GameObject.PendingDestroy) parent.RemoveChildLink(go.Transform);

@@ -29,6 +29,9 @@ public sealed partial class World
     // the long-lived objects at the front (the member pool, the arena) are not walked for a corpse at the back
     private int _objectsHole = int.MaxValue, _updatersHole = int.MaxValue;
     private bool _fixedRemoved, _lateRemoved;
+    // components of a copy taken as new wait to leave their old places in the update lists
+    private bool _unlisted;
+    private readonly List<GameObject> _moving = new(16);
 
     public World(SettingsStore? settings = null, Platform? platform = null, int seed = 0)
     {
@@ -246,6 +249,28 @@ public sealed partial class World
         if (go.Pool is null) { Destroy(go); return; }
         go.PendingPark = true;
         _toPark.Add(go);
+    }
+
+    /// <summary>
+    /// <see cref="Park(GameObject?)"/>, taken out of play in turn with this frame's removals, where
+    /// <see cref="Destroy(GameObject?)"/> would take it: for a copy whose leaving must not change the order of what
+    /// stays (trigger bodies' order decides which contact is met first), so it leaves exactly as a removed one would.
+    /// An object from no pool is removed.
+    /// </summary>
+    public void ParkWithRemovals(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed || go.PendingDestroy || go.IsParked || go.PendingPark) return;
+        if (go.Pool is null) { Destroy(go); return; }
+        go.PendingPark = true;
+        _toDestroy.Add(go);
+    }
+
+    /// <summary>Switches an object off at the end of this frame, in turn with the removals, where a removal would take it away.</summary>
+    public void SwitchOffWithRemovals(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed || go.PendingDestroy || go.PendingSwitchOff || !go.ActiveSelf) return;
+        go.PendingSwitchOff = true;
+        _toDestroy.Add(go);
     }
 
     /// <summary>Calls <paramref name="call"/> after <paramref name="delay"/> seconds of game time; dropped if <paramref name="owner"/> is removed first.</summary>

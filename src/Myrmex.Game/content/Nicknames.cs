@@ -49,4 +49,19 @@ public static class Nicknames
         }
         return "Player" + random.Range(1131, 98340);
     }
+
+    /// <summary>
+    /// The same draw (the same random numbers taken), but a "Player" number is made into a text only when
+    /// <paramref name="numbered"/> holds none yet; after that the one kept there is given.
+    /// </summary>
+    public static string Draw(GameRandom random, ref string? numbered)
+    {
+        if (random.Range(0, 5) != 0)
+        {
+            var names = Names;
+            return names[random.Range(0, names.Length)];
+        }
+        int number = random.Range(1131, 98340);
+        return numbered ??= "Player" + number;
+    }
 }

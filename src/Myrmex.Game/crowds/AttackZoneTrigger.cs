@@ -21,7 +21,8 @@ public sealed class AttackZoneTrigger : Component
         Mother = Transform.Parent?.GameObject;
         _mother = Mother?.GetComponent<Controll>();
         uniqueName = _mother?.uniqueName ?? "";
-        _motherName = "Main" + uniqueName;
+        // the leader is already named "Main" and its name when it sets its zone up
+        _motherName = Mother?.Name ?? "";
         Transform.SetParent(null, keepWorld: true);
         letsGo = true;
     }
@@ -29,7 +30,13 @@ public sealed class AttackZoneTrigger : Component
     public override void Update()
     {
         if (!letsGo) return;
-        if (!Mother.Exists()) { World.Destroy(GameObject); return; }
+        if (!Mother.Exists())
+        {
+            // a removed leader takes its zone along; a pooled one gathers it again when taken
+            if (Mother is null || Mother.IsDestroyed) World.Destroy(GameObject);
+            else World.SwitchOffWithRemovals(GameObject);
+            return;
+        }
         Transform.Position = Mother.Transform.Position;
     }
 
@@ -40,6 +47,17 @@ public sealed class AttackZoneTrigger : Component
         if (body.Tag != Tags.Animal && body.Tag != Tags.Minion) return;
         string name = body.Name;
         if (name == uniqueName || name == _motherName) return;
-        _mother.Attacker = body;
+        _mother.AttackEvent(body);
+    }
+
+    /// <summary>A pooled leader taken again: its zone waits for the leader's set-up, tied to no use of it.</summary>
+    public override void OnReuse(Component original)
+    {
+        var o = (AttackZoneTrigger)original;
+        uniqueName = o.uniqueName;
+        Mother = o.Mother;
+        letsGo = o.letsGo;
+        _mother = null;
+        _motherName = "";
     }
 }

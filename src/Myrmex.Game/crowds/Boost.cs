@@ -36,7 +36,6 @@ public sealed class Boost : Component
     {
         if (body.CompareTag("AnimalTag")) return body;
         if (!body.CompareTag("MinionTag")) return null;
-        var mother = body.GetComponent<Minion>()?.Mother;
-        return mother.Exists() ? mother : null;
+        return body.GetComponent<Minion>()?.CurrentMother;
     }
 }

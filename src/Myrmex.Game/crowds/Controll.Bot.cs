@@ -24,7 +24,7 @@ public sealed partial class Controll
             if (Vector2.Distance(Transform.Position, playerPos) > BotLeaveDistance)
             {
                 if (GM is not null) GM.EnemyCount -= 1;
-                World.Destroy(GameObject);
+                Leave();
             }
             timerBot -= dt;
             timerBotAttack += dt;

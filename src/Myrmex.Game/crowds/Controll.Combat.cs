@@ -25,9 +25,10 @@ public sealed partial class Controll
         if ((tag == Tags.Animal || tag == Tags.Unit) && body.Name != uniqueName)
         {
             Target = body;
+            _target.Hold(body);
             return;
         }
-        if (tag == Tags.Untagged && EnemyUnit) World.Destroy(GameObject);
+        if (tag == Tags.Untagged && EnemyUnit) Leave();
     }
 
     /// <summary>Every frame: face the attacker and strike it every <see cref="attackSpeed"/> seconds while within reach.</summary>
@@ -35,9 +36,11 @@ public sealed partial class Controll
     {
         float dt = World.Time.DeltaTime;
         timerAttack += dt;
-        // a member killed a moment ago waits switched off in the pool, far away: it is no longer a body to fight
-        if (Attacker.Exists() && !Attacker.ActiveInHierarchy) Attacker = null;
-        if (Attacker.Exists())
+        // a body that left play (a pooled leader taken again is another) is no longer this fight's; a member killed
+        // a moment ago waits switched off in the pool, far away: it is no longer a body to fight either
+        Attacker = _attacker.Live(Attacker);
+        if (Attacker is not null && !Attacker.ActiveInHierarchy) Attacker = null;
+        if (Attacker is not null)
         {
             bool touched = World.Input.Touching;
             if (!touched || EnemyUnit)
@@ -63,17 +66,17 @@ public sealed partial class Controll
     public void DoAttack()
     {
         timerAttack = 0f;
-        var attacker = Attacker;
-        if (!attacker.Exists()) return;
+        var attacker = _attacker.Live(Attacker);
+        if (attacker is null) return;
         if (attacker.Tag == Tags.Minion)
         {
             var minion = attacker.GetComponent<Minion>();
-            var other = minion?.MotherControll;
-            if (other is null || !other.Exists() || !minion!.Mother.Exists()) return;
+            var other = minion?.CurrentMother is not null ? minion.MotherControll : null;
+            if (other is null || !other.Exists()) return;
             if (Count < other.Count) { LoseToBigger(other); }
             else if (!other.invul)
             {
-                minion.Killed();
+                minion!.Killed();
                 if (!EnemyUnit && GM is not null) GetEat(GM.eatPerMinion);
                 KillScream();
             }
@@ -138,28 +141,46 @@ public sealed partial class Controll
             settings.AddInt(Keys.Feets, 2);
         }
         LeaveCorpse();
-        World.Destroy(GameObject, 0.5f);
-        foreach (var c in GameObject.Components)
-            if (c is Collider2D body) World.Destroy(body);
-        if (AttackZoneTrigger.Exists()) World.Destroy(AttackZoneTrigger);
+        // what dies is switched off, not removed, so a pooled leader keeps every part; it leaves half a second later
+        _diedIn = GameObject.Generation;
+        World.Invoke(_goAway ??= GoAway, 0.5f, GameObject);
+        var parts = GameObject.Components;
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is Collider2D body) body.Enabled = false;
+        World.SwitchOffWithRemovals(AttackZoneTrigger);
         GameObject.Tag = Tags.Untagged;
         Enabled = false;
-        for (int i = Transform.ChildCount - 1; i >= 0; i--) World.Destroy(Transform.GetChild(i).GameObject);
+        for (int i = Transform.ChildCount - 1; i >= 0; i--) World.SwitchOffWithRemovals(Transform.GetChild(i).GameObject);
         PayUnitKill(settings);
         GetComponent<AudioSource>()?.Play();
     }
 
+    // the corpse is the model as it was, from the corpse pool: where it stood, its size, colour and picture
     private void LeaveCorpse()
     {
         if (!Model.Exists()) return;
-        Model.Transform.SetParent(null, keepWorld: true);
-        // the corpse lies on the ground: under the living, over its blood
-        var look = Model.GetComponent<SpriteRenderer>();
-        if (look is not null) look.SortingOrder = MemberTuning.CorpseOrder;
-        Model.AddComponent<OnDeathAnt>();
-        Model.GetComponent<Animator>()?.SetBool("Death", true);
+        var body = Model.Transform;
+        var corpse = Corpse is null
+            ? World.Instantiate(Model, body.Position, body.Rotation)
+            : World.Pool(Corpse).Take(body.Position, body.Rotation);
+        corpse.Transform.LocalScale = body.LossyScale;
+        var look = corpse.GetComponent<SpriteRenderer>();
+        var was = Model.GetComponent<SpriteRenderer>();
+        if (look is not null)
+        {
+            // the corpse lies on the ground: under the living, over its blood
+            look.SortingOrder = MemberTuning.CorpseOrder;
+            if (was is not null)
+            {
+                look.Sprite = was.Sprite;
+                look.Color = was.Color;
+                look.Size = was.Size;
+            }
+        }
+        if (corpse.GetComponent<OnDeathAnt>() is null) corpse.AddComponent<OnDeathAnt>();
+        corpse.GetComponent<Animator>()?.SetBool("Death", true);
         if (Blood is not null)
-            World.Pool(Blood).Take(Model.Transform.Position, World.Random.Range(1, 360), Model.Transform);
+            World.Pool(Blood).Take(corpse.Transform.Position, World.Random.Range(1, 360), corpse.Transform);
     }
 
     // a named unit killed near the player pays its event and feets, once

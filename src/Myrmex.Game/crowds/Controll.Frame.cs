@@ -19,7 +19,8 @@ public sealed partial class Controll
             timerDataCount = 0f;
         }
         timerScream -= dt;
-        if (Target.Exists() && Vector2.Distance(Transform.Position, Target.Transform.Position) > TargetReach) Target = null;
+        Target = _target.Live(Target);
+        if (Target is not null && Vector2.Distance(Transform.Position, Target.Transform.Position) > TargetReach) Target = null;
         ShowInvulnerability();
         if (Count != oldCount && ControlActive) MaterialiseCount();
         if (GameMenu) return;
@@ -27,7 +28,7 @@ public sealed partial class Controll
         FightStep();
         if (Bot || EnemyUnit)
         {
-            if (GM is not null && GM.timerDay < 0f) World.Destroy(GameObject);
+            if (GM is not null && GM.timerDay < 0f) Leave();
             if (Bot) BotSteering(dt);
         }
         if (Count < 0) Death();

@@ -22,6 +22,10 @@ public sealed partial class Controll
         if (AttackRange.Exists()) AttackRange.Transform.LocalScale *= rng;
     }
 
-    /// <summary>Names the body this leader is fighting; nothing in the game calls it.</summary>
-    public void AttackEvent(GameObject gj) => Attacker = gj;
+    /// <summary>Names the body this leader is fighting, as it is in play now (the attack zone does).</summary>
+    public void AttackEvent(GameObject gj)
+    {
+        Attacker = gj;
+        _attacker.Hold(gj);
+    }
 }

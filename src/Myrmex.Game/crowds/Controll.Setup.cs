@@ -11,6 +11,8 @@ public sealed partial class Controll
     private OnCountField? _countLabel;
     private PullingMinions? _pool;
     private Controll? _playerLeader;
+    // kept by this leader through every use of a pooled copy: its names
+    private string? _ownName, _ownObjectName, _ownNumberedNickname;
 
     private bool IsPlayerLeader => !Bot && !EnemyUnit && !GameMenu;
     /// <summary>This is the player's leader: its members wear the player's mark.</summary>
@@ -23,11 +25,11 @@ public sealed partial class Controll
         eatCoef = 1f;
         animator = Model?.GetComponent<Animator>();
         GM = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
-        uniqueName = World.Random.Range(11111111, 99999999).ToString();
-        GameObject.Name = "Main" + uniqueName;
+        NameThisLeader(World.Random.Range(11111111, 99999999));
         PullingMinions = World.Find("PullingMinions");
         _pool = PullingMinions?.GetComponent<PullingMinions>();
         _countLabel = CountField?.GetComponent<OnCountField>();
+        NotePartPlaces();
 
         if (GameMenu)
         {
@@ -44,16 +46,30 @@ public sealed partial class Controll
         else SetUpPlayer();
     }
 
+    // the name members and zones tell their own crowd by: drawn for a new leader; a pooled one taken again keeps the
+    // name it made the first time (its old members have all left by then), so an arrival makes no new text
+    private void NameThisLeader(int drawn)
+    {
+        if (_ownName is null)
+        {
+            _ownName = drawn.ToString();
+            _ownObjectName = "Main" + _ownName;
+        }
+        uniqueName = _ownName;
+        GameObject.Name = _ownObjectName!;
+    }
+
     private void SetUpRival()
     {
         ControlActive = true;
-        World.Destroy(AttackRange);
+        // switched off rather than removed, so a pooled leader keeps every part of its template
+        AttackRange?.SetActive(false);
         if (Bot)
         {
             var colours = GM?.SkinColor;
             if (colours is { Count: > 0 })
                 Paint(colours[BotColour(colours.Count, World.Settings.ReadInt(Keys.SkinColor), World.Random)]);
-            ShowNickname(GM?.GenerateNickname() ?? "");
+            ShowNickname(GM?.GenerateNickname(ref _ownNumberedNickname) ?? "");
             EatForKillUnit = GM?.eatPerMother ?? 0;
         }
         else
@@ -63,7 +79,14 @@ public sealed partial class Controll
         }
         Player = GM?.Player;
         _playerLeader = Player?.GetComponent<Controll>();
-        if (Bot) botPivot = World.Create("botPivot_" + uniqueName);
+        if (Bot) BotPivot();
+    }
+
+    // the steering point: made with the leader the first time, kept with it through the pool
+    private void BotPivot()
+    {
+        if (botPivot is null || botPivot.IsDestroyed) botPivot = World.Create("botPivot_" + uniqueName);
+        else botPivot.Transform.Position = System.Numerics.Vector2.Zero;
     }
 
     private void SetUpPlayer()

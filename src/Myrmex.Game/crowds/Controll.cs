@@ -28,6 +28,8 @@ public sealed partial class Controll : Component
     public GameObject? AttackRange;
     public GameObject? AttackZoneTrigger;
     public GameObject? Blood;
+    /// <summary>The pattern of the body this leader leaves when it dies, copied from its pool; without one the model is copied.</summary>
+    public GameObject? Corpse;
     public GameObject? InvulEffect;
     public GameObject? Target;
     public string uniqueName = "";

@@ -36,6 +36,11 @@ public sealed class Minion : Component
     private SpriteRenderer? _look;
     private PullingMinions? _pool;
     private Vector2 _forward = Vector2.UnitY;
+    // which use of the leader and of the target this member follows: a pooled leader taken again is another crowd
+    private HeldObject _mother, _target;
+
+    /// <summary><see cref="Mother"/> while it is still the leader this member joined; null once that leader left play.</summary>
+    public GameObject? CurrentMother => _mother.Live(Mother);
 
     public override void Awake() => Ready();
 
@@ -62,6 +67,7 @@ public sealed class Minion : Component
         GameObject.Name = nam;
         timerDelay = World.Random.Range(0.41f, 0.91f);
         Mother = prnt;
+        _mother.Hold(prnt);
         Transform.Position = pos;
         letsGo = true;
         animator?.SetBool("Run", true);
@@ -79,16 +85,18 @@ public sealed class Minion : Component
     {
         if (!letsGo) return;
         var leader = MotherControll;
-        if (!Mother.Exists() || leader is null) { DisableMinion(); return; }
+        var mother = CurrentMother;
+        if (mother is null || leader is null) { DisableMinion(); return; }
         float dt = World.Time.DeltaTime;
         timer -= dt;
-        if (timer < 0f) Reaim(leader, Mother);
-        if (Target.Exists())
+        if (timer < 0f) Reaim(leader, mother);
+        Target = _target.Live(Target);
+        if (Target is not null)
         {
             if (Vector2.Distance(Transform.Position, Target.Transform.Position) <= BiteReach)
             {
                 timer = BiteReaim;
-                Target = leader.Target;
+                FollowTarget(leader);
                 animator?.SetBool("Attack", true);
             }
             else Walk(bonusSpeed * dt);
@@ -105,7 +113,7 @@ public sealed class Minion : Component
         Speed = leader.Speed * WalkFactor;
         bonusSpeed = Speed * RushFactor;
         timer = timerDelay;
-        Target = leader.Target;
+        FollowTarget(leader);
         var random = World.Random;
         if (!Target.Exists() || guard)
         {
@@ -118,6 +126,13 @@ public sealed class Minion : Component
             Face(Target.Transform.Position + new Vector2(random.Range(-TargetJitter, TargetJitter), random.Range(-TargetJitter, TargetJitter)));
             timer = timerDelay / 3f;
         }
+    }
+
+    // the leader's target as the leader knows it: one that left play is none
+    private void FollowTarget(Controll leader)
+    {
+        Target = leader.LiveTarget;
+        _target.Hold(Target);
     }
 
     /// <summary>Decides whether this member keeps to its leader from now on: one time in six in a crowd of 25 or more.</summary>
@@ -154,7 +169,7 @@ public sealed class Minion : Component
     public void Killed()
     {
         GameObject.Name = "dead";
-        if (MotherControll is not null) MotherControll.Count -= 1;
+        if (MotherControll is not null && CurrentMother is not null) MotherControll.Count -= 1;
         LeaveCorpse();
         Park();
     }
@@ -182,6 +197,8 @@ public sealed class Minion : Component
         Mother = null;
         MotherControll = null;
         Target = null;
+        _mother.Clear();
+        _target.Clear();
         Transform.Position = MemberTuning.Park;
         GameObject.SetActive(false);
     }

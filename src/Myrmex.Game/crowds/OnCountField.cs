@@ -43,6 +43,19 @@ public sealed class OnCountField : Component
         letsGo = true;
     }
 
+    /// <summary>A pooled leader taken again: its label waits for the leader's set-up with the template's settings.</summary>
+    public override void OnReuse(Component original)
+    {
+        var o = (OnCountField)original;
+        prnt = o.prnt;
+        letsGo = o.letsGo;
+        oldCount = o.oldCount;
+        scl = o.scl;
+        scaleSize = o.scaleSize;
+        speed = o.speed;
+        doit = o.doit;
+    }
+
     public void SetCount(int t)
     {
         if (Text is null) return;
@@ -63,7 +76,9 @@ public sealed class OnCountField : Component
     {
         if (letsGo && !prnt.Exists())
         {
-            World.Destroy(GameObject);
+            // a removed leader takes its label along; a pooled one gathers it again when taken
+            if (prnt is null || prnt.GameObject.IsDestroyed) World.Destroy(GameObject);
+            else World.SwitchOffWithRemovals(GameObject);
             return;
         }
         if (!doit || Text is null) return;

@@ -23,6 +23,8 @@ public sealed class OnEat : Component
 
     private Animator? _animator;
     private AudioSource? _sound;
+    // the use of the leader this item flies to: a pooled leader taken again is not the one that ate it
+    private HeldObject _mother;
 
     public override void Awake()
     {
@@ -42,6 +44,7 @@ public sealed class OnEat : Component
         doit = o.doit;
         scl = o.scl;
         mother = o.mother;
+        _mother.Clear();
         timer = o.timer;
         PullingFood = o.PullingFood;
     }
@@ -64,8 +67,8 @@ public sealed class OnEat : Component
         if (body.Tag == Tags.Animal) DoEat(body);
         else if (body.Tag == Tags.Minion)
         {
-            var leader = body.GetComponent<Minion>()?.Mother;
-            if (leader.Exists()) DoEat(leader);
+            var leader = body.GetComponent<Minion>()?.CurrentMother;
+            if (leader is not null) DoEat(leader);
         }
         else if (body.Tag == Tags.Untagged) World.Park(GameObject);
     }
@@ -87,6 +90,7 @@ public sealed class OnEat : Component
         _sound?.Play();
         if (_animator is not null) _animator.Enabled = false;
         mother = trg;
+        _mother.Hold(trg);
         doit = true;
     }
 
@@ -107,7 +111,8 @@ public sealed class OnEat : Component
             World.Park(GameObject);
         }
         Transform.LocalScale = new Vector2(scl, scl);
-        if (mother.Exists())
-            Transform.Position = MathX.MoveTowards(Transform.Position, mother.Transform.Position, FlySpeed * dt);
+        var to = _mother.Live(mother);
+        if (to is not null)
+            Transform.Position = MathX.MoveTowards(Transform.Position, to.Transform.Position, FlySpeed * dt);
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class GameManager
         var player = Player!;
         var point = EdgeRule(AheadOfPlayer(player.Transform, 0));
         float rotation = Character!.Transform.Rotation;
-        var bot = World.Instantiate(Character, point, rotation).GetComponent<Controll>()!;
+        var bot = World.Pool(Character).TakeAsNew(point, rotation).GetComponent<Controll>()!;
         bot.Bot = true;
         bot.Speed = ArenaTuning.BotSpeedOn(dayCount);
         int playerCount = PlayerLeader?.Count ?? 0;
@@ -65,7 +65,7 @@ public sealed partial class GameManager
         var point = EdgeRule(AheadOfPlayer(Player!.Transform, r.Range(-13, 13)));
         if (index < EnemyPrefabs.Count)
         {
-            var unit = World.Instantiate(EnemyPrefabs[index], point, Transform.Rotation).GetComponent<Controll>();
+            var unit = World.Pool(EnemyPrefabs[index]).TakeAsNew(point, Transform.Rotation).GetComponent<Controll>();
             if (unit is not null)
             {
                 unit.Count = unit.UnitCrowd + r.Range(-4, 4);

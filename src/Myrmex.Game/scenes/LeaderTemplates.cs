@@ -9,7 +9,7 @@ namespace Myrmex.Game.Scenes;
 /// The crowd leaders: the player's, the bot template `Character` (also used to bring the player back), and one
 /// enemy unit per kind. Each has a body, a model with its animations, an attack zone, a range marker, an
 /// invulnerability glow, a shadow, the labels that follow it, the death squish and the blood splash (the members'
-/// own) it leaves on its corpse.
+/// own) it leaves on its corpse, which comes from a pool of its own.
 /// </summary>
 public static class LeaderTemplates
 {
@@ -72,6 +72,7 @@ public static class LeaderTemplates
         AddSprite(model, sprite, Color.White, SortingOrders.Leader, size);
         model.AddComponent<Animator>().Controller = CreatureAnimations.Controller;
         c.Model = model;
+        c.Corpse = CorpseTemplate(world, sprite, size);
 
         var zone = world.CreateTemplate("AttackZoneTrigger", t);
         zone.Layer = Layers.Zone;
@@ -89,6 +90,16 @@ public static class LeaderTemplates
         invul.SetActive(false);
         c.InvulEffect = invul;
         return t;
+    }
+
+    // the body a dead leader leaves, a copy of its model's pattern: taken from a pool, so a death makes nothing new
+    private static GameObject CorpseTemplate(World world, string sprite, float size)
+    {
+        var corpse = world.CreateTemplate("Model");
+        AddSprite(corpse, sprite, Color.White, MemberTuning.CorpseOrder, size);
+        corpse.AddComponent<Animator>().Controller = CreatureAnimations.Controller;
+        corpse.AddComponent<OnDeathAnt>();
+        return corpse;
     }
 
     private static void AddSprite(GameObject go, string sprite, Color colour, int order, float size)

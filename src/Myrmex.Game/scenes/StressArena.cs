@@ -38,7 +38,7 @@ public static class StressArena
         for (int i = 0; i < Units && gm.EnemyPrefabs.Count > 0; i++)
         {
             var at = player.Transform.Position + new Vector2(random.Range(-20f, 20f), random.Range(-20f, 20f));
-            var unit = world.Instantiate(gm.EnemyPrefabs[i % gm.EnemyPrefabs.Count], at, 0f).GetComponent<Controll>();
+            var unit = world.Pool(gm.EnemyPrefabs[i % gm.EnemyPrefabs.Count]).TakeAsNew(at, 0f).GetComponent<Controll>();
             if (unit is null) continue;
             unit.Count = unit.UnitCrowd;
             unit.SetAttackRange(2f);
@@ -50,7 +50,7 @@ public static class StressArena
     /// <summary>A bot from the arena's own template, as the match manager sends them in.</summary>
     internal static void AddBot(World world, GameManager gm, Vector2 at, int count)
     {
-        var bot = world.Instantiate(gm.Character!, at, world.Random.Range(0f, 360f)).GetComponent<Controll>()!;
+        var bot = world.Pool(gm.Character!).TakeAsNew(at, world.Random.Range(0f, 360f)).GetComponent<Controll>()!;
         bot.Bot = true;
         bot.Count = count;
         bot.SetAttackRange(2f);

@@ -8,7 +8,7 @@ namespace Myrmex.Tests.Desktop;
 /// The real window under a virtual X display, played from a fixed seed one fixed step a frame, pictured at a fixed
 /// frame and held against the picture kept in Desktop/Pictures (half size). A drawing change shows up here: a
 /// sprite out of place, a wrong frame of the atlas, a panel gone. Mesa's software renderer draws the same picture
-/// on one machine; the tolerance allows another CPU's rounding at the edges, not a change.
+/// run after run on one machine; the tolerance is for another CPU's rounding at the edges, not for a change.
 /// </summary>
 [Collection(ProgramProcesses.Name)]
 public class ScreenPictureTests(ITestOutputHelper output)

@@ -151,4 +151,101 @@ public class CopyPoolTests
         w.LoadSceneNow("Test");
         Assert.DoesNotContain(w.Objects, o => o.IsParked);
     }
+
+    /// <summary>Writes its object's name into a shared journal every frame, to show the update order.</summary>
+    private sealed class Caller : Component
+    {
+        public Journal? Log;
+        public override void Update() => Log?.Add(GameObject.Name);
+    }
+
+    [Fact]
+    public void A_copy_taken_as_new_is_listed_updated_and_found_where_a_new_copy_would_be()
+    {
+        var log = new Journal();
+        GameObject template = null!;
+        var w = TestWorld.WithScene(world =>
+        {
+            template = world.CreateTemplate("Bug");
+            template.AddComponent<Caller>().Log = log;
+            world.CreateTemplate("Leg", template).AddComponent<Caller>().Log = log;
+            world.CreateTemplate("Wing", template);
+        });
+        var pool = w.Pool(template);
+        var first = pool.TakeAsNew(Vector2.Zero, 0f);
+        first.Name = "first";
+        var later = w.Instantiate(template, Vector2.Zero, 0f);
+        later.Name = "later";
+        w.Frames(1);
+        w.Park(first);
+        w.Frames(3);
+
+        var again = pool.TakeAsNew(Vector2.One, 0f);
+        Assert.Same(first, again);
+        again.Name = "again";
+        var fresh = w.Instantiate(template, Vector2.One, 0f);
+        fresh.Name = "fresh";
+        // in the object list: after everything made before it, its tree in order, before what came after
+        var order = w.Objects.Where(o => o.Transform.Parent is not null || o.Name is "later" or "again" or "fresh")
+            .Select(o => o.Name).ToList();
+        Assert.Equal(new[] { "later", "Leg", "Wing", "again", "Leg", "Wing", "fresh", "Leg", "Wing" }, order);
+        Assert.Equal(w.Objects.Count, w.Objects.Distinct().Count());
+
+        log.Clear();
+        w.Frames(1);
+        Assert.Equal(new[] { "later", "Leg", "again", "Leg", "fresh", "Leg" }, log);
+        log.Clear();
+        w.Frames(1);
+        Assert.Equal(new[] { "later", "Leg", "again", "Leg", "fresh", "Leg" }, log); // once each, every frame
+    }
+
+    [Fact]
+    public void A_taken_copy_is_a_new_generation_so_a_held_reference_to_its_last_use_reads_as_gone()
+    {
+        var (w, template) = Arena();
+        var pool = w.Pool(template);
+        var copy = pool.Take(Vector2.Zero, 0f);
+        var held = new HeldObject();
+        Assert.Same(copy, held.Live(copy)); // first seen: this use is noted
+        w.Frames(1);
+        w.Park(copy);
+        Assert.Same(copy, held.Live(copy)); // still in play until the end of the frame
+        w.Frames(3);
+        Assert.Null(held.Live(copy));
+
+        Assert.Same(copy, pool.Take(Vector2.Zero, 0f));
+        Assert.True(copy.Exists());
+        Assert.Null(held.Live(copy)); // in play again, but not the use it held
+        var fresh = new HeldObject();
+        Assert.Same(copy, fresh.Live(copy));
+        held.Hold(copy);
+        Assert.Same(copy, held.Live(copy));
+
+        var removed = w.Create("Stone");
+        held.Hold(removed);
+        w.Destroy(removed);
+        w.Frames(1);
+        Assert.Null(held.Live(removed));
+    }
+
+    [Fact]
+    public void A_park_or_switch_off_asked_with_the_removals_happens_in_their_turn_at_the_frame_end()
+    {
+        var (w, template) = Arena();
+        var copy = w.Pool(template).Take(Vector2.Zero, 0f);
+        var stone = w.Create("Stone");
+        var lamp = w.Create("Lamp");
+        w.Frames(1);
+        w.ParkWithRemovals(copy);
+        w.SwitchOffWithRemovals(lamp);
+        w.ParkWithRemovals(stone); // from no pool: removed
+        Assert.True(copy.Exists());
+        Assert.True(lamp.ActiveSelf);
+        w.Frames(1);
+        Assert.True(copy.IsParked);
+        Assert.Equal(1, w.Pool(template).ParkedCount);
+        Assert.False(lamp.ActiveSelf);
+        Assert.False(lamp.IsDestroyed);
+        Assert.True(stone.IsDestroyed);
+    }
 }

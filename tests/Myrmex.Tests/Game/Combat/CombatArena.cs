@@ -63,6 +63,22 @@ internal sealed class CombatArena
         return leader;
     }
 
+    /// <summary>The bot template, for leaders made or taken by hand.</summary>
+    public GameObject BotTemplate => _bot;
+    /// <summary>The first enemy kind's template.</summary>
+    public GameObject UnitTemplate => _units[0];
+
+    /// <summary>A bot taken from the bot template's pool, as the match and the stress arena send them in.</summary>
+    public Controll PooledBot(Vector2 at, int count, float speed = 0f)
+    {
+        var leader = World.Pool(_bot).TakeAsNew(at, 0f).GetComponent<Controll>()!;
+        leader.Bot = true;
+        leader.Count = count;
+        leader.Speed = speed;
+        GM.EnemyCount += 1;
+        return leader;
+    }
+
     /// <summary>An enemy unit of the first kind with the given size and count.</summary>
     public Controll Unit(Vector2 at, int count, int unitCrowd = 6, string name = "Young Larva")
     {

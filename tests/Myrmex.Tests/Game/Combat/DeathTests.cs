@@ -36,7 +36,7 @@ public class DeathTests
     }
 
     [Fact]
-    public void A_dead_leader_leaves_its_model_as_a_bleeding_corpse_and_is_gone_half_a_second_later()
+    public void A_dead_leader_leaves_a_bleeding_corpse_of_its_model_and_is_gone_half_a_second_later()
     {
         var arena = new CombatArena();
         var bot = arena.Bot(new Vector2(2f, 3f), 4);
@@ -44,23 +44,34 @@ public class DeathTests
         var model = bot.Model!;
         var zone = bot.AttackZoneTrigger!;
         var shadow = bot.GameObject.Child("Shadow")!;
+        var label = bot.CountField!;
+        model.Transform.LocalScale = new Vector2(1.3f, 1.3f);
         while (arena.World.Audio.TryDequeue(out _)) { }
         bot.Count = -1;
 
         arena.Step();
 
-        Assert.Null(model.Transform.Parent);
-        Assert.Equal(new Vector2(2f, 3f), model.Transform.Position);
-        Assert.NotNull(model.GetComponent<OnDeathAnt>());
-        Assert.True(model.GetComponent<Animator>()!.GetBool("Death"));
-        Assert.Equal(MemberTuning.CorpseOrder, model.GetComponent<SpriteRenderer>()!.SortingOrder); // under the living
-        var blood = model.Child("Blood(Clone)")!;
+        // the corpse is the model as it was: where it stood, facing its way, its size, colour and picture
+        var corpse = Assert.Single(arena.Corpses());
+        var look = corpse.GetComponent<SpriteRenderer>()!;
+        var was = model.GetComponent<SpriteRenderer>()!;
+        Assert.Null(corpse.Transform.Parent);
+        Assert.Equal(new Vector2(2f, 3f), corpse.Transform.Position);
+        Assert.Equal(model.Transform.Rotation, corpse.Transform.Rotation, 0.001f);
+        Assert.Equal(new Vector2(1.3f, 1.3f), corpse.Transform.LocalScale);
+        Assert.Equal((was.Sprite, was.Color, was.Size), (look.Sprite, look.Color, look.Size));
+        Assert.True(corpse.GetComponent<Animator>()!.GetBool("Death"));
+        Assert.Equal(MemberTuning.CorpseOrder, look.SortingOrder); // under the living
+        var blood = corpse.Child("Blood(Clone)")!;
         Assert.InRange(blood.Transform.LocalRotation, 1f, 359f);
+        // the leader itself is switched off where it died, its count label still over it
         Assert.Equal(Tags.Untagged, bot.GameObject.Tag);
         Assert.False(bot.Enabled);
-        Assert.Null(bot.GetComponent<CircleCollider2D>());
-        Assert.False(zone.Exists());
-        Assert.False(shadow.Exists());
+        Assert.False(bot.GetComponent<CircleCollider2D>()!.Enabled);
+        Assert.False(zone.ActiveInHierarchy);
+        Assert.False(shadow.ActiveInHierarchy);
+        Assert.False(model.ActiveInHierarchy);
+        Assert.True(label.ActiveInHierarchy);
         Assert.True(arena.World.Audio.TryDequeue(out var sound));
         Assert.Equal(SoundNames.Death, sound.Clip);
 
@@ -68,7 +79,9 @@ public class DeathTests
         Assert.True(bot.Exists());
         arena.Seconds(0.1f);
         Assert.False(bot.Exists());
-        Assert.True(model.Exists());
+        arena.Step();
+        Assert.True(corpse.Exists());
+        Assert.False(label.Exists() && label.ActiveInHierarchy);
         Assert.Empty(arena.MembersOf(bot)); // its members left on their next frame, without a corpse
         Assert.Single(arena.Corpses());
     }

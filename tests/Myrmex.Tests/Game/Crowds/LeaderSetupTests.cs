@@ -95,7 +95,7 @@ public class LeaderSetupTests
         a.Step(2); // the unit made in the first frame is set up in the second
         var unit = Assert.Single(a.Leaders(c => c.EnemyUnit));
         Assert.True(unit.ControlActive);
-        Assert.False(unit.AttackRange.Exists());
+        Assert.False(unit.AttackRange!.ActiveInHierarchy); // rivals show no range marker
         Assert.Equal(unit.UnitName, unit.TextNickname!.GetComponent<TextMesh>()!.Text);
         Assert.InRange(unit.Transform.Rotation, 0f, 269f);
         Assert.InRange(unit.Count, unit.UnitCrowd - 4, unit.UnitCrowd + 3);
