@@ -105,8 +105,13 @@ public sealed class GameHost
         while (true)
         {
             Draw(run, renderer, probe);
-            // the next world frame overlaps the GL's filling of this one, from the second frame on
+            // the next world frame, and its sprites' placing, overlap the GL's filling of this one, from the second frame on
             bool stepped = run.Drawn > 1 && !run.StopAfterShow && Step(run, sounds, clock, probe);
+            if (stepped)
+            {
+                renderer.Prepare(_world);
+                Parts?.End(FrameParts.Sprites);
+            }
             FrameShow.Show(_options.Uncapped || _options.FixedStep ? 0 : Math.Max(0, _world.TargetFrameRate), clock, run.FrameStart);
             Parts?.End(FrameParts.Showing);
             if (!Shown(run, renderer, clock, probe)) break;

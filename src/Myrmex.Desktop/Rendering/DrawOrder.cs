@@ -19,6 +19,9 @@ public sealed class DrawOrder
     /// <summary>Whole sorts so far (for the render bench and the tests).</summary>
     public int FullSorts { get; private set; }
 
+    /// <summary>The keys the last update returned.</summary>
+    public ReadOnlySpan<long> Last => _sorted.AsSpan(0, Math.Max(0, _count));
+
     public static long Key(int order, int index) => ((long)order << 32) | (uint)index;
 
     private int[] _orders = new int[4096];

@@ -58,6 +58,16 @@ public sealed class SpriteDrawer
 
     public void Draw(IReadOnlyList<SpriteRenderer> sprites, in Viewport view)
     {
+        Prepare(sprites, view);
+        Emit();
+    }
+
+    /// <summary>
+    /// Places and culls the sprites and works out their quads for the camera's view, touching no GL: the window
+    /// does it while the GL still fills the frame before. <see cref="Emit"/> then draws them.
+    /// </summary>
+    public void Prepare(IReadOnlyList<SpriteRenderer> sprites, in Viewport view)
+    {
         Follow(sprites);
         int n = _count;
         Array.Clear(_visible, 0, n);
@@ -75,8 +85,21 @@ public sealed class SpriteDrawer
         _grid.Look(view.Center - half, view.Center + half, ref look);
         visited += look.Visited;
         Visited = visited;
+        _order.Update(_orders.AsSpan(0, n));
+        _prepared = true;
+    }
 
-        var keys = _order.Update(_orders.AsSpan(0, n));
+    private bool _prepared;
+
+    /// <summary>Whether <see cref="Prepare"/> ran since the last <see cref="Emit"/>.</summary>
+    public bool Prepared => _prepared;
+
+    /// <summary>The prepared sprites into the frame's quad stream, in drawing order.</summary>
+    public void Emit()
+    {
+        if (!_prepared) return;
+        _prepared = false;
+        var keys = _order.Last;
         var stream = Quads.Stream;
         int drawn = 0;
         for (int k = 0; k < keys.Length; k++)
