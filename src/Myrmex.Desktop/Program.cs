@@ -93,7 +93,7 @@ public static class Program
             string memory = MemoryBench.Report(host.LastFrameResident);
             log.Info(memory);
             if (options.MemoryReport) Console.WriteLine(memory);
-            if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(RenderBenchName(options), host.Bench, host.Probe, host.Parts);
+            if (options.BenchRender > 0 && host.Bench is not null && host.Probe is not null) PrintRenderBench(RenderBenchName(options), host.Bench, host.Probe, host.Parts, host.Fill);
             else if (host.MenuBench is not null)
             {
                 Console.WriteLine($"bench-menu: {host.MenuBench.Summary()}");
@@ -186,7 +186,7 @@ public static class Program
     private static string RenderBenchName(Options options) =>
         options.Colony ? "colony" : options.Scene == "Game" ? "stress arena" : $"scene \"{options.Scene}\"";
 
-    private static void PrintRenderBench(string scene, FrameTimes game, FrameTimes probe, FrameParts? parts)
+    private static void PrintRenderBench(string scene, FrameTimes game, FrameTimes probe, FrameParts? parts, Myrmex.Desktop.Rendering.FillMeter? fill)
     {
         var (gm, g99) = game.MeanAndP99();
         var (pm, p99) = probe.MeanAndP99();
@@ -197,6 +197,7 @@ public static class Program
         Console.WriteLine($"bench-render: game/bare time {gm / pm:F2}x; quads at 60 fps, game {gameAt60:F0} vs bare {probeAt60:F0}: {gameAt60 / probeAt60:F2}x");
         Console.WriteLine($"bench-render: {scene} {game.Summary()}");
         if (parts is not null) Console.WriteLine($"bench-render: frame parts (mean), {parts.Summary()}");
+        if (fill is not null) Console.WriteLine($"bench-render: fill, {fill.Summary()}");
     }
 
     /// <summary>The settings store, kept in "settings.db" in the data folder; disposing it commits the last writes.</summary>

@@ -31,6 +31,9 @@ public sealed class GameHost
     /// <summary>The bare quads of a render bench, drawn after the game's frames, as many a frame as the game drew.</summary>
     public FrameTimes? Probe { get; private set; }
 
+    /// <summary>How many times a render bench's frames filled each pixel, by layer.</summary>
+    public FillMeter? Fill { get; private set; }
+
     /// <summary>Where a bench's frames went, part by part.</summary>
     public FrameParts? Parts { get; private set; }
 
@@ -73,7 +76,7 @@ public sealed class GameHost
             if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
             QuadProbe? probe = null;
-            if (_options.BenchRender > 0) { probe = new QuadProbe(); Probe = new FrameTimes(); }
+            if (_options.BenchRender > 0) { probe = new QuadProbe(); Probe = new FrameTimes(); Fill = new FillMeter(); }
             if (_options.BenchMenu > 0) MenuBench = new MenuBench(_options.BenchMenu);
             Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, probe);
         }
@@ -102,8 +105,13 @@ public sealed class GameHost
         while (true)
         {
             Draw(run, renderer, probe);
-            // the next world frame overlaps the GL's filling of this one, from the second frame on
+            // the next world frame, and its sprites' placing, overlap the GL's filling of this one, from the second frame on
             bool stepped = run.Drawn > 1 && !run.StopAfterShow && Step(run, sounds, clock, probe);
+            if (stepped)
+            {
+                renderer.Prepare(_world);
+                Parts?.End(FrameParts.Sprites);
+            }
             FrameShow.Show(_options.Uncapped || _options.FixedStep ? 0 : Math.Max(0, _world.TargetFrameRate), clock, run.FrameStart);
             Parts?.End(FrameParts.Showing);
             if (!Shown(run, renderer, clock, probe)) break;
@@ -150,11 +158,16 @@ public sealed class GameHost
         _desk.BeforeFrame(_world, sounds, watching: _options.Autoplay || _options.Uncapped || run.Limit > 0);
         run.Snap = CaptureKeys.ScreenshotPressed();
         MenuBench?.BeforeFrame(_world, start);
+        Parts?.End(FrameParts.Input);
         // with the render bench's bare frames in between, the game's own frame is its time step; a fixed step
         // ignores the wall clock altogether, so the same seed plays the same frames on any machine
         int loadsBefore = _world.ScenesLoaded;
         _world.Tick(probe is not null ? run.GameFrame : _options.FixedStep ? HeadlessRun.FrameTime : (float)Math.Min(0.1, run.LastFrameSeconds));
-        if (_world.ScenesLoaded != loadsBefore) _reload.Loaded(_world, clock.ElapsedTicks, run.Drawn + 1);
+        if (_world.ScenesLoaded != loadsBefore)
+        {
+            _reload.Loaded(_world, clock.ElapsedTicks, run.Drawn + 1);
+            Parts?.SceneLoaded();
+        }
         // an advert over the window silences the game under it
         if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
         else sounds.Drain(_world.Audio);
@@ -173,6 +186,7 @@ public sealed class GameHost
         _desk.Draw(_world, renderer.Text);
         Quads.Flush();
         renderer.Stream.Recording = null;
+        if (probe is not null) Fill?.Measure(probe.Quads.Vertices, renderer.Sprites.DrawnOrders, renderer.TextQuads, _world.ScreenSize.X, _world.ScreenSize.Y);
         if (run.Snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
         if (run.Last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
         if (run.Drawn == 1) BootSteps.Mark("first drawing");

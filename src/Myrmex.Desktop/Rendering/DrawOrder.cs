@@ -19,12 +19,25 @@ public sealed class DrawOrder
     /// <summary>Whole sorts so far (for the render bench and the tests).</summary>
     public int FullSorts { get; private set; }
 
+    /// <summary>The keys the last update returned.</summary>
+    public ReadOnlySpan<long> Last => _sorted.AsSpan(0, Math.Max(0, _count));
+
     public static long Key(int order, int index) => ((long)order << 32) | (uint)index;
+
+    private int[] _orders = new int[4096];
 
     /// <summary>(order, index) keys in drawing order, valid until the next call.</summary>
     public ReadOnlySpan<long> Update(IReadOnlyList<SpriteRenderer> sprites)
     {
-        int n = sprites.Count;
+        if (_orders.Length < sprites.Count) _orders = new int[Math.Max(sprites.Count, _orders.Length * 2)];
+        for (int i = 0; i < sprites.Count; i++) _orders[i] = sprites[i].SortingOrder;
+        return Update(_orders.AsSpan(0, sprites.Count));
+    }
+
+    /// <summary>The same from each sprite's sorting order by its place in the list, kept by the caller.</summary>
+    public ReadOnlySpan<long> Update(ReadOnlySpan<int> orders)
+    {
+        int n = orders.Length;
         if (_now.Length < n)
         {
             int size = Math.Max(n, _now.Length * 2);
@@ -33,7 +46,7 @@ public sealed class DrawOrder
             _merged = new long[size];
             _count = -1;
         }
-        for (int i = 0; i < n; i++) _now[i] = Key(sprites[i].SortingOrder, i);
+        for (int i = 0; i < n; i++) _now[i] = Key(orders[i], i);
         if (n != _count)
         {
             Array.Copy(_now, _sorted, n);

@@ -33,6 +33,8 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Every textured quad of the frame, sent to the GL in runs a texture.</summary>
     public QuadStream Stream { get; } = new();
     public TextureAtlas Atlas { get; }
+    /// <summary>Quads the world texts drew in the last frame.</summary>
+    public int TextQuads { get; private set; }
     public TextRenderer Text { get; }
     public SpriteDrawer Sprites { get; }
     public WorldTextDrawer WorldTexts { get; }
@@ -40,16 +42,31 @@ public sealed class FrameRenderer : IDisposable
     public JoystickDrawer Joystick { get; }
 
     /// <summary>Draws the frame; a bench's <paramref name="parts"/> are told where the time went.</summary>
+    /// <summary>
+    /// The sprites placed, culled and worked out for the world as it stands, without the GL: the window does it
+    /// while the GL fills the frame before, and the next <see cref="Draw"/> takes them as they are (nothing runs
+    /// between that could move them).
+    /// </summary>
+    public void Prepare(World world)
+    {
+        var camera = world.Render.MainCamera;
+        if (camera is not null) Sprites.Prepare(world.Render.Sprites, new Viewport(camera, world.ScreenSize));
+    }
+
     public void Draw(World world, FrameParts? parts = null)
     {
         var camera = world.Render.MainCamera;
+        TextQuads = 0;
         Raylib.ClearBackground(camera is null ? NoCamera : camera.Background.ToRaylib());
         var view = new Viewport(camera, world.ScreenSize);
         if (camera is not null)
         {
-            Sprites.Draw(world.Render.Sprites, view);
+            if (!Sprites.Prepared) Sprites.Prepare(world.Render.Sprites, view);
+            Sprites.Emit();
             parts?.End(FrameParts.Sprites);
+            long before = Stream.Added;
             WorldTexts.Draw(world.Render.Texts, view);
+            TextQuads = (int)(Stream.Added - before);
             parts?.End(FrameParts.Texts);
         }
         Ui.Draw(world.Render.Canvases, world);

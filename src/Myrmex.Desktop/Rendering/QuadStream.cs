@@ -79,8 +79,12 @@ public sealed unsafe class QuadStream : IDisposable
 
     public void Commit(uint texture) => Count(texture);
 
+    /// <summary>Quads added since the stream was made: the difference between two readings counts a part of the frame.</summary>
+    public long Added { get; private set; }
+
     private void Count(uint texture)
     {
+        Added++;
         if (texture != _texture || _quads == _runStart)
         {
             if (_quads > _runStart) _runs[_runCount++] = new QuadRun(_texture, _runStart, _quads - _runStart);

@@ -19,6 +19,12 @@ public sealed class SpriteRenderer : Component
     /// stretching over it: one sprite is a whole floor with no seams.
     /// </summary>
     public Vector2 TileSize;
+    /// <summary>
+    /// Set on sprites laid once where they stay (the floor and its dressing): the host files them by the place they
+    /// had when they came and looks only at those near the camera, so the far-away ones cost nothing a frame. A
+    /// static sprite may still change its looks; moving it away from that place would hide it.
+    /// </summary>
+    public bool Static;
 
     internal int ListIndex = -1;
     internal Animator? CachedAnimator;
@@ -42,5 +48,6 @@ public sealed class SpriteRenderer : Component
         Size = o.Size;
         FlipX = o.FlipX;
         TileSize = o.TileSize;
+        Static = o.Static;
     }
 }

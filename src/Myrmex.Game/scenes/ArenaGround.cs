@@ -115,6 +115,7 @@ public static class ArenaGround
         r.Color = colour;
         r.SortingOrder = order;
         r.Size = size;
+        r.Static = true;
         return r;
     }
 }
