@@ -55,7 +55,12 @@ public static class StressFrame
             times?.EndFrame();
         }
         world.Times = null;
+        // each frame's CPU time (its wall time where the thread clock is missing), one a line in play order, for a look at where slow frames fall
+        if (Environment.GetEnvironmentVariable("STRESS_DUMP") is string dump)
+            File.WriteAllLines(dump, (ThreadClock.Available ? cpuMs : ms).Select(v => v.ToString("F4", System.Globalization.CultureInfo.InvariantCulture)));
         if (times is not null) PrintSlowFrames(times, ThreadClock.Available ? cpuMs : ms);
+        if (times is not null && int.TryParse(Environment.GetEnvironmentVariable("STRESS_PERIOD"), out int period) && period > 1)
+            PrintCycle(times, frames, period);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0; gen1 = GC.CollectionCount(1) - gen1; gen2 = GC.CollectionCount(2) - gen2;
         long heapAfter = GC.GetTotalMemory(false);
@@ -122,6 +127,30 @@ public static class StressFrame
             .OrderByDescending(r => r.slowMs - r.allMs).Take(12);
         Console.WriteLine($"the slowest {slow} frames against all frames, ms a frame:");
         foreach (var r in rows) Console.WriteLine($"  {r.name,-22} slow {r.slowMs,7:F3}  all {r.allMs,7:F3}");
+    }
+
+    /// <summary>
+    /// Work that comes round every <paramref name="period"/> frames: for each place in that cycle, the components
+    /// whose frames there cost the most over the others' (the physics' fixed step skips one frame in six, a
+    /// quarter-second timer falls on every fifteenth).
+    /// </summary>
+    private static void PrintCycle(ComponentTimes times, int frames, int period)
+    {
+        double Mean(Func<int, bool> which, int k)
+        {
+            double sum = 0; int n = 0;
+            for (int f = 0; f < frames; f++)
+                if (which(f)) { sum += k < times.Frames[f].Length ? times.Frames[f][k] : 0; n++; }
+            return n == 0 ? 0 : sum / n * 1000.0 / Stopwatch.Frequency;
+        }
+        Console.WriteLine($"frames by their place in a cycle of {period}, the components costing most over the other places, ms:");
+        for (int place = 0; place < period; place++)
+        {
+            var rows = Enumerable.Range(0, times.Names.Count)
+                .Select(k => (name: times.Names[k], more: Mean(f => f % period == place, k) - Mean(f => f % period != place, k)))
+                .OrderByDescending(r => r.more).Take(3);
+            Console.WriteLine($"  {place,3}: " + string.Join(", ", rows.Select(r => $"{r.name} {r.more:+0.000;-0.000}")));
+        }
     }
 
     private static int PoolSize(World world) => world.Find("PullingMinions")?.GetComponent<PullingMinions>()?.Minions.Length ?? 0;

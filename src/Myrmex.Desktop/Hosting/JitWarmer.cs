@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -20,8 +21,10 @@ public static class JitWarmer
             try { types.AddRange(assembly.GetTypes()); }
             catch (ReflectionTypeLoadException e) { types.AddRange(e.Types.OfType<Type>()); }
         }
+        // what the first frames run first: the engine, then the behaviours, then the rest; handed out in that order
+        types.Sort((a, b) => FirstNeeded(a).CompareTo(FirstNeeded(b)));
         int compiled = 0;
-        Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = Workers }, type =>
+        Parallel.ForEach(Partitioner.Create(types, loadBalance: true), new ParallelOptions { MaxDegreeOfParallelism = Workers }, type =>
         {
             if (type.ContainsGenericParameters) return;
             foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
@@ -33,4 +36,7 @@ public static class JitWarmer
         });
         return compiled;
     }
+
+    private static int FirstNeeded(Type type) =>
+        type.Assembly == typeof(Myrmex.Engine.World).Assembly ? 0 : typeof(Myrmex.Engine.Component).IsAssignableFrom(type) ? 1 : 2;
 }
