@@ -69,13 +69,17 @@ public sealed class CopyPool
     /// <summary>Makes copies ahead of play, parked and ready, until <paramref name="count"/> wait.</summary>
     public void Prewarm(int count)
     {
+        int made = 0;
         while (_parked.Count < count)
         {
             var copy = _world.Instantiate(Template, ParkPlace, 0f);
             copy.Pool = this;
             Made++;
+            made++;
             _world.ParkNow(copy, readyAt: long.MinValue);
         }
+        // their first use lists their components: the world's lists get room for them now
+        if (made > 0) _world.MakeRoomToList(Template, made);
     }
 
     internal void Return(GameObject copy) => _parked.Enqueue(copy);

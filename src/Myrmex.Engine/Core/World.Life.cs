@@ -193,6 +193,29 @@ public sealed partial class World
         moving.Clear();
     }
 
+    /// <summary>Room in the update lists for <paramref name="copies"/> more copies of <paramref name="template"/> (and what waits to start).</summary>
+    internal void MakeRoomToList(GameObject template, int copies)
+    {
+        int updates = 0, fixeds = 0, lates = 0;
+        CountListed(template, ref updates, ref fixeds, ref lates);
+        int waiting = _pendingStart.Count;
+        _updaters.EnsureCapacity(_updaters.Count + waiting + updates * copies);
+        _fixedUpdaters.EnsureCapacity(_fixedUpdaters.Count + fixeds * copies);
+        _lateUpdaters.EnsureCapacity(_lateUpdaters.Count + lates * copies);
+    }
+
+    private static void CountListed(GameObject go, ref int updates, ref int fixeds, ref int lates)
+    {
+        foreach (var c in go.ComponentList)
+        {
+            var traits = c.Traits;
+            if (traits.Update) updates++;
+            if (traits.FixedUpdate) fixeds++;
+            if (traits.LateUpdate) lates++;
+        }
+        foreach (var child in go.Transform.Children) CountListed(child.GameObject, ref updates, ref fixeds, ref lates);
+    }
+
     private static void CollectTree(GameObject go, List<GameObject> into)
     {
         into.Add(go);

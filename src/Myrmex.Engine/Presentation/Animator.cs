@@ -39,7 +39,8 @@ public sealed class Animator : Component
     private readonly AnimState?[] _state = new AnimState?[Layers];
     private readonly float[] _normalized = new float[Layers];
     private float _played; // lengths of the layer-0 state played since it began, never wrapped
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    // room for a creature's few flags from the start: a pooled copy setting its first flag in play makes nothing
+    private readonly Dictionary<string, bool> _bools = new(4, StringComparer.Ordinal);
 
     public override void Awake()
     {

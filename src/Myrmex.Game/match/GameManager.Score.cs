@@ -1,3 +1,5 @@
+using Myrmex.Engine;
+
 namespace Myrmex.Game.Match;
 
 public sealed partial class GameManager
@@ -6,7 +8,7 @@ public sealed partial class GameManager
     public void SetScore(int scr)
     {
         totalScore += scr;
-        if (t_score is not null) t_score.Text = totalScore.ToString();
+        if (t_score is not null) t_score.Text = NumberText.Of(totalScore);
         if (scoreBoard is not null && scoreBoard.Score.Count > 0) scoreBoard.Score[0] = totalScore;
     }
 }

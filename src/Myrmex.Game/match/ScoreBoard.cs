@@ -123,9 +123,14 @@ public sealed class ScoreBoard : Component
 
     private void ShowBestPlayers()
     {
-        int count = World.Random.Range(181, 193);
-        if (BestPlayer_text is not null) BestPlayer_text.Text = "Best Players: " + count;
+        int count = World.Random.Range(BestPlayersFrom, BestPlayersTo);
+        if (BestPlayer_text is not null) BestPlayer_text.Text = BestPlayersText[count - BestPlayersFrom];
     }
+
+    // the counts the heading shows, written once: it changes every few seconds for the whole match
+    private const int BestPlayersFrom = 181, BestPlayersTo = 193;
+    private static readonly string[] BestPlayersText =
+        Enumerable.Range(BestPlayersFrom, BestPlayersTo - BestPlayersFrom).Select(n => "Best Players: " + n).ToArray();
 
     // a board built with short lists would fail every update; give it its ten entries and say so
     private void FitLists()

@@ -26,7 +26,7 @@ public sealed class ScoreField : Component
         if (_scoreText is not null)
         {
             // the board refreshes several times a second; a score that did not move keeps its text
-            if (scr != _shownScore) _scoreText.Text = scr.ToString();
+            if (scr != _shownScore) _scoreText.Text = NumberText.Of(scr);
             _shownScore = scr;
             _scoreText.Color = colour;
         }

@@ -44,7 +44,30 @@ public static class StressArena
             unit.SetAttackRange(2f);
         }
         gm.GameObject.AddComponent<StressKeeper>().Share = perBot;
+        MakeReady(world, gm);
         return true;
+    }
+
+    // copies the full arena's fights use at their busiest, made now so the measured frames copy nothing: members
+    // dying in the thousands' fights leave up to 120 corpses and splashes lying at once, every kind of boost and
+    // enemy unit comes in sooner or later, and dead leaders' bodies lie ten seconds (counted over 12,000 frames)
+    private const int MemberCorpses = 160, LeaderCorpses = 8, Boosts = 2, UnitsOfAKind = 3;
+
+    private static void MakeReady(World world, GameManager gm)
+    {
+        var members = world.Find("PullingMinions")?.GetComponent<PullingMinions>();
+        if (members?.Corpse is not null) world.Pool(members.Corpse).Prewarm(MemberCorpses);
+        var blood = gm.Character?.GetComponent<Controll>()?.Blood;
+        if (blood is not null) world.Pool(blood).Prewarm(MemberCorpses);
+        foreach (var boost in gm.BoostPrefabs) world.Pool(boost).Prewarm(Boosts);
+        // units come in faster than the crowds kill them, a few more of each kind over a run
+        foreach (var unit in gm.EnemyPrefabs) world.Pool(unit).Prewarm(UnitsOfAKind);
+        var leaders = new List<GameObject>(gm.EnemyPrefabs) { gm.Character! };
+        foreach (var leader in leaders)
+        {
+            var corpse = leader.GetComponent<Controll>()?.Corpse;
+            if (corpse is not null) world.Pool(corpse).Prewarm(LeaderCorpses);
+        }
     }
 
     /// <summary>A bot from the arena's own template, as the match manager sends them in.</summary>

@@ -248,4 +248,21 @@ public class CopyPoolTests
         Assert.False(lamp.IsDestroyed);
         Assert.True(stone.IsDestroyed);
     }
+
+    [Fact]
+    public void Copies_made_ready_ahead_make_nothing_when_first_taken_and_set_up()
+    {
+        var (w, template) = Arena();
+        var pool = w.Pool(template);
+        pool.Prewarm(200);
+        w.Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) pool.Take(new Vector2(i, 0f), 0f).GetComponent<Animator>()!.SetBool("Death", true);
+        w.Frames(2); // set up and listed for their updates
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(200, pool.Made);
+    }
 }
