@@ -3,27 +3,13 @@ using Raylib_cs;
 namespace Myrmex.Desktop.Hosting;
 
 /// <summary>
-/// Keeps F12 from raylib's own capture. raylib saves "screenshotNNN.png" in the working folder on F12 and records
-/// "screenrecNNN.gif" on Ctrl+F12 (and crashes if the window is resized while it records), deciding inside
-/// EndDrawing right after it reads the keys, where no caller can step in. So F12 is held down in raylib's key
-/// table before every EndDrawing: raylib never sees it go from up to down. The game reads its own F12 from
-/// raylib's queue of key presses, which every real press reaches.
+/// The frame's key presses, read from raylib's queue, which every real press reaches (a tap quicker than a frame
+/// included). raylib's own captures ("screenshotNNN.png" on F12, "screenrecNNN.gif" on Ctrl+F12, which crashes if
+/// the window is resized while it records) sit in its EndDrawing, which the game's window does not call: it sends
+/// and shows its frames itself (<see cref="Rendering.FrameShow"/>), so F12 is the game's own.
 /// </summary>
 public static class CaptureKeys
 {
-    private const uint KeyDownEvent = 2; // INPUT_KEY_DOWN of raylib's automation events
-
-    /// <summary>Call before every EndDrawing.</summary>
-    public static unsafe void HoldF12()
-    {
-        var held = new AutomationEvent { Type = KeyDownEvent };
-        held.Params[0] = (int)KeyboardKey.F12;
-        // raylib reports every event it plays as an information line: one a frame would flood the log
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.PlayAutomationEvent(held);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
-    }
-
     private static readonly List<KeyboardKey> _pressed = new(16);
 
     /// <summary>The frame's key presses from raylib's queue, in order; read once a frame by <see cref="ReadPresses"/>.</summary>

@@ -186,7 +186,7 @@ public sealed class GameHost
         _desk.Draw(_world, renderer.Text);
         Quads.Flush();
         renderer.Stream.Recording = null;
-        if (probe is not null) Fill?.Measure(probe.Quads.Vertices, renderer.Sprites.DrawnOrders, renderer.TextQuads, _world.ScreenSize.X, _world.ScreenSize.Y);
+        if (probe is not null) Fill?.Measure(probe.Quads.Vertices, probe.Quads.Tags, _world.ScreenSize.X, _world.ScreenSize.Y);
         if (run.Snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
         if (run.Last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
         if (run.Drawn == 1) BootSteps.Mark("first drawing");

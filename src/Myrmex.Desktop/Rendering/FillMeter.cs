@@ -18,7 +18,7 @@ public sealed class FillMeter
     private int _frames;
 
     /// <summary>The layer a sprite's sorting order draws in.</summary>
-    public static int LayerOf(int order) => order switch
+    public static byte LayerOf(int order) => order switch
     {
         <= SortingOrders.Ground => 0,
         < SortingOrders.Decoration => 1,
@@ -26,16 +26,16 @@ public sealed class FillMeter
         _ => 3,
     };
 
-    /// <summary>
-    /// One frame's quads: the first <paramref name="spriteOrders"/>.Length are the sprites with their sorting
-    /// orders, the next <paramref name="texts"/> the world texts, the rest the interface.
-    /// </summary>
-    public void Measure(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<int> spriteOrders, int texts, float width, float height)
+    /// <summary>The layers of sprites, world texts and the interface, as the stream tags their quads.</summary>
+    public const byte WorldTexts = 4, Interface = 5;
+
+    /// <summary>One frame's quads with the layer each was tagged with.</summary>
+    public void Measure(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<byte> layers, float width, float height)
     {
         int quads = vertices.Length / 4;
         for (int q = 0; q < quads; q++)
         {
-            int layer = q < spriteOrders.Length ? LayerOf(spriteOrders[q]) : q < spriteOrders.Length + texts ? 4 : 5;
+            int layer = q < layers.Length ? Math.Min((int)layers[q], Layers.Length - 1) : Interface;
             _pixels[layer] += ClippedArea(vertices.Slice(q * 4, 4), width, height);
             _quads[layer]++;
         }

@@ -33,8 +33,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Every textured quad of the frame, sent to the GL in runs a texture.</summary>
     public QuadStream Stream { get; } = new();
     public TextureAtlas Atlas { get; }
-    /// <summary>Quads the world texts drew in the last frame.</summary>
-    public int TextQuads { get; private set; }
+
     public TextRenderer Text { get; }
     public SpriteDrawer Sprites { get; }
     public WorldTextDrawer WorldTexts { get; }
@@ -56,7 +55,6 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(World world, FrameParts? parts = null)
     {
         var camera = world.Render.MainCamera;
-        TextQuads = 0;
         Raylib.ClearBackground(camera is null ? NoCamera : camera.Background.ToRaylib());
         var view = new Viewport(camera, world.ScreenSize);
         if (camera is not null)
@@ -64,11 +62,11 @@ public sealed class FrameRenderer : IDisposable
             if (!Sprites.Prepared) Sprites.Prepare(world.Render.Sprites, view);
             Sprites.Emit();
             parts?.End(FrameParts.Sprites);
-            long before = Stream.Added;
+            Stream.Tag = FillMeter.WorldTexts;
             WorldTexts.Draw(world.Render.Texts, view);
-            TextQuads = (int)(Stream.Added - before);
             parts?.End(FrameParts.Texts);
         }
+        Stream.Tag = FillMeter.Interface;
         Ui.Draw(world.Render.Canvases, world);
         Joystick.Draw(world.Input.Joystick);
         parts?.End(FrameParts.Interface);

@@ -39,6 +39,7 @@ public sealed unsafe class QuadStream : IDisposable
 
     private readonly QuadVertex[] _vertices = new QuadVertex[Capacity * 4];
     private readonly QuadRun[] _runs = new QuadRun[Capacity];
+    private readonly byte[] _tags = new byte[Capacity];
     private int _quads, _runCount;
     private uint _texture;
     private int _runStart;
@@ -47,6 +48,9 @@ public sealed unsafe class QuadStream : IDisposable
 
     /// <summary>Quads flushed since the last <see cref="TakeCount"/>.</summary>
     public int Sent { get; private set; }
+
+    /// <summary>What the quads added from now on are part of (the layers of <see cref="FillMeter"/>), kept with each.</summary>
+    public byte Tag;
 
     /// <summary>When set, every flushed quad is also copied here (the render bench draws them again bare).</summary>
     public QuadRecording? Recording { get; set; }
@@ -79,12 +83,99 @@ public sealed unsafe class QuadStream : IDisposable
 
     public void Commit(uint texture) => Count(texture);
 
+    /// <summary>
+    /// An opaque rectangle on the screen was just drawn (the last quad added, axis-aligned and untinted by any
+    /// see-through colour): whatever the quads before it, still in the stream, would fill inside it is hidden. A quad
+    /// it covers wholly is folded to a point; a square-on quad it covers in part (a floor) is cut to the bands
+    /// around it; others are left as they are. Nothing already sent is touched, so a flush in between is safe.
+    /// </summary>
+    public void Hide(Rectangle r)
+    {
+        // a pixel in from each edge: the rectangle's own edge pixels are filled by its quad's edge, as is everything
+        float x0 = r.X + 1f, y0 = r.Y + 1f, x1 = r.X + r.Width - 1f, y1 = r.Y + r.Height - 1f;
+        if (x1 - x0 < 8f || y1 - y0 < 8f) return;
+        int end = _quads - 1; // the rectangle's own quad is the last
+        for (int q = 0; q < end; q++)
+        {
+            int v = q * 4;
+            ref var a = ref _vertices[v];
+            ref var b = ref _vertices[v + 1];
+            ref var c = ref _vertices[v + 2];
+            ref var d = ref _vertices[v + 3];
+            float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+            if (maxX <= x0 || minX >= x1 || maxY <= y0 || minY >= y1) continue;
+            if (minX >= x0 && maxX <= x1 && minY >= y0 && maxY <= y1)
+            {
+                b = a; c = a; d = a; // no area: the GL fills nothing for it
+                HiddenQuads++;
+                continue;
+            }
+            // square on: top left, bottom left, bottom right, top right, as quads are made
+            bool square = a.X == b.X && c.X == d.X && a.Y == d.Y && b.Y == c.Y && a.X < d.X && a.Y < b.Y;
+            float cutW = MathF.Min(maxX, x1) - MathF.Max(minX, x0), cutH = MathF.Min(maxY, y1) - MathF.Max(minY, y0);
+            // only a big hidden part is worth the cut: a floor under a panel, not an ant under its edge
+            if (!square || cutW * cutH < 4096f || _quads + 3 > Capacity) continue;
+            end += Split(q, MathF.Max(minX, x0), MathF.Max(minY, y0), MathF.Min(maxX, x1), MathF.Min(maxY, y1)) - 1;
+        }
+    }
+
+    /// <summary>Quads folded away as hidden (for the bench).</summary>
+    public long HiddenQuads { get; private set; }
+
+    // quad q becomes the bands of itself around the hole (hx0, hy0)-(hx1, hy1), in its place in the order
+    private int Split(int q, float hx0, float hy0, float hx1, float hy1)
+    {
+        var tl = _vertices[q * 4];
+        var br = _vertices[q * 4 + 2];
+        Span<Rectangle> bands = stackalloc Rectangle[4];
+        int m = 0;
+        if (hy0 > tl.Y) bands[m++] = new Rectangle(tl.X, tl.Y, br.X - tl.X, hy0 - tl.Y);
+        if (br.Y > hy1) bands[m++] = new Rectangle(tl.X, hy1, br.X - tl.X, br.Y - hy1);
+        if (hx0 > tl.X) bands[m++] = new Rectangle(tl.X, hy0, hx0 - tl.X, hy1 - hy0);
+        if (br.X > hx1) bands[m++] = new Rectangle(hx1, hy0, br.X - hx1, hy1 - hy0);
+        if (m == 0) return 0;
+        int extra = m - 1;
+        if (extra > 0)
+        {
+            Array.Copy(_vertices, (q + 1) * 4, _vertices, (q + 1 + extra) * 4, (_quads - q - 1) * 4);
+            Array.Copy(_tags, q + 1, _tags, q + 1 + extra, _quads - q - 1);
+            for (int k = 1; k <= extra; k++) _tags[q + k] = _tags[q];
+            for (int k = 0; k < _runCount; k++)
+            {
+                if (_runs[k].First > q) _runs[k] = _runs[k] with { First = _runs[k].First + extra };
+                else if (_runs[k].First + _runs[k].Count > q) _runs[k] = _runs[k] with { Count = _runs[k].Count + extra };
+            }
+            if (_runStart > q) _runStart += extra;
+            _quads += extra;
+            Added += extra;
+        }
+        for (int k = 0; k < m; k++)
+        {
+            var band = bands[k];
+            float u0 = Lerp(tl.U, br.U, (band.X - tl.X) / (br.X - tl.X)), u1 = Lerp(tl.U, br.U, (band.X + band.Width - tl.X) / (br.X - tl.X));
+            float v0 = Lerp(tl.V, br.V, (band.Y - tl.Y) / (br.Y - tl.Y)), v1 = Lerp(tl.V, br.V, (band.Y + band.Height - tl.Y) / (br.Y - tl.Y));
+            int v = (q + k) * 4;
+            _vertices[v] = new QuadVertex(band.X, band.Y, u0, v0, tl.Rgba);
+            _vertices[v + 1] = new QuadVertex(band.X, band.Y + band.Height, u0, v1, tl.Rgba);
+            _vertices[v + 2] = new QuadVertex(band.X + band.Width, band.Y + band.Height, u1, v1, tl.Rgba);
+            _vertices[v + 3] = new QuadVertex(band.X + band.Width, band.Y, u1, v0, tl.Rgba);
+        }
+        return m;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>The quads added since the last flush, for the tests.</summary>
+    public ReadOnlySpan<QuadVertex> Pending => _vertices.AsSpan(0, _quads * 4);
+
     /// <summary>Quads added since the stream was made: the difference between two readings counts a part of the frame.</summary>
     public long Added { get; private set; }
 
     private void Count(uint texture)
     {
         Added++;
+        _tags[_quads] = Tag;
         if (texture != _texture || _quads == _runStart)
         {
             if (_quads > _runStart) _runs[_runCount++] = new QuadRun(_texture, _runStart, _quads - _runStart);
@@ -138,7 +229,7 @@ public sealed unsafe class QuadStream : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (_quads == 0) return;
         if (_quads > _runStart) _runs[_runCount++] = new QuadRun(_texture, _runStart, _quads - _runStart);
-        Recording?.Add(_vertices.AsSpan(0, _quads * 4), _runs.AsSpan(0, _runCount));
+        Recording?.Add(_vertices.AsSpan(0, _quads * 4), _runs.AsSpan(0, _runCount), _tags.AsSpan(0, _quads));
         Send(_vertices.AsSpan(0, _quads * 4), _runs.AsSpan(0, _runCount));
         Sent += _quads;
         _quads = _runCount = _runStart = 0;
@@ -246,18 +337,23 @@ public sealed class QuadRecording
 {
     private QuadVertex[] _vertices = new QuadVertex[QuadStream.Capacity * 4];
     private QuadRun[] _runs = new QuadRun[1024];
+    private byte[] _tags = new byte[QuadStream.Capacity];
     private int _vertexCount, _runCount;
 
     public int Quads => _vertexCount / 4;
     public int Runs => _runCount;
     public ReadOnlySpan<QuadVertex> Vertices => _vertices.AsSpan(0, _vertexCount);
     public ReadOnlySpan<QuadRun> RunList => _runs.AsSpan(0, _runCount);
+    public ReadOnlySpan<byte> Tags => _tags.AsSpan(0, _vertexCount / 4);
 
     public void Clear() => _vertexCount = _runCount = 0;
 
-    public void Add(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<QuadRun> runs)
+    public void Add(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<QuadRun> runs, ReadOnlySpan<byte> tags = default)
     {
         int offset = _vertexCount / 4;
+        if (offset + vertices.Length / 4 > _tags.Length) Array.Resize(ref _tags, Math.Max(_tags.Length * 2, offset + vertices.Length / 4));
+        if (tags.Length == vertices.Length / 4) tags.CopyTo(_tags.AsSpan(offset));
+        else _tags.AsSpan(offset, vertices.Length / 4).Clear();
         if (_vertexCount + vertices.Length > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertices.Length));
         if (_runCount + runs.Length > _runs.Length) Array.Resize(ref _runs, Math.Max(_runs.Length * 2, _runCount + runs.Length));
         vertices.CopyTo(_vertices.AsSpan(_vertexCount));

@@ -30,8 +30,12 @@ public static class Quads
     public static void Stretch(Texture2D tex, AtlasRegion r, Rectangle dst, Color tint) =>
         Draw(tex, TextureAtlas.Source(r), dst, Vector2.Zero, 0f, tint);
 
-    /// <summary>Nine slices: corners of <paramref name="border"/> source pixels drawn <paramref name="corner"/> pixels wide.</summary>
-    public static void NineSlice(Texture2D tex, AtlasRegion r, float border, Rectangle dst, float corner, Color tint)
+    /// <summary>
+    /// Nine slices: corners of <paramref name="border"/> source pixels drawn <paramref name="corner"/> pixels wide.
+    /// With <paramref name="solidMiddle"/> (a picture whose middle slice is wholly opaque) and an opaque tint, what
+    /// the frame drew before under the middle is left out (see <see cref="QuadStream.Hide"/>).
+    /// </summary>
+    public static void NineSlice(Texture2D tex, AtlasRegion r, float border, Rectangle dst, float corner, Color tint, bool solidMiddle = false)
     {
         corner = MathF.Max(0f, MathF.Min(corner, MathF.Min(dst.Width, dst.Height) * 0.5f));
         Span<float> sx = stackalloc float[] { r.X, r.X + border, r.X + r.Width - border, r.X + r.Width };
@@ -45,6 +49,7 @@ public static class Quads
                 if (w <= 0.01f || h <= 0.01f) continue;
                 var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
                 Draw(tex, src, new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0f, tint);
+                if (i == 1 && j == 1 && solidMiddle && tint.A == 255) Stream?.Hide(new Rectangle(dx[i], dy[j], w, h));
             }
     }
 

@@ -27,9 +27,6 @@ public sealed class SpriteDrawer
 
     public int Drawn { get; private set; }
 
-    /// <summary>The sorting order of each sprite drawn in the last frame, in drawing order (the bench's fill meter reads it).</summary>
-    public ReadOnlySpan<int> DrawnOrders => _drawnOrders.AsSpan(0, Drawn);
-    private int[] _drawnOrders = new int[4096];
 
     /// <summary>Static sprites filed by place.</summary>
     public int Filed => _grid.Count;
@@ -110,11 +107,11 @@ public sealed class SpriteDrawer
             var origin = new Vector2(s.Dest.Width * 0.5f, s.Dest.Height * 0.5f);
             if (stream is not null)
             {
+                stream.Tag = FillMeter.LayerOf(_orders[i]);
                 QuadStream.Corners(s.TexWidth, s.TexHeight, s.Source, s.Dest, origin, s.Rotation, s.Rgba, stream.Next(s.Texture));
                 stream.Commit(s.Texture);
             }
             else Raylib.DrawTexturePro(new Texture2D { Id = s.Texture, Width = (int)s.TexWidth, Height = (int)s.TexHeight }, s.Source, s.Dest, origin, s.Rotation, Unpack(s.Rgba));
-            _drawnOrders[drawn] = _orders[i];
             drawn++;
         }
         Drawn = drawn;
@@ -204,7 +201,6 @@ public sealed class SpriteDrawer
             int size = Math.Max(n, _slots.Length * 2);
             Array.Resize(ref _slots, size);
             Array.Resize(ref _orders, size);
-            _drawnOrders = new int[size];
             _visible = new bool[size];
         }
         for (int i = 0; i < n; i++)

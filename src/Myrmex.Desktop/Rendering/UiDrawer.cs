@@ -132,7 +132,8 @@ public sealed class UiDrawer
         {
             float corner = image.Sprite.Length == 0 ? image.CornerRadius * _scale
                 : image.Sprite == SpriteNames.Bar ? MathF.Min(box.Width, box.Height) * 0.5f : 36f * _scale;
-            Quads.NineSlice(tex, region, PanelBorder, Cut(box, image, fill), corner, c);
+            // the panel, the bar and the rounded box are solid inside their rounded corners
+            Quads.NineSlice(tex, region, PanelBorder, Cut(box, image, fill), corner, c, solidMiddle: true);
             return;
         }
         if (fill >= 1f && image.Sprite.Length > 0)

@@ -115,15 +115,48 @@ public class QuadStreamTests
     }
 
     [Fact]
-    public void TheMeterCountsSpritesByLayerThenWorldTextsThenTheInterface()
+    public void TheMeterCountsEachQuadInTheLayerItWasTaggedWith()
     {
         var meter = new FillMeter();
         // four 10 x 10 quads in a 100 x 100 window: the floor, one crowd member, a world text, the interface
         var quads = new List<QuadVertex>();
         for (int q = 0; q < 4; q++)
             quads.AddRange(new[] { new QuadVertex(0, 0, 0, 0, White), new QuadVertex(0, 10, 0, 0, White), new QuadVertex(10, 10, 0, 0, White), new QuadVertex(10, 0, 0, 0, White) });
-        meter.Measure(quads.ToArray(), new[] { Myrmex.Game.Content.SortingOrders.Ground, Myrmex.Game.Content.SortingOrders.Member }, 1, 100, 100);
+        var layers = new[] { FillMeter.LayerOf(Myrmex.Game.Content.SortingOrders.Ground), FillMeter.LayerOf(Myrmex.Game.Content.SortingOrders.Member), FillMeter.WorldTexts, FillMeter.Interface };
+        meter.Measure(quads.ToArray(), layers, 100, 100);
         Assert.Equal("each pixel filled 0.04 times a frame: floor 0.01 (1 quads), floor patches and bands 0.00 (0 quads), dressing 0.00 (0 quads), "
                      + "crowds, pickups and effects 0.01 (1 quads), world texts 0.01 (1 quads), interface 0.01 (1 quads)", meter.Summary());
+    }
+
+    [Fact]
+    public void AnOpaqueRectangleCutsWhatLiesUnderItAndLeavesTheRest()
+    {
+        var stream = new QuadStream();
+        var floor = new Texture2D { Id = 7, Width = 64, Height = 64 };
+        var atlas = new Texture2D { Id = 3, Width = 100, Height = 50 };
+        // the floor over the whole 200 x 200 window, its picture repeating twice across
+        stream.Add(floor, new Rectangle(0, 0, 128, 128), new Rectangle(0, 0, 200, 200), Vector2.Zero, 0f, new Color(255, 255, 255, 255));
+        stream.Add(atlas, new Rectangle(0, 0, 10, 10), new Rectangle(100, 100, 20, 20), new Vector2(10, 10), 30f, new Color(255, 255, 255, 255)); // under the panel
+        stream.Add(atlas, new Rectangle(0, 0, 10, 10), new Rectangle(50, 100, 20, 20), new Vector2(10, 10), 30f, new Color(255, 255, 255, 255)); // across its edge
+        var panel = new Rectangle(50, 60, 100, 80);
+        stream.Add(atlas, new Rectangle(40, 10, 10, 10), panel, Vector2.Zero, 0f, new Color(255, 255, 255, 255));
+        var before = stream.Pending.ToArray();
+        stream.Hide(panel);
+        var after = stream.Pending.ToArray();
+
+        // the floor is now the bands about the panel (a pixel in from its edge), the sprites and the panel after it
+        Assert.Equal(before.Length + 3 * 4, after.Length);
+        double bands = 0;
+        for (int q = 0; q < 4; q++)
+        {
+            var quad = after.AsSpan(q * 4, 4);
+            bands += FillMeter.ClippedArea(quad, 200, 200);
+            // each band reads the floor's picture where the floor did: u runs 0..2 over 0..200 px
+            foreach (var c in quad.ToArray()) { Near(c.X / 100f, c.U); Near(c.Y / 100f, c.V); }
+            Assert.True(quad[0].X >= 149 || quad[2].X <= 51 || quad[0].Y >= 139 || quad[2].Y <= 61, $"band {q} reaches under the panel");
+        }
+        Assert.True(Math.Abs(200.0 * 200 - 98 * 78 - bands) < 1e-3, $"the bands cover {bands} px");
+        Assert.Equal(0, FillMeter.ClippedArea(after.AsSpan(16, 4), 200, 200));
+        Assert.Equal(before.AsSpan(8, 8).ToArray(), after.AsSpan(20, 8).ToArray());
     }
 }
