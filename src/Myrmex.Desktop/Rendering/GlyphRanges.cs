@@ -4,9 +4,9 @@ using Myrmex.Game.Content.Translations;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// The letters rasterised into the font before the first frame: ASCII, Latin-1 and Latin Extended-A, basic Greek
-/// and Cyrillic, common punctuation and symbols, and every letter the game's texts and their translations use, with
-/// the joined Arabic forms those texts can be shaped into. Raylib loads only ASCII unless told otherwise. Any other
+/// The letters rasterised into the font before the first frame: ASCII and Latin-1, common punctuation and symbols,
+/// and every letter the game's texts and their translations use (the Latin, Cyrillic, Vietnamese and Arabic of the
+/// translations), with the joined Arabic forms those texts can be shaped into. Raylib loads only ASCII unless told otherwise. Any other
 /// letter the font has (most of them only ever seen in rivals' nicknames) is rasterised the first time a text needs
 /// it (see <see cref="LateGlyphs"/>).
 /// </summary>
@@ -14,7 +14,7 @@ public static class GlyphRanges
 {
     private static readonly (int from, int to)[] Ranges =
     {
-        (0x20, 0x7E), (0xA0, 0xFF), (0x100, 0x17F), (0x370, 0x3FF), (0x400, 0x45F),
+        (0x20, 0x7E), (0xA0, 0xFF),
         (0x2010, 0x2027), (0x2030, 0x203A), (0x20A0, 0x20BF), (0x2116, 0x2116), (0x2122, 0x2122), (0x2212, 0x2212),
         (0x2190, 0x2193), (0x2605, 0x2606), (0x2713, 0x2714), (0x00D7, 0x00D7),
         // Arabic digits and punctuation

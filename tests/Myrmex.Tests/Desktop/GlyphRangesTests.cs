@@ -10,7 +10,9 @@ public class GlyphRangesTests
     [InlineData("لا", new[] { 0xFEFB, 0xFEDF, 0xFEDE, 0xFE8E, 0x644, 0x627 }, new[] { 0xFEB1, 0xFEB3 })]
     // a Vietnamese vowel is there when a text uses it, composed as the font holds it
     [InlineData("ê\u0323", new[] { 0x1EC7 }, new[] { 0x1EC6, 0x1EA0 })]
-    [InlineData("", new[] { 'A', (int)'é', 'Ж', 'Σ', 'ő', '—', '€' }, new[] { 0x1EC7, 0xFEFB, 0x627, 0x4E01 })]
+    [InlineData("", new[] { 'A', (int)'é', 'ÿ', '—', '€', '×' }, new[] { 0x1EC7, 0xFEFB, 0x627, 0x4E01 })]
+    // other scripts come in with the texts that use them, letter by letter
+    [InlineData("Жук", new[] { 'Ж', (int)'у', 'к' }, new[] { 'Σ', (int)'ж', 'Я' })]
     public void The_start_up_letters_are_the_fixed_blocks_and_what_the_texts_use(string text, int[] present, int[] absent)
     {
         var set = new HashSet<int>(GlyphRanges.Of(new[] { text }));
