@@ -25,8 +25,8 @@ public static class BakedArt
         {
             Directory.CreateDirectory(dir);
             // the cache's own loaders: what is already current there is read, not painted again
-            AtlasStore.Load(dir, log, out var atlasSaved);
-            FontStore.Load(dir, log, out var fontSaved);
+            using var atlas = AtlasStore.Load(dir, log, out var atlasSaved);
+            using var font = FontStore.Load(dir, log, out var fontSaved);
             Task.WaitAll(atlasSaved, fontSaved);
             return File.Exists(CacheFile.PathIn(dir, "atlas.bin")) ? 0 : 1;
         }
