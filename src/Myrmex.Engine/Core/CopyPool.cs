@@ -76,6 +76,8 @@ public sealed class CopyPool
             copy.Pool = this;
             Made++;
             made++;
+            // a pooled copy often gets one laid on it in play (a corpse its splash): room for it now
+            copy.Transform.MakeRoomForChildren(copy.Transform.ChildCount + 1);
             _world.ParkNow(copy, readyAt: long.MinValue);
         }
         // their first use lists their components: the world's lists get room for them now

@@ -114,4 +114,7 @@ public sealed class Transform
     }
 
     internal void RemoveChildLink(Transform child) => _children.Remove(child);
+
+    /// <summary>Room for <paramref name="count"/> children without the list growing.</summary>
+    internal void MakeRoomForChildren(int count) => _children.EnsureCapacity(count);
 }

@@ -143,7 +143,7 @@ public sealed partial class Controll
         LeaveCorpse();
         // what dies is switched off, not removed, so a pooled leader keeps every part; it leaves half a second later
         _diedIn = GameObject.Generation;
-        World.Invoke(_goAway ??= GoAway, 0.5f, GameObject);
+        World.Invoke(_goAway ??= GoAway, 0.5f, GameObject); // made in Awake; a leader never woken makes it here
         var parts = GameObject.Components;
         for (int i = 0; i < parts.Count; i++)
             if (parts[i] is Collider2D body) body.Enabled = false;

@@ -17,6 +17,9 @@ public sealed partial class Controll
     private int _diedIn;
     private Action? _goAway;
 
+    // the call that sends a dead leader away is made with the leader, not at its first death in play
+    public override void Awake() => _goAway = GoAway;
+
     /// <summary><see cref="Target"/> while it is still the body it named when it was set; null once that body left play.</summary>
     public GameObject? LiveTarget => _target.Live(Target);
 
