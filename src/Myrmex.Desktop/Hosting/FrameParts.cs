@@ -6,10 +6,13 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>Where a bench's frames go, part by part: each mark ends a part, timed from the previous mark.</summary>
 public sealed class FrameParts
 {
-    public static readonly string[] Names = { "world", "sprites", "world texts", "interface", "sending", "showing", "input" };
+    public static readonly string[] Names = { "world", "sprites", "world texts", "interface", "sending", "showing", "input", "placing" };
     /// <summary>Sending is the frame handed to the GL (the batch's upload and the GL's own work on it on this thread).</summary>
-    /// <summary>Input is the window's events read and fed to the world before its frame.</summary>
-    public const int World = 0, Sprites = 1, Texts = 2, Interface = 3, Sending = 4, Showing = 5, Input = 6;
+    /// <summary>
+    /// Input is the window's events read and fed to the world before its frame; placing is the next frame's sprites
+    /// placed and culled while the GL fills this one (sprites is then only their quads written after the swap).
+    /// </summary>
+    public const int World = 0, Sprites = 1, Texts = 2, Interface = 3, Sending = 4, Showing = 5, Input = 6, Placing = 7;
     private readonly long[] _ticks = new long[Names.Length];
     private readonly long[] _bytes = new long[Names.Length];
     private long _last, _lastBytes;

@@ -110,7 +110,7 @@ public sealed class GameHost
             if (stepped)
             {
                 renderer.Prepare(_world);
-                Parts?.End(FrameParts.Sprites);
+                Parts?.End(FrameParts.Placing);
             }
             FrameShow.Show(_options.Uncapped || _options.FixedStep ? 0 : Math.Max(0, _world.TargetFrameRate), clock, run.FrameStart);
             Parts?.End(FrameParts.Showing);
@@ -186,6 +186,7 @@ public sealed class GameHost
         _desk.Draw(_world, renderer.Text);
         Quads.Flush();
         renderer.Stream.Recording = null;
+        if (probe is not null) probe.Clear = renderer.Cleared;
         if (probe is not null) Fill?.Measure(probe.Quads.Vertices, probe.Quads.Tags, _world.ScreenSize.X, _world.ScreenSize.Y);
         if (run.Snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
         if (run.Last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);

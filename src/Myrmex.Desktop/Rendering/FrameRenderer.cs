@@ -34,6 +34,9 @@ public sealed class FrameRenderer : IDisposable
     public QuadStream Stream { get; } = new();
     public TextureAtlas Atlas { get; }
 
+    /// <summary>Whether the last frame cleared the window first (the bare frame of the render bench does as it did).</summary>
+    public bool Cleared { get; private set; } = true;
+
     public TextRenderer Text { get; }
     public SpriteDrawer Sprites { get; }
     public WorldTextDrawer WorldTexts { get; }
@@ -55,11 +58,13 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(World world, FrameParts? parts = null)
     {
         var camera = world.Render.MainCamera;
-        Raylib.ClearBackground(camera is null ? NoCamera : camera.Background.ToRaylib());
         var view = new Viewport(camera, world.ScreenSize);
+        if (camera is not null && !Sprites.Prepared) Sprites.Prepare(world.Render.Sprites, view);
+        // a floor over the whole window hides the background: clearing it would be filling it for nothing
+        Cleared = camera is null || !Sprites.FloorCoversWindow(view);
+        if (Cleared) Raylib.ClearBackground(camera is null ? NoCamera : camera.Background.ToRaylib());
         if (camera is not null)
         {
-            if (!Sprites.Prepared) Sprites.Prepare(world.Render.Sprites, view);
             Sprites.Emit();
             parts?.End(FrameParts.Sprites);
             Stream.Tag = FillMeter.WorldTexts;

@@ -16,9 +16,12 @@ public sealed class QuadProbe
     /// <summary>The quads to draw, filled through <see cref="QuadStream.Recording"/> during the game's frame.</summary>
     public QuadRecording Quads { get; } = new();
 
+    /// <summary>Whether the game's frame cleared the window before its quads; the bare one does the same.</summary>
+    public bool Clear = true;
+
     public void Draw(QuadStream stream)
     {
-        Raylib.ClearBackground(Ground);
+        if (Clear) Raylib.ClearBackground(Ground);
         stream.Send(Quads.Vertices, Quads.RunList);
     }
 }

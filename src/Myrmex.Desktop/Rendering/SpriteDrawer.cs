@@ -88,6 +88,26 @@ public sealed class SpriteDrawer
 
     private bool _prepared;
 
+    /// <summary>
+    /// Whether the first prepared sprite in drawing order is a square-on, untinted-by-clear floor that covers the
+    /// whole window (a repeating picture, which is opaque): then nothing of a cleared background would show.
+    /// </summary>
+    public bool FloorCoversWindow(in Viewport view)
+    {
+        if (!_prepared) return false;
+        var keys = _order.Last;
+        for (int k = 0; k < keys.Length; k++)
+        {
+            int i = (int)(keys[k] & 0xFFFFFFFF);
+            if (!_visible[i]) continue;
+            ref var s = ref _slots[i];
+            if (!s.IsTile || s.Rotation != 0f || (s.Rgba >> 24) != 255) return false;
+            float halfW = s.Dest.Width * 0.5f, halfH = s.Dest.Height * 0.5f;
+            return s.Dest.X - halfW <= 0f && s.Dest.Y - halfH <= 0f && s.Dest.X + halfW >= view.Screen.X && s.Dest.Y + halfH >= view.Screen.Y;
+        }
+        return false;
+    }
+
     /// <summary>Whether <see cref="Prepare"/> ran since the last <see cref="Emit"/>.</summary>
     public bool Prepared => _prepared;
 
