@@ -66,8 +66,11 @@ public sealed class CopyPool
         return copy;
     }
 
-    /// <summary>Makes copies ahead of play, parked and ready, until <paramref name="count"/> wait.</summary>
-    public void Prewarm(int count)
+    /// <summary>
+    /// Makes copies ahead of play, parked and ready, until <paramref name="count"/> wait; <paramref name="ready"/>
+    /// is shown each new copy, to make now what its first use would otherwise make.
+    /// </summary>
+    public void Prewarm(int count, Action<GameObject>? ready = null)
     {
         int made = 0;
         while (_parked.Count < count)
@@ -78,6 +81,7 @@ public sealed class CopyPool
             made++;
             // a pooled copy often gets one laid on it in play (a corpse its splash): room for it now
             copy.Transform.MakeRoomForChildren(copy.Transform.ChildCount + 1);
+            ready?.Invoke(copy);
             _world.ParkNow(copy, readyAt: long.MinValue);
         }
         // their first use lists their components: the world's lists get room for them now

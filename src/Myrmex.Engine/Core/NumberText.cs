@@ -18,6 +18,20 @@ public static class NumberText
         return Plain[n] ??= n.ToString();
     }
 
+    /// <summary>
+    /// Writes the texts of 0 to <paramref name="upTo"/> (at most the table's end) now, alone and after a "+": a count
+    /// or score that climbs meets each number once, so a table filled as it goes makes a text at every new one.
+    /// </summary>
+    public static void MakeReady(int upTo)
+    {
+        int last = Math.Min(upTo, Cached - 1);
+        for (int n = 0; n <= last; n++)
+        {
+            Plain[n] ??= n.ToString();
+            Plus[n] ??= "+" + n;
+        }
+    }
+
     /// <summary>"+<paramref name="n"/>".</summary>
     public static string WithPlus(int n)
     {

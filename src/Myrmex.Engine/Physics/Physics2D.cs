@@ -28,8 +28,9 @@ public sealed class Physics2D
     private HashSet<long> _contacts = new(), _previous = new();
     private List<long> _contactOrder = new(1024), _previousOrder = new(1024);
     private readonly List<Collider2D> _slotOwner = new(4096);
-    private readonly Stack<int> _freeSlots = new();
-    private readonly List<int> _slotsFreedThisStep = new(), _slotsFreedBefore = new();
+    // a crowd leaving frees its members' bodies by the hundred in one step, and their slots wait to serve again
+    private readonly Stack<int> _freeSlots = new(4096);
+    private readonly List<int> _slotsFreedThisStep = new(1024), _slotsFreedBefore = new(1024);
 
     public Physics2D(World world)
     {

@@ -47,7 +47,7 @@ public static class Nicknames
             var names = Names;
             return names[random.Range(0, names.Length)];
         }
-        return "Player" + random.Range(1131, 98340);
+        return Numbered(random.Range(1131, 98340));
     }
 
     /// <summary>
@@ -62,6 +62,9 @@ public static class Nicknames
             return names[random.Range(0, names.Length)];
         }
         int number = random.Range(1131, 98340);
-        return numbered ??= "Player" + number;
+        return numbered ??= Numbered(number);
     }
+
+    /// <summary>The "Player" handle with its number.</summary>
+    public static string Numbered(int number) => "Player" + number;
 }

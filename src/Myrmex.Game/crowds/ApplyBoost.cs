@@ -29,7 +29,11 @@ public sealed class ApplyBoost : Component
         _bar = GM?.BoostUIMain?.GetComponent<OnBoostUIMain>();
         if (GM?.UIBoost is not null && _bar is not null)
         {
-            UIBoost = World.Instantiate(GM.UIBoost, _bar.Transform);
+            // icons come and go with every pickup: they are kept for reuse, placed as the template has them
+            var template = GM.UIBoost.Transform;
+            UIBoost = World.Pool(GM.UIBoost).Take(Vector2.Zero, 0f, _bar.Transform);
+            UIBoost.Transform.LocalPosition = template.LocalPosition;
+            UIBoost.Transform.LocalRotation = template.LocalRotation;
             _icon = UIBoost.GetComponent<UIBoost>();
         }
         GM?.GetComponent<AudioSource>()?.Play();
@@ -88,7 +92,7 @@ public sealed class ApplyBoost : Component
             case BoostNames.Invul: if (_leader is not null) _leader.invul = false; break;
         }
         World.Destroy(this);
-        World.Destroy(UIBoost);
+        World.Park(UIBoost);
         if (_bar is null) return;
         _bar.count -= 1;
         if (BoostName == BoostNames.NewAnt) _bar.countOld -= 1;

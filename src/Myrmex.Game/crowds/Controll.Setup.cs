@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 
@@ -57,6 +58,22 @@ public sealed partial class Controll
         }
         uniqueName = _ownName;
         GameObject.Name = _ownObjectName!;
+    }
+
+    /// <summary>
+    /// Names a copy made ready before play, so that its arrivals make no text: its name (drawn names lie from
+    /// 11111111 to 99999999; a number below that range never meets one) and the "Player" handle it shows when its
+    /// nickname draw falls on one; for a bot, its steering point too. What it already has it keeps.
+    /// </summary>
+    public void NameAhead(int number, int handle, bool bot)
+    {
+        if (_ownName is null)
+        {
+            _ownName = number.ToString();
+            _ownObjectName = "Main" + _ownName;
+        }
+        _ownNumberedNickname ??= Nicknames.Numbered(handle);
+        if (bot && (botPivot is null || botPivot.IsDestroyed)) botPivot = World.Create("botPivot_" + _ownName);
     }
 
     private void SetUpRival()

@@ -55,7 +55,7 @@ public static class ArenaPools
         var member = MemberTemplate(world, blood);
         var pool = world.Create("PullingMinions").AddComponent<PullingMinions>();
         pool.Egg = EggTemplate(world);
-        pool.Corpse = member.Child("Model");
+        pool.Corpse = MemberCorpseTemplate(world);
         pool.Minions = new GameObject[members];
         for (int i = 0; i < members; i++)
         {
@@ -78,11 +78,7 @@ public static class ArenaPools
         var minion = t.AddComponent<Minion>();
         minion.Blood = blood;
 
-        var model = world.CreateTemplate("Model", t);
-        Picture(model, SpriteNames.Ant, MemberTuning.MemberSize, Color.White, SortingOrders.Member); // tinted per crowd
-        model.AddComponent<Animator>().Controller = CreatureAnimations.Controller;
-        model.AddComponent<AudioSource>().Clip = MemberTuning.DeathClip;
-        minion.Model = model;
+        minion.Model = MemberModel(world, t);
 
         var shield = world.CreateTemplate("InvulEffect", t);
         Picture(shield, SpriteNames.Shield, MemberTuning.ShieldSize, MemberTuning.ShieldColor, SortingOrders.Effect);
@@ -91,6 +87,25 @@ public static class ArenaPools
 
         t.SetActive(false);
         return t;
+    }
+
+    // the member's body: its picture (tinted per crowd), its animations and the sound of its death
+    private static GameObject MemberModel(World world, GameObject? member)
+    {
+        var model = world.CreateTemplate("Model", member);
+        Picture(model, SpriteNames.Ant, MemberTuning.MemberSize, Color.White, SortingOrders.Member);
+        model.AddComponent<Animator>().Controller = CreatureAnimations.Controller;
+        model.AddComponent<AudioSource>().Clip = MemberTuning.DeathClip;
+        return model;
+    }
+
+    // the body a dying member leaves: its model with the fading already on, so a corpse taken from the pool for the
+    // first time adds nothing
+    private static GameObject MemberCorpseTemplate(World world)
+    {
+        var corpse = MemberModel(world, null);
+        corpse.AddComponent<OnDeathAnt>();
+        return corpse;
     }
 
     /// <summary>The splash a dying member or leader leaves on its corpse; it fades with the corpse.</summary>

@@ -49,9 +49,12 @@ public static class StressArena
     }
 
     // copies the full arena's fights use at their busiest, made now so the measured frames copy nothing: members
-    // dying in the thousands' fights leave up to 120 corpses and splashes lying at once, every kind of boost and
-    // enemy unit comes in sooner or later, and dead leaders' bodies lie ten seconds (counted over 12,000 frames)
-    private const int MemberCorpses = 160, LeaderCorpses = 8, Boosts = 2, UnitsOfAKind = 3;
+    // dying in the thousands' fights leave up to 120 corpses and splashes lying at once, every kind of boost (and its
+    // icon in the bar) and enemy unit comes in sooner or later, and dead leaders' bodies lie ten seconds (counted over 12,000 frames)
+    private const int MemberCorpses = 160, LeaderCorpses = 8, Boosts = 2, BoostIcons = 5, SpareFood = 4, SpareBots = 4, UnitsOfAKind = 3;
+
+    // the names of the copies made ready, below the drawn ones, and the bots' handles
+    private const int ReadyNames = 10_000_000, ReadyBotNames = 10_500_000, ReadyHandles = 20_000;
 
     private static void MakeReady(World world, GameManager gm)
     {
@@ -60,8 +63,17 @@ public static class StressArena
         var blood = gm.Character?.GetComponent<Controll>()?.Blood;
         if (blood is not null) world.Pool(blood).Prewarm(MemberCorpses);
         foreach (var boost in gm.BoostPrefabs) world.Pool(boost).Prewarm(Boosts);
+        // pickups eaten wait a frame before they serve again, while new ones are laid every few frames
+        foreach (var food in gm.EatPrefabs) world.Pool(food).Prewarm(SpareFood);
+        if (gm.UIBoost is not null) world.Pool(gm.UIBoost).Prewarm(BoostIcons);
+        // counts, gains and the player's score climb through new numbers all the time
+        NumberText.MakeReady(NumberText.Cached - 1);
         // units come in faster than the crowds kill them, a few more of each kind over a run
-        foreach (var unit in gm.EnemyPrefabs) world.Pool(unit).Prewarm(UnitsOfAKind);
+        // a bot killed waits a frame before its copy serves again; the match manager sends the next one in sooner
+        var bots = world.Pool(gm.Character!);
+        bots.Prewarm(SpareBots, copy => copy.GetComponent<Controll>()?.NameAhead(ReadyBotNames + bots.Made, ReadyHandles + bots.Made, bot: true));
+        int name = ReadyNames;
+        foreach (var unit in gm.EnemyPrefabs) world.Pool(unit).Prewarm(UnitsOfAKind, copy => copy.GetComponent<Controll>()?.NameAhead(name++, 0, bot: false));
         var leaders = new List<GameObject>(gm.EnemyPrefabs) { gm.Character! };
         foreach (var leader in leaders)
         {
@@ -73,7 +85,10 @@ public static class StressArena
     /// <summary>A bot from the arena's own template, as the match manager sends them in.</summary>
     internal static void AddBot(World world, GameManager gm, Vector2 at, int count)
     {
-        var bot = world.Pool(gm.Character!).TakeAsNew(at, world.Random.Range(0f, 360f)).GetComponent<Controll>()!;
+        var pool = world.Pool(gm.Character!);
+        var bot = pool.TakeAsNew(at, world.Random.Range(0f, 360f)).GetComponent<Controll>()!;
+        // a copy made now is named now: its later arrivals make no text (one taken again has its names)
+        bot.NameAhead(ReadyBotNames + pool.Made, ReadyHandles + pool.Made, bot: true);
         bot.Bot = true;
         bot.Count = count;
         bot.SetAttackRange(2f);
