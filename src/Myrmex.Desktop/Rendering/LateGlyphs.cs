@@ -30,8 +30,10 @@ public sealed class LateGlyphs
 {
     public const int Align = 16;
     public const int Levels = 5;
-    public const int DefaultPageSize = 1024;
-    public const int DefaultMaxPages = 6;
+    // a match shows a few dozen such letters (a rival's Greek or Cyrillic handle): a small page holds about thirty
+    // and costs a third of a megabyte on the GL; more pages come as more are needed
+    public const int DefaultPageSize = 512;
+    public const int DefaultMaxPages = 24;
 
     private readonly byte[] _font;
     private readonly HashSet<int> _covered;
