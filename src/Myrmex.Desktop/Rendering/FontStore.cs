@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// The game's font rasterised with every letter it can show, read from the data folder when the same font was
+/// The game's font rasterised with the letters the game's own texts use (see <see cref="GlyphRanges"/>), read from the data folder when the same font was
 /// rasterised by this build before, or from the copy the build made beside the program when the font file is the
 /// one it used (see <see cref="BakedArt"/>), rasterised afresh otherwise (and then kept). Needs no window, so it runs on a
 /// worker while the window opens.
@@ -26,7 +26,8 @@ public static class FontStore
         try
         {
             var file = new FileInfo(path);
-            key = $"font 7 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks}";
+            // the letters are in the key: a translation with a new letter makes a new picture
+            key = $"font 8 {CacheFile.CodeVersion} {BaseSize} {path} {file.Length} {file.LastWriteTimeUtc.Ticks} {LettersKey(GlyphRanges.Codepoints())}";
         }
         catch (Exception e) { log.Warn($"font {path} unreadable: {e.Message}"); return null; }
         string cache = CacheFile.PathIn(cacheDir, FileName);
@@ -38,6 +39,14 @@ public static class FontStore
         if (font is not null) font.Path = path;
         if (font is not null) saving = Task.Run(() => CacheFile.Write(cache, key, w => Write(w, font), log));
         return font;
+    }
+
+    private static string LettersKey(int[] codepoints)
+    {
+        // FNV-1a: the same in every process (HashCode is seeded afresh each start)
+        uint hash = 2166136261;
+        foreach (int c in codepoints) hash = (hash ^ (uint)c) * 16777619;
+        return $"{codepoints.Length}:{hash:x8}";
     }
 
     private static unsafe FontPixels? Rasterise(string path, Log log)

@@ -49,33 +49,51 @@ public static class GlyphOutlines
         return all;
     }
 
-    // the outline at each pixel: the strongest letter pixel within the radius, faded over the last pixel of reach
+    // the outline at each pixel: the strongest letter pixel within the radius, faded over the last pixel of reach.
+    // Each inked letter pixel spreads its weighted ink over the disc round it, so the blank most of a box is costs nothing.
     private static void Grow(byte[] px, int width, int height, Rectangle rec, Rectangle at, int margin, float radius)
     {
-        int reach = (int)MathF.Ceiling(radius + 0.5f);
+        int reach = (int)MathF.Ceiling(radius + 0.5f), side = 2 * reach + 1;
         int gx = (int)rec.X, gy = (int)rec.Y, gw = (int)rec.Width, gh = (int)rec.Height;
         int ox = (int)at.X, oy = (int)at.Y, ow = (int)at.Width, oh = (int)at.Height;
-        for (int v = 0; v < oh; v++)
-            for (int u = 0; u < ow; u++)
+        Span<float> weights = stackalloc float[side * side];
+        for (int dy = -reach; dy <= reach; dy++)
+            for (int dx = -reach; dx <= reach; dx++)
+                weights[(dy + reach) * side + dx + reach] = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+        var best = new float[ow * oh];
+        int bottom = Math.Min(gy + gh, height);
+        for (int sy = gy; sy < bottom; sy++)
+            for (int sx = gx; sx < gx + gw; sx++)
             {
-                // the matching place in the glyph's own box
-                int cx = gx + u - margin, cy = gy + v - margin;
-                float best = 0f;
-                for (int dy = -reach; dy <= reach && best < 255f; dy++)
+                float a = px[(sy * width + sx) * 2 + 1];
+                if (a == 0f) continue;
+                // the letter pixel's place in the outline's box
+                int u0 = sx - gx + margin, v0 = sy - gy + margin;
+                // a pixel whose four neighbours are as strong reaches nowhere they do not reach as strongly (the
+                // weight never grows with distance), so it only counts where it stands
+                if (sx > gx && sx < gx + gw - 1 && sy > gy && sy < bottom - 1
+                    && px[(sy * width + sx - 1) * 2 + 1] >= a && px[(sy * width + sx + 1) * 2 + 1] >= a
+                    && px[((sy - 1) * width + sx) * 2 + 1] >= a && px[((sy + 1) * width + sx) * 2 + 1] >= a)
                 {
-                    int sy = cy + dy;
-                    if (sy < gy || sy >= gy + gh || sy >= height) continue;
+                    float own = a * weights[reach * side + reach];
+                    if (own > best[v0 * ow + u0]) best[v0 * ow + u0] = own;
+                    continue;
+                }
+                for (int dy = -reach; dy <= reach; dy++)
+                {
+                    int v = v0 + dy;
+                    if (v < 0 || v >= oh) continue;
                     for (int dx = -reach; dx <= reach; dx++)
                     {
-                        int sx = cx + dx;
-                        if (sx < gx || sx >= gx + gw) continue;
-                        float weight = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                        if (weight <= 0f) continue;
-                        float a = px[(sy * width + sx) * 2 + 1] * weight;
-                        if (a > best) best = a;
+                        int u = u0 + dx;
+                        if (u < 0 || u >= ow) continue;
+                        float c = a * weights[(dy + reach) * side + dx + reach];
+                        if (c > best[v * ow + u]) best[v * ow + u] = c;
                     }
                 }
-                px[((oy + v) * width + ox + u) * 2 + 1] = (byte)MathF.Round(best);
             }
+        for (int v = 0; v < oh; v++)
+            for (int u = 0; u < ow; u++)
+                px[((oy + v) * width + ox + u) * 2 + 1] = (byte)MathF.Round(best[v * ow + u]);
     }
 }

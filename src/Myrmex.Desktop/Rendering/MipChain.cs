@@ -29,7 +29,9 @@ public static class MipChain
         {
             int tw = Math.Max(1, fw / 2), th = Math.Max(1, fh / 2), to = from + fw * fh * channels;
             int src = from, sw = fw, sh = fh;
-            Parallel.For(0, th, y => HalveRow(all, src, sw, sh, to, tw, y, channels));
+            // a small picture (one glyph) is halved quicker than the workers can be handed its rows
+            if ((long)tw * th < 1 << 16) for (int y = 0; y < th; y++) HalveRow(all, src, sw, sh, to, tw, y, channels);
+            else Parallel.For(0, th, y => HalveRow(all, src, sw, sh, to, tw, y, channels));
             from = to; fw = tw; fh = th;
         }
         return all;

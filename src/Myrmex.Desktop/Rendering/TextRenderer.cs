@@ -7,29 +7,38 @@ namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
 /// Draws texts glyph by glyph from a font found on the system, with an optional dark outline. Glyphs are looked up
-/// in a table built at load, so drawing allocates nothing.
+/// in a table built at load, so drawing allocates nothing; a letter the start-up picture lacks is rasterised into a
+/// glyph page the first time it is measured or drawn (see <see cref="LateGlyphs"/>) and joins the table.
 /// </summary>
 public sealed class TextRenderer : IDisposable
 {
     private readonly Texture2D _texture;
+    private readonly GlyphPageTextures? _pages;
+    private readonly Task<LateGlyphs?>? _late;
     private readonly int _baseSize;
     private readonly int _padding;
     private readonly bool _owned;
     private readonly Dictionary<int, int> _glyphIndex = new();
-    private readonly Rectangle[] _recs;
-    private readonly Rectangle[] _fillRecs;
-    private readonly Rectangle[]? _outlineRecs;
+    // by glyph, growing as late letters join: 0 is the start-up picture, n the glyph page n - 1
+    private Rectangle[] _recs;
+    private Rectangle[] _fillRecs;
+    private Rectangle[]? _outlineRecs;
+    private GlyphInfo[] _glyphs;
+    private int[] _pageOf;
+    private int _count;
     private readonly float _outlineMargin;
-    private readonly GlyphInfo[] _glyphs;
     private readonly int _fallbackGlyph;
 
     // sixteen directions keep a thick outline round on big titles; small texts use every other one
     private static readonly Vector2[] OutlineOffsets = Enumerable.Range(0, 16)
         .Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16))).ToArray();
 
-    private TextRenderer(Texture2D texture, int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, Rectangle[]? outlineRecs, bool owned)
+    private TextRenderer(Texture2D texture, int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, Rectangle[]? outlineRecs, bool owned,
+        string? fontPath = null, Log? log = null)
     {
         _texture = texture;
+        _count = glyphs.Length;
+        _pageOf = new int[glyphs.Length];
         _baseSize = baseSize;
         _padding = padding;
         _owned = owned;
@@ -40,6 +49,12 @@ public sealed class TextRenderer : IDisposable
         _outlineMargin = GlyphOutlines.Margin(baseSize, padding);
         for (int i = 0; i < glyphs.Length; i++) _glyphIndex.TryAdd(glyphs[i].Value, i);
         _fallbackGlyph = _glyphIndex.TryGetValue('?', out int q) ? q : 0;
+        if (fontPath is not null && log is not null && _outlineRecs is not null)
+        {
+            var pages = _pages = new GlyphPageTextures(log);
+            // the font file is read and its letters listed on a worker; the first late letter waits for it
+            _late = Task.Run(() => LateGlyphs.Open(fontPath, baseSize, padding, pages, log));
+        }
     }
 
     /// <summary>Uploads a rasterised font; without one, raylib's own small font is used.</summary>
@@ -52,7 +67,7 @@ public sealed class TextRenderer : IDisposable
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 log.Info($"font: {font.Glyphs.Length} glyphs");
-                return new TextRenderer(texture, font.BaseSize, font.Padding, font.Recs, font.Glyphs, font.OutlineRecs, owned: true);
+                return new TextRenderer(texture, font.BaseSize, font.Padding, font.Recs, font.Glyphs, font.OutlineRecs, owned: true, font.Path, log);
             }
             log.Warn("the font could not be uploaded");
         }
@@ -64,7 +79,40 @@ public sealed class TextRenderer : IDisposable
         return new TextRenderer(builtIn.Texture, builtIn.BaseSize, builtIn.GlyphPadding, recs, glyphs, null, owned: false);
     }
 
-    private int Glyph(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int i) ? i : _fallbackGlyph;
+    private int Glyph(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int i) ? i : Joined(codepoint);
+
+    /// <summary>A letter met for the first time: rasterised into a glyph page when the font has it, else the fallback, kept either way.</summary>
+    private int Joined(int codepoint)
+    {
+        int g = _fallbackGlyph;
+        var late = _late is null ? null : Wait(_late);
+        if (late?.Get(codepoint) is { } found)
+        {
+            if (_count == _glyphs.Length)
+            {
+                int size = _count * 2;
+                Array.Resize(ref _glyphs, size); Array.Resize(ref _recs, size); Array.Resize(ref _fillRecs, size);
+                Array.Resize(ref _outlineRecs, size); Array.Resize(ref _pageOf, size);
+            }
+            g = _count++;
+            var r = found.Rec;
+            _glyphs[g] = found.Info;
+            _recs[g] = r;
+            _fillRecs[g] = new Rectangle(r.X - _padding, r.Y - _padding, r.Width + 2 * _padding, r.Height + 2 * _padding);
+            _outlineRecs![g] = found.Outline;
+            _pageOf[g] = found.Page + 1;
+        }
+        _glyphIndex[codepoint] = g;
+        return g;
+    }
+
+    private static LateGlyphs? Wait(Task<LateGlyphs?> late)
+    {
+        try { return late.Result; }
+        catch (AggregateException) { return null; }
+    }
+
+    private Texture2D TextureOf(int glyph) => _pageOf[glyph] == 0 ? _texture : _pages![_pageOf[glyph] - 1];
 
     private static int CodepointAt(string s, ref int i)
     {
@@ -136,10 +184,10 @@ public sealed class TextRenderer : IDisposable
         {
             float width = size * GlyphOutlines.Share;
             // the painted outlines are as wide as the ring of copies, except on letters so small it widens to a pixel
-            if (_outlineRecs is not null && width >= 1f) DrawLines(s, box, size, align, y, lineHeight, PaintedOutlineColor(color), 0f, _outlineRecs, _outlineMargin);
-            else DrawLines(s, box, size, align, y, lineHeight, OutlineColor(color), MathF.Max(1f, width), _fillRecs, _padding);
+            if (_outlineRecs is not null && width >= 1f) DrawLines(s, box, size, align, y, lineHeight, PaintedOutlineColor(color), 0f, painted: true);
+            else DrawLines(s, box, size, align, y, lineHeight, OutlineColor(color), MathF.Max(1f, width), painted: false);
         }
-        DrawLines(s, box, size, align, y, lineHeight, color, 0f, _fillRecs, _padding);
+        DrawLines(s, box, size, align, y, lineHeight, color, 0f, painted: false);
     }
 
     public float WidestLine(string s, float size)
@@ -215,7 +263,7 @@ public sealed class TextRenderer : IDisposable
         return new Color((byte)20, (byte)16, (byte)14, (byte)MathF.Round((1f - clear * clear * clear) * 255f));
     }
 
-    private void DrawLines(string s, Rectangle box, float size, TextAlign align, float y, float lineHeight, Color color, float offset, Rectangle[] sources, float margin)
+    private void DrawLines(string s, Rectangle box, float size, TextAlign align, float y, float lineHeight, Color color, float offset, bool painted)
     {
         int start = 0;
         while (start <= s.Length)
@@ -230,28 +278,30 @@ public sealed class TextRenderer : IDisposable
             if (offset > 0f)
             {
                 int stride = offset > 2.5f ? 1 : 2;
-                for (int k = 0; k < OutlineOffsets.Length; k += stride) DrawRun(s, start, end, new Vector2(x, y) + OutlineOffsets[k] * offset, size, color, sources, margin);
+                for (int k = 0; k < OutlineOffsets.Length; k += stride) DrawRun(s, start, end, new Vector2(x, y) + OutlineOffsets[k] * offset, size, color, painted);
             }
-            else DrawRun(s, start, end, new Vector2(x, y), size, color, sources, margin);
+            else DrawRun(s, start, end, new Vector2(x, y), size, color, painted);
             y += lineHeight;
             start = end + 1;
         }
     }
 
-    /// <summary>One line's glyphs, each from <paramref name="sources"/>, whose pictures reach <paramref name="margin"/> beyond the glyph's box.</summary>
-    private void DrawRun(string s, int start, int end, Vector2 pos, float size, Color color, Rectangle[] sources, float margin)
+    /// <summary>One line's glyphs, each its painted outline or its letter (with the letter's padding round it).</summary>
+    private void DrawRun(string s, int start, int end, Vector2 pos, float size, Color color, bool painted)
     {
         float scale = size / _baseSize;
+        float margin = painted ? _outlineMargin : _padding;
         for (int i = start; i < end; i++)
         {
             int g = Glyph(CodepointAt(s, ref i));
             var rec = _recs[g];
             if (rec.Width > 0 && rec.Height > 0)
             {
-                var src = sources[g];
+                // read after the glyph's look-up, which may have grown the tables
+                var src = painted ? _outlineRecs![g] : _fillRecs[g];
                 var dst = new Rectangle(pos.X + (_glyphs[g].OffsetX - margin) * scale, pos.Y + (_glyphs[g].OffsetY - margin) * scale,
                     src.Width * scale, src.Height * scale);
-                Quads.Draw(_texture, src, dst, Vector2.Zero, 0f, color);
+                Quads.Draw(TextureOf(g), src, dst, Vector2.Zero, 0f, color);
             }
             pos.X += Advance(g, scale) + Spacing(size);
         }
@@ -260,5 +310,6 @@ public sealed class TextRenderer : IDisposable
     public void Dispose()
     {
         if (_owned) Raylib.UnloadTexture(_texture);
+        _pages?.Dispose();
     }
 }

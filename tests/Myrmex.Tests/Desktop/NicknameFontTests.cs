@@ -15,18 +15,18 @@ public class NicknameFontTests
     });
 
     [Fact]
-    public void The_font_has_and_the_game_loads_every_letter_of_every_nickname()
+    public void The_font_has_every_letter_of_every_nickname_and_each_can_be_drawn()
     {
-        var loaded = new HashSet<int>(GlyphRanges.Codepoints());
-        var covered = Covered.Value;
+        var startup = new HashSet<int>(GlyphRanges.Codepoints());
+        var late = new LateGlyphs(LateGlyphsTests.FontBytes.Value, FontStore.BaseSize, 4, new LateGlyphsTests.MemoryPages(), new Log(toStderr: false));
         var missing = new List<string>();
         foreach (string name in Nicknames.Names)
         {
             foreach (var rune in name.EnumerateRunes())
             {
                 int c = rune.Value;
-                if (!covered.Contains(c)) missing.Add($"\"{name}\": U+{c:X4} is not in the font");
-                else if (!loaded.Contains(c)) missing.Add($"\"{name}\": U+{c:X4} is in the font but not among the letters loaded");
+                if (!Covered.Value.Contains(c)) missing.Add($"\"{name}\": U+{c:X4} is not in the font");
+                else if (!startup.Contains(c) && c != ' ' && late.Get(c) is null) missing.Add($"\"{name}\": U+{c:X4} could not be rasterised");
             }
         }
         Assert.Empty(missing);

@@ -73,7 +73,7 @@ public class TextShaperTests
         Assert.False(rtl);
     }
 
-    /// <summary>Every letter of every translation is in the font and among the letters the game loads, Arabic as it is drawn.</summary>
+    /// <summary>Every letter of every text and its translations is in the font and in the start-up picture, Arabic as it is drawn.</summary>
     [Fact]
     public void Every_translated_letter_is_drawn_from_the_font()
     {
@@ -85,7 +85,7 @@ public class TextShaperTests
             foreach (var text in table.Texts)
             {
                 Assert.True(table.TryGet(text, out var t));
-                foreach (var translated in new[] { t.Ru, t.Fr, t.Vi, t.Pt, Shaper.Visual(t.Ar, out _) })
+                foreach (var translated in new[] { text, t.Ru, t.Fr, t.Vi, t.Pt, Shaper.Visual(t.Ar, out _) })
                     foreach (var rune in Myrmex.Game.Services.translateLanguages.Breaks(translated).EnumerateRunes())
                         if (rune.Value != '\n' && (!covered.Contains(rune.Value) || !loaded.Contains(rune.Value)))
                             missing.Add($"\"{translated}\": U+{rune.Value:X4}");
