@@ -67,6 +67,10 @@ internal sealed class LocalCollector : IDisposable
                 if (Status is >= 200 and < 300) { _bodies.Add(body); _keys.Add(context.Request.Headers["X-App-Key"]); }
             }
             context.Response.StatusCode = Status;
+            // each post on a connection of its own: a kept connection that the listener drops after an error
+            // answer would fail the client's next post before it arrives, and a test counting arrivals would
+            // count one short
+            context.Response.KeepAlive = false;
             context.Response.Close();
         }
         catch { /* the client gave up */ }

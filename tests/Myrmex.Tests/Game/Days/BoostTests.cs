@@ -48,6 +48,26 @@ public class BoostTests
     }
 
     [Fact]
+    public void An_icon_used_before_shows_the_next_boost_as_a_new_one_would()
+    {
+        var arena = Arena();
+        Take(arena, Speed);
+        arena.Seconds(3f);
+        Take(arena, Eat); // the speed icon sits to the left of the eat icon
+        arena.Seconds(16f); // both ended: their icons wait in the pool
+
+        Take(arena, Invul);
+        var icon = Assert.Single(arena.Icons());
+        Assert.Equal(SpriteNames.BoostInvul, Picture(icon));
+        Assert.Equal(Vector2.Zero, icon.Transform.LocalPosition);
+        arena.Frames(1);
+        Assert.True(icon.GetComponent<UIBoost>()!.circle!.GetComponent<UIImage>()!.FillAmount > 0.99f);
+        Assert.Equal((1, 1), (Bar(arena).count, Bar(arena).countOld));
+        // the two icons made for the first boosts serve again; none is made for the third
+        Assert.Equal(2, arena.World.Pool(arena.GM.UIBoost!).Made);
+    }
+
+    [Fact]
     public void Eat_during_eat_keeps_double_growth_until_the_later_one_ends()
     {
         var arena = Arena();
