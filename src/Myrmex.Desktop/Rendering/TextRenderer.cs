@@ -114,7 +114,7 @@ public sealed class TextRenderer : IDisposable
 
     private Texture2D TextureOf(int glyph) => _pageOf[glyph] == 0 ? _texture : _pages![_pageOf[glyph] - 1];
 
-    private static int CodepointAt(string s, ref int i)
+    private static int CodepointAt(ReadOnlySpan<char> s, ref int i)
     {
         char c = s[i];
         if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) return char.ConvertToUtf32(c, s[++i]);
@@ -127,9 +127,8 @@ public sealed class TextRenderer : IDisposable
         return (a == 0 ? _recs[glyph].Width : a) * scale;
     }
 
-    /// <summary>Width in pixels of the line of <paramref name="s"/> that starts at <paramref name="start"/>; <paramref name="end"/> is where it stops.</summary>
-    /// <summary>The width of the line from <paramref name="start"/> to its end, or to <paramref name="stop"/> if that comes first.</summary>
-    public float LineWidth(string s, int start, float size, out int end, int stop = int.MaxValue)
+    /// <summary>Width in pixels of the line of <paramref name="s"/> that starts at <paramref name="start"/>, to its end or to <paramref name="stop"/> if that comes first; <paramref name="end"/> is where it stops.</summary>
+    public float LineWidth(ReadOnlySpan<char> s, int start, float size, out int end, int stop = int.MaxValue)
     {
         float scale = size / _baseSize, w = 0f;
         int i = start, last = Math.Min(s.Length, stop);
@@ -144,7 +143,7 @@ public sealed class TextRenderer : IDisposable
 
     private static float Spacing(float size) => size * 0.02f;
 
-    public int LineCount(string s)
+    public int LineCount(ReadOnlySpan<char> s)
     {
         int n = 1;
         foreach (char c in s) if (c == '\n') n++;
@@ -178,6 +177,24 @@ public sealed class TextRenderer : IDisposable
             float drawn = WidestLine(s, size);
             if (drawn > box.Width && box.Width > 0) size *= box.Width / drawn;
         }
+        DrawBlock(s, box, size, align, color, outline);
+    }
+
+    /// <summary>
+    /// One line of letters that need no shaping, such as the digits of a count written into a reused buffer, drawn as
+    /// <see cref="DrawInBox(string, Rectangle, float, TextAlign, Color, bool)"/> would draw the same text: made
+    /// smaller when too wide for its box. Nothing is made for it.
+    /// </summary>
+    public void DrawLineInBox(ReadOnlySpan<char> s, Rectangle box, float size, TextAlign align, Color color, bool outline)
+    {
+        if (s.Length == 0 || size < 1f || color.A == 0) return;
+        float widest = WidestLine(s, size);
+        if (widest > box.Width + 0.5f && box.Width > 0f) size *= MathF.Max(box.Width / widest, 0.2f);
+        DrawBlock(s, box, size, align, color, outline);
+    }
+
+    private void DrawBlock(ReadOnlySpan<char> s, Rectangle box, float size, TextAlign align, Color color, bool outline)
+    {
         float lineHeight = size * 1.1f;
         float y = box.Y + box.Height * 0.5f - LineCount(s) * lineHeight * 0.5f + (lineHeight - size) * 0.5f;
         if (outline)
@@ -190,7 +207,7 @@ public sealed class TextRenderer : IDisposable
         DrawLines(s, box, size, align, y, lineHeight, color, 0f, painted: false);
     }
 
-    public float WidestLine(string s, float size)
+    public float WidestLine(ReadOnlySpan<char> s, float size)
     {
         float widest = 0f;
         for (int start = 0; start <= s.Length;)
@@ -263,7 +280,7 @@ public sealed class TextRenderer : IDisposable
         return new Color((byte)20, (byte)16, (byte)14, (byte)MathF.Round((1f - clear * clear * clear) * 255f));
     }
 
-    private void DrawLines(string s, Rectangle box, float size, TextAlign align, float y, float lineHeight, Color color, float offset, bool painted)
+    private void DrawLines(ReadOnlySpan<char> s, Rectangle box, float size, TextAlign align, float y, float lineHeight, Color color, float offset, bool painted)
     {
         int start = 0;
         while (start <= s.Length)
@@ -287,7 +304,7 @@ public sealed class TextRenderer : IDisposable
     }
 
     /// <summary>One line's glyphs, each its painted outline or its letter (with the letter's padding round it).</summary>
-    private void DrawRun(string s, int start, int end, Vector2 pos, float size, Color color, bool painted)
+    private void DrawRun(ReadOnlySpan<char> s, int start, int end, Vector2 pos, float size, Color color, bool painted)
     {
         float scale = size / _baseSize;
         float margin = painted ? _outlineMargin : _padding;

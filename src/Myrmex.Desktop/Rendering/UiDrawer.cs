@@ -1,3 +1,4 @@
+using System.Globalization;
 using Myrmex.Desktop.Art;
 using Myrmex.Engine;
 using Myrmex.Game.Content;
@@ -18,6 +19,8 @@ public sealed class UiDrawer
     private readonly TextRenderer _text;
     private Canvas[] _order = new Canvas[8];
     private float _scale, _height, _time;
+    // a number piece's digits, written afresh for each piece that shows one
+    private readonly char[] _digits = new char[16];
     private System.Numerics.Vector2 _screen;
 
     public UiDrawer(TextureAtlas atlas, TextRenderer text)
@@ -108,7 +111,13 @@ public sealed class UiDrawer
         if (image is not null && image.Enabled) DrawImage(image, box, tint);
         var text = go.GetComponent<UIText>();
         if (text is not null && text.Enabled)
-            _text.DrawInBox(text.Text, box, text.FontSize * _scale * MathF.Abs(rect.DrawScale.Y), text.Align, text.Color.Times(tint).ToRaylib(), text.Outline);
+        {
+            float size = text.FontSize * _scale * MathF.Abs(rect.DrawScale.Y);
+            var colour = text.Color.Times(tint).ToRaylib();
+            if (text.Number is int number && number.TryFormat(_digits, out int written, default, CultureInfo.InvariantCulture))
+                _text.DrawLineInBox(_digits.AsSpan(0, written), box, size, text.Align, colour, text.Outline);
+            else _text.DrawInBox(text.Text, box, size, text.Align, colour, text.Outline);
+        }
         var field = go.GetComponent<UIInputField>();
         if (field is not null && field.IsFocused) DrawCaret(field, box, tint);
         return tint;

@@ -54,6 +54,8 @@ public sealed class CopyPool
             copy = _world.Instantiate(Template, position, rotation, parent);
             copy.Pool = this;
             Made++;
+            // room to park every copy made, grown with the making (which makes a copy anyway), never on a return
+            _parked.EnsureCapacity(Made);
             return copy;
         }
         copy.IsParked = false;
@@ -86,6 +88,7 @@ public sealed class CopyPool
         }
         // their first use lists their components: the world's lists get room for them now
         if (made > 0) _world.MakeRoomToList(Template, made);
+        _parked.EnsureCapacity(Made);
     }
 
     internal void Return(GameObject copy) => _parked.Enqueue(copy);

@@ -41,8 +41,8 @@ public sealed class EventSystem : Component
         int coins = eventNum < eventCoins.Count ? eventCoins[eventNum] : 0;
         GM.EventName = next;
         GM.EventCoins = coins;
-        if (t_eventName is not null) t_eventName.Text = "Kill " + next;
-        if (t_eventCoins is not null) t_eventCoins.Text = coins.ToString();
+        if (t_eventName is not null) t_eventName.Text = MatchTexts.Kill(next);
+        if (t_eventCoins is not null) t_eventCoins.Text = NumberText.Of(coins);
         eventNum += 1;
         if (eventNum >= eventName.Count) Retire();
     }

@@ -16,7 +16,8 @@ public sealed partial class GameManager
     public void DayClockStep(float dt)
     {
         timerDay -= dt;
-        ShowSecondsLeft((int)timerDay);
+        // the night runs the clock below zero; the label says 0 then (the night's own frames write it too)
+        ShowSecondsLeft(Math.Max(0, (int)timerDay));
         if (timer_move is not null) timer_move.FillAmount = MathF.Max(0f, timer_coef * timerDay);
         if (timerDay < 6f && timer_bg is not null) timer_bg.Color = Color.Red;
         if (timerDay < 20f)
@@ -64,7 +65,7 @@ public sealed partial class GameManager
         dayCount += 1;
         if (t_day is not null) t_day.Text = NumberText.Of(dayCount);
         DayEndPause = false;
-        InfoPlane?.ShowText("DAY " + dayCount, 1);
+        InfoPlane?.ShowText(MatchTexts.Day(dayCount), 1);
         if (Player.Exists())
         {
             if (HoleStart is not null) World.Instantiate(HoleStart, Player.Transform.Position, Player.Transform.Rotation);
@@ -88,7 +89,7 @@ public sealed partial class GameManager
 
     private void CompleteEvent()
     {
-        InfoPlane?.ShowText("EVENT COMPLETED +" + EventCoins + " COINS", 1);
+        InfoPlane?.ShowText(MatchTexts.EventDone(EventCoins), 1);
         if (Player.Exists())
         {
             if (scoreText is not null)

@@ -43,6 +43,7 @@ public sealed class ScoreBoard : Component
         if (gm is null) World.Log.Warn("ScoreBoard: no GameManager; rivals get names from the list directly");
         Players[0] = Foundation.StoredValues.Nickname(World.Settings);
         for (int i = 1; i < Rows; i++) Players[i] = gm is not null ? gm.GenerateNickname() : Nicknames.Draw(random);
+        _labels.MakeReady(Players[0], Players.Skip(1));
         ShowBestPlayers();
         for (int i = 0; i < Rows && i < scoreField.Count; i++) _fields[i] = scoreField[i]?.GetComponent<ScoreField>();
     }

@@ -25,8 +25,9 @@ public sealed class ScoreField : Component
         }
         if (_scoreText is not null)
         {
-            // the board refreshes several times a second; a score that did not move keeps its text
-            if (scr != _shownScore) _scoreText.Text = NumberText.Of(scr);
+            // the board refreshes several times a second and the rivals' scores creep up past any table of texts:
+            // the score is shown as a number, drawn from digits, so a new value makes no new text
+            if (scr != _shownScore) _scoreText.Number = scr;
             _shownScore = scr;
             _scoreText.Color = colour;
         }

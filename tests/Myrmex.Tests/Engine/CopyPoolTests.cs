@@ -265,4 +265,22 @@ public class CopyPoolTests
         Assert.Equal(0, allocated);
         Assert.Equal(200, pool.Made);
     }
+
+    [Fact]
+    public void Every_copy_made_in_play_parks_again_without_the_pool_growing()
+    {
+        var (w, template) = Arena();
+        var pool = w.Pool(template);
+        var copies = new List<GameObject>();
+        for (int i = 0; i < 100; i++) copies.Add(pool.Take(new Vector2(i, 0f), 0f)); // more than the pool first had room to park
+        w.Frames(2);
+        copies.ForEach(w.Park);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Frames(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(100, pool.ParkedCount);
+    }
 }

@@ -18,10 +18,9 @@ public class StressArenaAllocationTests
         var a = new ArenaFixture(seed: 5);
         Assert.True(StressArena.Populate(a.World));
         a.Step();
-        // the rivals' scores on the board climb past the shared number texts and are written anew as they move;
-        // the board is switched off (once the match manager has found it) so that everything else is held to nothing
-        a.World.Find("ScoreBoard")!.SetActive(false);
         a.Seconds(10);
+        var board = a.World.Find("ScoreBoard")!.GetComponent<ScoreBoard>()!;
+        int topBefore = board.Score.Max();
         var members = a.World.Find("PullingMinions")!.GetComponent<PullingMinions>()!;
         int returnedAt = members.diableNum;
 
@@ -30,6 +29,8 @@ public class StressArenaAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        // the board went on ranking the rivals meanwhile, their scores past any table of number texts
+        Assert.True(board.Score.Max() > topBefore && topBefore > 100_000, $"top score {topBefore} -> {board.Score.Max()}");
         // the frames measured were fights, not a lull: hundreds of members came back to the ring meanwhile
         int returned = (members.diableNum - returnedAt + members.maxMinions) % members.maxMinions;
         Assert.True(returned > 100, $"{returned} members returned");

@@ -35,7 +35,7 @@ public class LeaderboardTests
         Assert.Equal(ninth, board.TempScore[8]);
         Assert.Equal($"{place}. {Me}", NickText(board, 9).Text);
         Assert.Equal(Color.Yellow, NickText(board, 9).Color);
-        Assert.Equal("0", ScoreText(board, 9).Text);
+        Assert.Equal("0", ScoreText(board, 9).Shown());
         for (int row = 0; row < 9; row++)
         {
             Assert.Equal($"{row + 1}. {board.TempPlayers[row]}", NickText(board, row).Text);
@@ -62,7 +62,7 @@ public class LeaderboardTests
         Assert.Equal(8, board.Pos[0]);
         Assert.Equal($"9. {Me}", NickText(board, 8).Text);
         Assert.Equal(Color.Yellow, NickText(board, 8).Color);
-        Assert.Equal(passing.ToString(), ScoreText(board, 8).Text);
+        Assert.Equal(passing.ToString(), ScoreText(board, 8).Shown());
         Assert.StartsWith("10. ", NickText(board, 9).Text);
         Assert.Equal(Color.White, NickText(board, 9).Color);
     }
