@@ -35,8 +35,10 @@ public interface ISettingsBackend : IDisposable
 public sealed class SettingsStore : IDisposable
 {
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, SettingValue> _dirty = new(StringComparer.Ordinal);
-    private readonly List<KeyValuePair<string, SettingValue>> _batch = new();
+    // the frame's writes: room made up front, so the first write of a session (a match's first food credit) does
+    // not make the table in play
+    private readonly Dictionary<string, SettingValue> _dirty = new(64, StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, SettingValue>> _batch = new(64);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly ISettingsBackend? _backend;
     private readonly Log? _log;
