@@ -7,20 +7,18 @@ namespace Myrmex.Desktop.Art;
 /// <summary>
 /// The atlas with its smaller levels, read from the data folder when this build of the game painted it before, or
 /// from the copy the build painted beside the program (see <see cref="BakedArt"/>), painted afresh otherwise (and
-/// then kept for the next start). Kept and uploaded compressed in blocks (<see cref="Bc3"/>, a quarter of the
-/// bytes) unless asked plain; a plain atlas is kept in a file of its own, so comparing the two repaints neither.
+/// then kept for the next start). Plain RGBA, or when asked compressed in DXT5 blocks (<see cref="Bc3"/>, a quarter
+/// of the bytes), each form in a file of its own, so comparing the two repaints neither.
 /// </summary>
 public static class AtlasStore
 {
     private const int MaxTileSize = 4096;
-    public static string Key => KeyOf(compressed: true);
+    public static string KeyOf(bool compressed) => compressed ? $"atlas 4 dxt5 {CacheFile.CodeVersion}" : $"atlas 4 {CacheFile.CodeVersion}";
 
-    private static string KeyOf(bool compressed) => compressed ? $"atlas 4 {CacheFile.CodeVersion}" : $"atlas 4 plain {CacheFile.CodeVersion}";
-
-    public static string FileName(bool compressed) => compressed ? "atlas.bin" : "atlas-plain.bin";
+    public static string FileName(bool compressed) => compressed ? "atlas-dxt5.bin" : "atlas.bin";
 
     /// <summary>The atlas; <paramref name="saving"/> is the writing of a freshly painted one, still under way.</summary>
-    public static AtlasPixels Load(string cacheDir, Log log, out Task saving, string? bakedDir = null, bool compressed = true)
+    public static AtlasPixels Load(string cacheDir, Log log, out Task saving, string? bakedDir = null, bool compressed = false)
     {
         string path = CacheFile.PathIn(cacheDir, FileName(compressed));
         saving = Task.CompletedTask;
@@ -54,7 +52,7 @@ public static class AtlasStore
         return atlas;
     }
 
-    public static AtlasPixels? TryRead(string path, Log log, bool compressed = true) =>
+    public static AtlasPixels? TryRead(string path, Log log, bool compressed = false) =>
         CacheFile.Read(path, KeyOf(compressed), log, (CacheFile.CachePayload p) => Read(p, compressed));
 
     /// <summary>The atlas as it is, its levels compressed or plain (which the file says, and its reader checks).</summary>

@@ -75,18 +75,22 @@ public sealed class StartupCacheTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Contains("could not be written"));
     }
 
-    [Fact]
-    public async Task TheAtlasReadFromTheCacheIsThePaintedOne()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TheAtlasReadFromTheCacheIsThePaintedOne(bool compressed)
     {
-        var painted = AtlasStore.Load(_dir, _log, out var saving);
+        var painted = AtlasStore.Load(_dir, _log, out var saving, compressed: compressed);
         await saving;
-        using var read = AtlasStore.TryRead(CacheFile.PathIn(_dir, "atlas.bin"), _log);
+        using var read = AtlasStore.TryRead(CacheFile.PathIn(_dir, AtlasStore.FileName(compressed)), _log, compressed);
         Assert.NotNull(read);
         // left in the file until uploaded: a start never holds the whole picture beside the GL's copy
         Assert.Null(read!.Pixels.InMemory);
-        // kept compressed: a byte a pixel
-        Assert.True(read.Pixels.BlockCompressed && painted.Pixels.BlockCompressed);
-        Assert.True(read.Pixels.Length * 3.9 < LevelPixels.LevelsLength(read.Width, read.Height, read.Mipmaps, 4), "a quarter of the plain levels' bytes");
+        Assert.Equal(compressed, read.Pixels.BlockCompressed);
+        Assert.Equal(compressed, painted.Pixels.BlockCompressed);
+        // compressed: a byte a pixel
+        long plainBytes = LevelPixels.LevelsLength(read.Width, read.Height, read.Mipmaps, 4);
+        Assert.True(compressed ? read.Pixels.Length * 3.9 < plainBytes : read.Pixels.Length == plainBytes);
         Assert.Equal((painted.Width, painted.Height, painted.Mipmaps), (read.Width, read.Height, read.Mipmaps));
         Assert.Equal(painted.Pixels.ToArray(), read.Pixels.ToArray());
         Assert.Equal(painted.Sprites.Keys, read.Sprites.Keys);
@@ -110,7 +114,7 @@ public sealed class StartupCacheTests : IDisposable
 
     private static AtlasPixels OnePixel(byte red) => new()
     {
-        Pixels = LevelPixels.Of(new byte[] { red, 0, 0, 255 }, 1, 1, 1, 4).Compressed(), Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal),
+        Pixels = LevelPixels.Of(new byte[] { red, 0, 0, 255 }, 1, 1, 1, 4), Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal),
     };
 
     private static void WriteAtlas(string dir, string key, AtlasPixels atlas, Log log) =>
@@ -140,9 +144,9 @@ public sealed class StartupCacheTests : IDisposable
     public void TheDataFoldersCopyComesBeforeTheBuildsOne()
     {
         string baked = Path.Combine(_dir, "baked"), cache = Path.Combine(_dir, "cache");
-        WriteAtlas(baked, AtlasStore.Key, OnePixel(100), _log);
-        WriteAtlas(cache, AtlasStore.Key, OnePixel(200), _log);
-        Assert.Equal(OnePixel(200).Pixels.ToArray(), AtlasStore.Load(cache, _log, out _, baked).Pixels.ToArray());
+        WriteAtlas(baked, AtlasStore.KeyOf(false), OnePixel(1), _log);
+        WriteAtlas(cache, AtlasStore.KeyOf(false), OnePixel(2), _log);
+        Assert.Equal(2, AtlasStore.Load(cache, _log, out _, baked).Pixels.ToArray()[0]);
     }
 
     [Theory]
@@ -151,7 +155,7 @@ public sealed class StartupCacheTests : IDisposable
     public async Task PicturesBakedByAnotherBuildOrDamagedArePaintedAgainAndKept(string fault)
     {
         string baked = Path.Combine(_dir, "baked"), cache = Path.Combine(_dir, "cache");
-        WriteAtlas(baked, fault == "other build" ? "atlas 2 0123456789abcdef" : AtlasStore.Key, OnePixel(1), _log);
+        WriteAtlas(baked, fault == "other build" ? "atlas 2 0123456789abcdef" : AtlasStore.KeyOf(false), OnePixel(1), _log);
         if (fault == "damaged")
         {
             string path = Path.Combine(baked, "atlas.bin");
@@ -174,12 +178,8 @@ public sealed class StartupCacheTests : IDisposable
     {
         var plain = new AtlasPixels { Pixels = LevelPixels.Of(new byte[] { 9, 0, 0, 255 }, 1, 1, 1, 4), Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal) };
         string path = Path.Combine(_dir, "atlas.bin");
-        bool compressed = kept != "compressed under the plain key";
-        string key = kept switch
-        {
-            "an older build's plain atlas" => $"atlas 3 {CacheFile.CodeVersion}",
-            _ => compressed ? AtlasStore.Key : AtlasStore.Key.Replace("atlas 4", "atlas 4 plain"),
-        };
+        bool compressed = kept == "plain under the compressed key";
+        string key = kept == "an older build's plain atlas" ? $"atlas 3 {CacheFile.CodeVersion}" : AtlasStore.KeyOf(compressed);
         var atlas = kept == "compressed under the plain key" ? AtlasStore.Compressed(plain) : plain;
         if (kept == "an older build's plain atlas")
             // as the last build wrote it: no mark of its kind, the plain levels straight after the key
@@ -214,8 +214,8 @@ public sealed class StartupCacheTests : IDisposable
             Tiles = new(StringComparer.Ordinal) { ["Soil"] = new TilePixels(64, new byte[16]) },
         };
         string path = Path.Combine(_dir, "atlas.bin");
-        CacheFile.Write(path, AtlasStore.Key, w => AtlasStore.Write(w, atlas), _log);
-        Assert.NotNull(CacheFile.Read(path, AtlasStore.Key, _log));
+        CacheFile.Write(path, AtlasStore.KeyOf(false), w => AtlasStore.Write(w, atlas), _log);
+        Assert.NotNull(CacheFile.Read(path, AtlasStore.KeyOf(false), _log));
         Assert.Null(AtlasStore.TryRead(path, _log));
         Assert.Equal(0, _log.ErrorCount);
     }
@@ -226,7 +226,7 @@ public sealed class StartupCacheTests : IDisposable
         var top = Enumerable.Range(0, 8 * 4 * 4).Select(i => (byte)(i * 7 + seed)).ToArray();
         return new AtlasPixels
         {
-            Pixels = LevelPixels.Of(MipChain.Build(top, 8, 4, 4, out int levels), 8, 4, levels, 4).Compressed(),
+            Pixels = LevelPixels.Of(MipChain.Build(top, 8, 4, 4, out int levels), 8, 4, levels, 4),
             Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal),
         };
     }
@@ -236,11 +236,11 @@ public sealed class StartupCacheTests : IDisposable
     {
         var first = Patterned(1);
         string path = Path.Combine(_dir, "atlas.bin");
-        WriteAtlas(_dir, AtlasStore.Key, first, _log);
+        WriteAtlas(_dir, AtlasStore.KeyOf(false), first, _log);
         using var read = AtlasStore.TryRead(path, _log);
         Assert.NotNull(read);
         // another game writes its own copy meanwhile: the held file is the one that was checked
-        WriteAtlas(_dir, AtlasStore.Key, Patterned(99), _log);
+        WriteAtlas(_dir, AtlasStore.KeyOf(false), Patterned(99), _log);
         Assert.Equal(first.Pixels.ToArray(), read!.Pixels.ToArray());
     }
 
@@ -248,7 +248,7 @@ public sealed class StartupCacheTests : IDisposable
     public void PicturesWhoseFileIsCutShortAfterTheCheckThrowRatherThanUploadGarbage()
     {
         string path = Path.Combine(_dir, "atlas.bin");
-        WriteAtlas(_dir, AtlasStore.Key, Patterned(1), _log);
+        WriteAtlas(_dir, AtlasStore.KeyOf(false), Patterned(1), _log);
         using var read = AtlasStore.TryRead(path, _log);
         Assert.NotNull(read);
         using (var f = new FileStream(path, FileMode.Open, FileAccess.Write)) f.SetLength(40);
@@ -264,11 +264,11 @@ public sealed class StartupCacheTests : IDisposable
     {
         var atlas = Patterned(1);
         if (damage == "clear middle of no picture") atlas.ClearMiddles["nothing"] = new ClearMiddle(0.5f, 0.5f);
-        WriteAtlas(_dir, AtlasStore.Key, atlas, _log);
+        WriteAtlas(_dir, AtlasStore.KeyOf(false), atlas, _log);
         string path = Path.Combine(_dir, "atlas.bin");
         var bytes = File.ReadAllBytes(path);
         // the pixels follow the header (magic, key, length), the mark of their kind and their own four sizes
-        int pixelsAt = 8 + AtlasStore.Key.Length + 1 + 8 + 1 + 16;
+        int pixelsAt = 8 + AtlasStore.KeyOf(false).Length + 1 + 8 + 1 + 16;
         if (damage == "pixel flipped") bytes[pixelsAt + 5] ^= 0x20;
         if (damage == "smallest level flipped") bytes[pixelsAt + (int)atlas.Pixels.Length - 1] ^= 0x01;
         File.WriteAllBytes(path, bytes);
