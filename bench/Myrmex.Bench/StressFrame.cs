@@ -42,6 +42,9 @@ public static class StressFrame
         var cpuMs = new double[frames];
         var times = Environment.GetEnvironmentVariable("STRESS_TIMES") is null ? null : new ComponentTimes();
         world.Times = times;
+        // the thread clock's first reading finds clock_gettime in libc and makes its own objects (80 bytes):
+        // done here, before the count, so the bytes counted are the frames' alone
+        ThreadClock.Nanoseconds();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long heapBefore = GC.GetTotalMemory(false);

@@ -65,10 +65,10 @@ public static class Program
             Console.Error.WriteLine($"myrmex: cannot use the data folder {dataDir}: {e.Message}");
             return 2;
         }
-        if (options.BenchBoot) return BootBench.Run(dataDir);
+        if (options.BenchBoot) return BootBench.Run(dataDir, options.CompressedAtlas);
         // the balance report plays new players in memory: it never touches the data folder, so it needs no lock
         if (options.Simulate > 0) return Simulation.SimulateCommand.Run(options, log);
-        if (options.BenchMemory) return MemoryBench.Run();
+        if (options.BenchMemory) return MemoryBench.Run(options.CompressedAtlas);
         using var folderLock = DataFolderLock.Take(dataDir, log, out string? held);
         if (held is not null)
         {

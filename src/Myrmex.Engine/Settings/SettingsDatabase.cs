@@ -12,26 +12,14 @@ internal sealed class SettingsDatabase : IDisposable
     private const string Columns = "key,kind,int,text";
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int INTEGER, text TEXT) WITHOUT ROWID";
-    private const string Upsert =
-        "INSERT INTO settings (key, kind, int, text) VALUES ($key, $kind, $int, $text) " +
-        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int = excluded.int, text = excluded.text";
-
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _key, _kind, _int, _text;
+    private readonly SettingsRowWriter _writer;
 
     private SettingsDatabase(SqliteConnection connection, bool readOnly)
     {
         _connection = connection;
         ReadOnly = readOnly;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = Upsert;
-        // a write waits at most a second for another holder of the file, then stays pending for the next frame
-        _upsert.CommandTimeout = 1;
-        _key = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _kind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _int = _upsert.Parameters.Add("$int", SqliteType.Integer);
-        _text = _upsert.Parameters.Add("$text", SqliteType.Text);
+        _writer = new SettingsRowWriter(connection);
     }
 
     /// <summary>
@@ -183,45 +171,10 @@ internal sealed class SettingsDatabase : IDisposable
     };
 
     /// <summary>Writes the batch in one transaction: all of it or, on any fault, none.</summary>
-    public void Write(IReadOnlyList<KeyValuePair<string, SettingValue>> changes)
-    {
-        using var transaction = _connection.BeginTransaction();
-        UpsertRows(transaction, changes);
-        transaction.Commit();
-    }
-
-    private void UpsertRows(SqliteTransaction transaction, IReadOnlyList<KeyValuePair<string, SettingValue>> changes)
-    {
-        _upsert.Transaction = transaction;
-        for (int i = 0; i < changes.Count; i++)
-        {
-            var (key, value) = changes[i];
-            _key.Value = key;
-            _kind.Value = (long)value.Kind;
-            _int.Value = value.Kind switch
-            {
-                SettingKind.Int => value.Int,
-                SettingKind.Float => BitConverter.SingleToInt32Bits(value.Float),
-                _ => DBNull.Value,
-            };
-            _text.Value = value.Kind == SettingKind.Text ? value.Text ?? "" : DBNull.Value;
-            _upsert.ExecuteNonQuery();
-        }
-    }
+    public void Write(IReadOnlyList<KeyValuePair<string, SettingValue>> changes) => _writer.Write(changes);
 
     /// <summary>Replaces every row with <paramref name="values"/> in one transaction: all of it or, on any fault, none.</summary>
-    public void ReplaceAll(IReadOnlyList<KeyValuePair<string, SettingValue>> values)
-    {
-        using var transaction = _connection.BeginTransaction();
-        using (var clear = _connection.CreateCommand())
-        {
-            clear.Transaction = transaction;
-            clear.CommandText = "DELETE FROM settings";
-            clear.ExecuteNonQuery();
-        }
-        UpsertRows(transaction, values);
-        transaction.Commit();
-    }
+    public void ReplaceAll(IReadOnlyList<KeyValuePair<string, SettingValue>> values) => _writer.Write(values, replaceAll: true);
 
     /// <summary>A whole, consistent copy of the file at <paramref name="path"/> (which must not exist yet).</summary>
     public void CopyTo(string path)
@@ -241,7 +194,7 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void Dispose()
     {
-        _upsert.Dispose();
+        _writer.Dispose();
         // a clean close leaves the log empty; a kill leaves it to be folded in at the next start
         if (!ReadOnly)
             try { Scalar(_connection, "PRAGMA wal_checkpoint(TRUNCATE)"); }

@@ -81,6 +81,70 @@ public class SqliteSettingsBackendTests : IDisposable
         GC.KeepAlive(abandoned);
     }
 
+    [Fact]
+    public void AFramesWriteMakesNoGarbageOnceTheFileIsOpen()
+    {
+        // a match's writes: counters climbing every frame, a float, now and then a text of any script
+        string[] names = { "Player48213", "Муравей", "蚂蚁王", new string('x', 2000) };
+        using (var store = OpenStore())
+        {
+            // two frames of every key first (the second compares with the value held), the longest text among
+            // them: the encoding buffer grows to it once
+            for (int warm = 0; warm < 2; warm++)
+            {
+                store.WriteString("Nickname", names[3 - warm]);
+                store.WriteInt("Gold", warm);
+                store.WriteInt("t_food", warm);
+                store.WriteFloat("Volume", warm);
+                store.Commit();
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 1; frame <= 300; frame++)
+            {
+                store.WriteInt("Gold", frame);
+                if (frame % 3 == 0) store.WriteInt("t_food", frame / 3);
+                if (frame % 7 == 0) store.WriteFloat("Volume", frame / 300f);
+                if (frame % 50 == 0) store.WriteString("Nickname", names[frame / 50 % names.Length]);
+                store.Commit();
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, store.PendingWrites);
+            Assert.Equal(0, allocated);
+        }
+
+        using var reopened = OpenStore();
+        Assert.Equal((300, 100, 294 / 300f, names[2]),
+            (reopened.ReadInt("Gold"), reopened.ReadInt("t_food"), reopened.ReadFloat("Volume"), reopened.ReadString("Nickname")));
+    }
+
+    [Fact]
+    public void ARowRefusedPartWayThroughAFrameKeepsTheWholeFramePendingAndItLandsLater()
+    {
+        using var store = OpenStore();
+        store.WriteInt("Gold", 1);
+        store.Commit();
+        Execute("CREATE TRIGGER refuse BEFORE INSERT ON settings WHEN NEW.key = 'Skin' BEGIN SELECT RAISE(ABORT, 'refused'); END");
+
+        // the refused row comes after one the database has already taken in the same frame
+        store.WriteInt("Gold", 2);
+        store.WriteString("Nickname", "Player50000");
+        store.WriteInt("Skin", 3);
+        store.Commit();
+
+        Assert.Equal(3, store.PendingWrites);
+        using (var other = OpenStore())
+            Assert.Equal((1, ""), (other.ReadInt("Gold"), other.ReadString("Nickname")));
+
+        Execute("DROP TRIGGER refuse");
+        store.Commit();
+        Assert.Equal(0, store.PendingWrites);
+        store.Dispose();
+        using var reopened = OpenStore();
+        Assert.Equal((2, "Player50000", 3), (reopened.ReadInt("Gold"), reopened.ReadString("Nickname"), reopened.ReadInt("Skin")));
+    }
+
     public static TheoryData<string> DamagedFiles => new() { "random bytes", "truncated", "wrong table" };
 
     [Theory]
