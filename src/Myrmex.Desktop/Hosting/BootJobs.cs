@@ -53,8 +53,13 @@ public sealed class BootJobs
     {
         if (_log is not { } log) return;
         _log = null;
-        Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
+        _compiling = Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
     }
+
+    private Task? _compiling;
+
+    /// <summary>Whether the compile-ahead workers are done (their reflection's garbage is all made).</summary>
+    public bool CompiledAhead => _compiling is { IsCompleted: true };
 
     public AtlasPixels Atlas() => (_atlas ?? throw new InvalidOperationException("the pictures were let go")).GetAwaiter().GetResult();
     public FontPixels? Font() => (_font ?? throw new InvalidOperationException("the font was let go")).GetAwaiter().GetResult();
