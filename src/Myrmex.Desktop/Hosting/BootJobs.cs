@@ -38,7 +38,11 @@ public sealed class BootJobs
         _sounds = Task.Run(() => Timed(log, "sounds", () => new Audio.SoundBank(log)));
         // HarfBuzz reads the font file itself (for lines with right-to-left letters): 3-10 ms off the window's thread
         _shaper = _font.ContinueWith(f => f.IsCompletedSuccessfully ? TextShaper.Load(f.Result?.Path, log) : null, TaskScheduler.Default);
-        Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
+        Task.Run(() =>
+        {
+            try { Timed(log, "compiling ahead", JitWarmer.Warm); }
+            finally { MemoryTrim.StartUp.WorkersDone(); }
+        });
     }
 
     public AtlasPixels Atlas() => (_atlas ?? throw new InvalidOperationException("the pictures were let go")).GetAwaiter().GetResult();

@@ -216,7 +216,7 @@ public sealed class GameHost
             _log.Info($"boot: {BootSteps.Line()}");
         }
         // once the first frame is out, what only the start-up needed goes back (the arena waits in its hole)
-        if (run.Drawn == 2) MemoryTrim.AfterStartUp();
+        if (run.Drawn == 2) MemoryTrim.StartUp.FirstFramesShown();
         _reload.FrameShown(run.Drawn, clock.ElapsedTicks, _log);
         run.FrameStart = clock.ElapsedTicks;
         Parts?.Begin();
