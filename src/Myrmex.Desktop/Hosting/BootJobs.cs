@@ -53,13 +53,12 @@ public sealed class BootJobs
     {
         if (_log is not { } log) return;
         _log = null;
-        _compiling = Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
+        Task.Run(() =>
+        {
+            try { Timed(log, "compiling ahead", JitWarmer.Warm); }
+            finally { MemoryTrim.StartUp.WorkersDone(); }
+        });
     }
-
-    private Task? _compiling;
-
-    /// <summary>Whether the compile-ahead workers are done (their reflection's garbage is all made).</summary>
-    public bool CompiledAhead => _compiling is { IsCompleted: true };
 
     public AtlasPixels Atlas() => (_atlas ?? throw new InvalidOperationException("the pictures were let go")).GetAwaiter().GetResult();
     public FontPixels? Font() => (_font ?? throw new InvalidOperationException("the font was let go")).GetAwaiter().GetResult();

@@ -266,15 +266,8 @@ public sealed class GameHost
             _log.Info($"boot: {BootSteps.Line()}");
             _jobs?.FirstFrameShown();
         }
-        // once the first frame is out and the code compiled ahead, what only the start-up needed goes back (the
-        // arena waits in its hole): a steady frame makes no garbage, so what is left now stays for good
-        if (!_trimmed && run.Drawn >= 2 && _jobs is { CompiledAhead: true })
-        {
-            _trimmed = true;
-            long began = Stopwatch.GetTimestamp();
-            MemoryTrim.AfterStartUp();
-            _log.Info($"boot: start-up memory given back in {Stopwatch.GetElapsedTime(began).TotalMilliseconds:F1} ms, frame {run.Drawn}");
-        }
+        // once the first frame is out, what only the start-up needed goes back (the arena waits in its hole)
+        if (run.Drawn == 2) MemoryTrim.StartUp.FirstFramesShown();
         _reload.FrameShown(run.Drawn, clock.ElapsedTicks, _log);
         run.FrameStart = clock.ElapsedTicks;
         Parts?.Begin();
@@ -294,7 +287,6 @@ public sealed class GameHost
     private bool _toldWaiting;
 
     private BootJobs? _jobs;
-    private bool _trimmed;
 
     private readonly Desk.DeskLayer _desk;
 
