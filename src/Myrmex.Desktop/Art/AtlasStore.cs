@@ -7,28 +7,37 @@ namespace Myrmex.Desktop.Art;
 /// <summary>
 /// The atlas with its smaller levels, read from the data folder when this build of the game painted it before, or
 /// from the copy the build painted beside the program (see <see cref="BakedArt"/>), painted afresh otherwise (and
-/// then kept for the next start).
+/// then kept for the next start). Plain RGBA, or when asked compressed in DXT5 blocks (<see cref="Bc3"/>, a quarter
+/// of the bytes), each form in a file of its own, so comparing the two repaints neither.
 /// </summary>
 public static class AtlasStore
 {
-    private const string FileName = "atlas.bin";
     private const int MaxTileSize = 4096;
-    public static string Key => $"atlas 3 {CacheFile.CodeVersion}";
+    public static string KeyOf(bool compressed) => compressed ? $"atlas 4 dxt5 {CacheFile.CodeVersion}" : $"atlas 4 {CacheFile.CodeVersion}";
+
+    public static string FileName(bool compressed) => compressed ? "atlas-dxt5.bin" : "atlas.bin";
 
     /// <summary>The atlas; <paramref name="saving"/> is the writing of a freshly painted one, still under way.</summary>
-    public static AtlasPixels Load(string cacheDir, Log log, out Task saving, string? bakedDir = null)
+    public static AtlasPixels Load(string cacheDir, Log log, out Task saving, string? bakedDir = null, bool compressed = false)
     {
-        string path = CacheFile.PathIn(cacheDir, FileName);
+        string path = CacheFile.PathIn(cacheDir, FileName(compressed));
         saving = Task.CompletedTask;
-        var cached = TryRead(path, log);
+        var cached = TryRead(path, log, compressed);
         if (cached is not null) return cached;
         // painted by this very build: read where it lies, there is nothing to copy into the data folder
-        var baked = bakedDir is null ? null : TryRead(CacheFile.PathIn(bakedDir, FileName), log);
+        var baked = bakedDir is null ? null : TryRead(CacheFile.PathIn(bakedDir, FileName(compressed)), log, compressed);
         if (baked is not null) return baked;
         var atlas = Paint();
-        saving = Task.Run(() => CacheFile.Write(path, Key, w => Write(w, atlas), log));
+        if (compressed) atlas = Compressed(atlas);
+        saving = Task.Run(() => CacheFile.Write(path, KeyOf(compressed), w => Write(w, atlas), log));
         return atlas;
     }
+
+    /// <summary>The same atlas with its levels compressed (the clear middles were found in the plain pixels).</summary>
+    public static AtlasPixels Compressed(AtlasPixels plain) => new()
+    {
+        Pixels = plain.Pixels.Compressed(), Sprites = plain.Sprites, Tiles = plain.Tiles, ClearMiddles = plain.ClearMiddles,
+    };
 
     /// <summary>Every picture painted, with its smaller levels and the clear middles found in it.</summary>
     public static AtlasPixels Paint()
@@ -43,10 +52,13 @@ public static class AtlasStore
         return atlas;
     }
 
-    public static AtlasPixels? TryRead(string path, Log log) => CacheFile.Read(path, Key, log, Read);
+    public static AtlasPixels? TryRead(string path, Log log, bool compressed = false) =>
+        CacheFile.Read(path, KeyOf(compressed), log, (CacheFile.CachePayload p) => Read(p, compressed));
 
+    /// <summary>The atlas as it is, its levels compressed or plain (which the file says, and its reader checks).</summary>
     public static void Write(BinaryWriter w, AtlasPixels atlas)
     {
+        w.Write(atlas.Pixels.BlockCompressed);
         CacheFile.WriteLevels(w, atlas.Width, atlas.Height, atlas.Mipmaps, atlas.Pixels.ToArray());
         w.Write(atlas.Sprites.Count);
         foreach (var frames in atlas.Sprites.Values)
@@ -71,11 +83,12 @@ public static class AtlasStore
         foreach (var (key, middle) in atlas.ClearMiddles) { w.Write(key); w.Write(middle.HalfX); w.Write(middle.HalfY); }
     }
 
-    private static AtlasPixels Read(CacheFile.CachePayload payload)
+    private static AtlasPixels Read(CacheFile.CachePayload payload, bool compressed)
     {
         var r = payload.Reader;
+        if (r.ReadBoolean() != compressed) throw new InvalidDataException(compressed ? "the atlas was kept plain" : "the atlas was kept compressed");
         // the pixels stay in the file until the window's thread puts them on the GL
-        var pixels = payload.LevelsInFile(4);
+        var pixels = payload.LevelsInFile(4, compressed);
         int width = pixels.Width, height = pixels.Height;
         var sprites = new Dictionary<string, SpriteFrames>(StringComparer.Ordinal);
         for (int n = r.ReadInt32(), i = 0; i < n; i++)

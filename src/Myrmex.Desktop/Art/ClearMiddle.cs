@@ -32,7 +32,7 @@ public readonly record struct ClearMiddle(float HalfX, float HalfY)
     public static Dictionary<string, ClearMiddle> FindAll(AtlasPixels atlas)
     {
         var found = new Dictionary<string, ClearMiddle>(StringComparer.Ordinal);
-        var rgba = atlas.Pixels.ToArray();
+        var rgba = atlas.Pixels.Plain().ToArray();
         foreach (var (key, frames) in atlas.Sprites)
         {
             var middle = Find(rgba, atlas.Width, frames.First);

@@ -9,7 +9,8 @@ namespace Myrmex.Desktop.Hosting;
 /// "--bake-art" to paint the atlas and rasterise the font into the "baked" folder beside it, with the same code
 /// and under the same keys as the start-up cache. A first start then reads them instead of painting; a copy made
 /// by other code or from another font file does not match its key and is passed over, and the start paints as
-/// before. A build that could not bake (no font, no native library) only costs the first start its painting.
+/// before. A build that could not bake (no font, no native library) only costs the first start its painting. The
+/// atlas is baked in both its forms, plain and compressed.
 /// </summary>
 public static class BakedArt
 {
@@ -28,6 +29,10 @@ public static class BakedArt
             using var atlas = AtlasStore.Load(dir, log, out var atlasSaved);
             using var font = FontStore.Load(dir, log, out var fontSaved);
             Task.WaitAll(atlasSaved, fontSaved);
+            // the compressed form too (--compressed-atlas), from the same pixels rather than painted twice
+            string compressed = CacheFile.PathIn(dir, AtlasStore.FileName(compressed: true));
+            if (AtlasStore.TryRead(compressed, log, compressed: true) is { } current) current.Dispose();
+            else CacheFile.Write(compressed, AtlasStore.KeyOf(compressed: true), w => AtlasStore.Write(w, AtlasStore.Compressed(atlas)), log);
             return File.Exists(CacheFile.PathIn(dir, "atlas.bin")) ? 0 : 1;
         }
         catch (Exception e)

@@ -15,8 +15,12 @@ public static class BootBench
     public const string BootPrefix = "boot: first frame after ";
     public const string StepsPrefix = "boot steps: ";
 
-    public static int Run(string dataDir)
+    // the children take the compressed atlas too, to compare the two forms
+    private static bool _compressedAtlas;
+
+    public static int Run(string dataDir, bool compressedAtlas = false)
     {
+        _compressedAtlas = compressedAtlas;
         var bare = new List<double>();
         var game = new List<double>();
         var steps = new Dictionary<string, List<double>>(StringComparer.Ordinal);
@@ -82,6 +86,7 @@ public static class BootBench
         // run through the dotnet host, the program's own file comes first
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (_compressedAtlas) start.ArgumentList.Add("--compressed-atlas");
         using var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();

@@ -124,11 +124,11 @@ public static class CacheFile
         /// A picture written by <see cref="WriteLevels"/>, its sizes checked, its bytes summed on the way past and
         /// left in the file. At most one a file: the picture closes the file when disposed.
         /// </summary>
-        public Rendering.LevelPixels LevelsInFile(int channels)
+        public Rendering.LevelPixels LevelsInFile(int channels, bool blockCompressed = false)
         {
             if (KeptOpen) throw new InvalidOperationException("one picture a file is left in it");
             int width = Reader.ReadInt32(), height = Reader.ReadInt32(), mipmaps = Reader.ReadInt32(), length = Reader.ReadInt32();
-            CheckLevels(width, height, mipmaps, length, channels);
+            CheckLevels(width, height, mipmaps, length, channels, blockCompressed);
             long at = _start + _summed.Position;
             var scratch = new byte[1 << 16];
             for (long left = length; left > 0;)
@@ -138,7 +138,7 @@ public static class CacheFile
                 left -= n;
             }
             KeptOpen = true;
-            return Rendering.LevelPixels.InFile(_file, at, length, width, height, mipmaps, channels);
+            return Rendering.LevelPixels.InFile(_file, at, length, width, height, mipmaps, channels, blockCompressed);
         }
     }
 
@@ -186,10 +186,10 @@ public static class CacheFile
         return pixels;
     }
 
-    private static void CheckLevels(int width, int height, int mipmaps, int length, int channels)
+    private static void CheckLevels(int width, int height, int mipmaps, int length, int channels, bool blockCompressed = false)
     {
         if (width <= 0 || height <= 0 || mipmaps != Rendering.MipChain.Levels(width, height)
-            || length != Rendering.LevelPixels.LevelsLength(width, height, mipmaps, channels))
+            || length != Rendering.LevelPixels.LevelsLength(width, height, mipmaps, channels, blockCompressed))
             throw new InvalidDataException("the picture's sizes do not hold");
     }
 

@@ -13,8 +13,12 @@ public static class MemoryBench
     public const string Prefix = "memory: peak resident ";
     private const string Frames = "1800";
 
-    public static int Run()
+    // the children take the compressed atlas too, to compare the two forms
+    private static bool _compressedAtlas;
+
+    public static int Run(bool compressedAtlas = false)
     {
+        _compressedAtlas = compressedAtlas;
         string dir = Path.Combine(Path.GetTempPath(), $"myrmex-memory-{Environment.ProcessId}");
         try
         {
@@ -61,6 +65,7 @@ public static class MemoryBench
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (_compressedAtlas) start.ArgumentList.Add("--compressed-atlas");
         foreach (var a in new[] { "--seed", "1", "--data-dir", dataDir, "--memory-report" }) start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };

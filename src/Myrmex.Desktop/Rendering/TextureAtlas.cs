@@ -41,7 +41,7 @@ public sealed class TextureAtlas : IDisposable
     /// </summary>
     private static Texture2D UploadOrPaint(ref AtlasPixels pixels, Log log)
     {
-        try { return Upload(pixels.Pixels, TextureWrap.Clamp); }
+        try { return Upload(pixels.Pixels, TextureWrap.Clamp, why => log.Info($"the atlas goes to the GL as plain RGBA, decoded from its blocks: {why}")); }
         catch (IOException e)
         {
             log.Warn($"the cached pictures could not be read to the end ({e.Message}); painting them again");
@@ -54,9 +54,9 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>A picture that repeats: wrapped at its edges, so one quad with stretched coordinates covers a floor.</summary>
     private static Texture2D UploadTile(TilePixels tile) => Upload(LevelPixels.Of(tile.Rgba, tile.Size, tile.Size, tile.Mipmaps, 4), TextureWrap.Repeat);
 
-    private static Texture2D Upload(LevelPixels pixels, TextureWrap wrap)
+    private static Texture2D Upload(LevelPixels pixels, TextureWrap wrap, Action<string>? decoded = null)
     {
-        var texture = LevelUpload.Upload(pixels);
+        var texture = LevelUpload.Upload(pixels, decoded);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, wrap);
         return texture;
@@ -68,7 +68,7 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Writes the painted atlas to a PNG for looking at every picture.</summary>
     public static unsafe bool ExportSheet(AtlasPixels pixels, string path)
     {
-        fixed (byte* data = pixels.Pixels.ToArray())
+        fixed (byte* data = pixels.Pixels.Plain().ToArray())
         {
             var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return Raylib.ExportImage(image, path);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Myrmex.Engine;
 
@@ -12,11 +13,26 @@ public sealed class SerializeFieldAttribute : Attribute { }
 /// Copies a hierarchy. Components are made fresh (their state starts as a new one's) and their settings,
 /// the public fields, are copied; a reference to an object, transform or component inside the copied
 /// hierarchy is pointed at its copy, and lists and arrays of such references are copied likewise.
+/// A kind of component copied often (an arena's members are thousands of copies of one template) gets its
+/// settings copied by code made for it: read and written through reflection, each number, flag and vector was
+/// boxed on the way (megabytes of garbage at the start, and most of the copying's time).
 /// </summary>
 internal static class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
-    private static readonly Func<Type, FieldInfo[]> CollectFields = Collect;
+    /// <summary>Copies of a kind made through reflection before its own copying code is made.</summary>
+    internal const int CompiledAfter = 16;
+
+    private static readonly ConcurrentDictionary<Type, Settings> Fields = new();
+    private static readonly Func<Type, Settings> CollectFields = t => new Settings(Collect(t));
+    private static readonly MethodInfo CopyValueMethod = typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>A kind's settings and, once it has been copied often, the code that copies them.</summary>
+    private sealed class Settings(FieldInfo[] fields)
+    {
+        public readonly FieldInfo[] Fields = fields;
+        public int Copies;
+        public Action<Component, Component, Dictionary<object, object>>? Copy;
+    }
 
     // the working map and pairs are kept between copies (copies made during play are many: corpses, food, texts);
     // one set per thread, as worlds in tests run side by side
@@ -61,9 +77,11 @@ internal static class Cloner
             map[c] = copy;
             pairs.Add((c, copy));
         }
-        foreach (var child in src.Transform.Children)
+        // by index: a foreach over the read-only list boxes its enumerator, once for every object copied
+        var children = src.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var cc = CloneTree(world, child.GameObject, map, pairs);
+            var cc = CloneTree(world, children[i].GameObject, map, pairs);
             cc.Transform.SetParent(dst.Transform, keepWorld: false);
         }
         return dst;
@@ -71,8 +89,45 @@ internal static class Cloner
 
     private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
-        foreach (var f in Fields.GetOrAdd(from.GetType(), CollectFields))
+        var settings = Fields.GetOrAdd(from.GetType(), CollectFields);
+        if (settings.Copy is { } copy) { copy(from, to, map); return; }
+        foreach (var f in settings.Fields)
             f.SetValue(to, CopyValue(f.GetValue(from), map));
+        if (Interlocked.Increment(ref settings.Copies) == CompiledAfter) settings.Copy = Compile(from.GetType(), settings.Fields);
+    }
+
+    /// <summary>
+    /// The same copy as the reflection's, as code: a value is copied as it stands (a struct's references are
+    /// not followed, as before), a reference goes through <see cref="CopyValue"/>.
+    /// </summary>
+    private static Action<Component, Component, Dictionary<object, object>> Compile(Type type, FieldInfo[] fields)
+    {
+        var method = new DynamicMethod($"CopySettings_{type.Name}", null,
+            new[] { typeof(Component), typeof(Component), typeof(Dictionary<object, object>) }, typeof(Cloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        foreach (var f in fields)
+        {
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, f);
+            if (!f.FieldType.IsValueType)
+            {
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, CopyValueMethod);
+                il.Emit(OpCodes.Castclass, f.FieldType);
+            }
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component, Dictionary<object, object>>>();
     }
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)

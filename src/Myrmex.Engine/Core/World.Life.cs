@@ -217,7 +217,8 @@ public sealed partial class World
             if (traits.FixedUpdate) fixeds++;
             if (traits.LateUpdate) lates++;
         }
-        foreach (var child in go.Transform.Children) CountListed(child.GameObject, ref updates, ref fixeds, ref lates);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CountListed(children[i].GameObject, ref updates, ref fixeds, ref lates);
     }
 
     private static void CollectTree(GameObject go, List<GameObject> into)

@@ -64,6 +64,20 @@ internal sealed class SettingsDatabase : IDisposable
 
     public const int CheckpointPages = 64, JournalLimitBytes = 256 * 1024;
 
+    /// <summary>
+    /// Loads SQLite and runs the opening, reading and writing paths once on a database in memory, touching no file.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var text = new SqliteConnectionStringBuilder { DataSource = ":memory:", Mode = SqliteOpenMode.Memory, Pooling = false }.ToString();
+        using var connection = new SqliteConnection(text);
+        connection.Open();
+        Scalar(connection, CreateTable);
+        Scalar(connection, ColumnsQuery);
+        using var db = new SettingsDatabase(connection, readOnly: false);
+        db.ReadAll(new List<KeyValuePair<string, SettingValue>>());
+    }
+
     private const string ColumnsQuery = "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('settings') ORDER BY cid)";
 
     /// <summary>True when the connection only reads: the save could not be written when it was opened.</summary>

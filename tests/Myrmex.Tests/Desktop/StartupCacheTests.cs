@@ -75,15 +75,22 @@ public sealed class StartupCacheTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Contains("could not be written"));
     }
 
-    [Fact]
-    public async Task TheAtlasReadFromTheCacheIsThePaintedOne()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TheAtlasReadFromTheCacheIsThePaintedOne(bool compressed)
     {
-        var painted = AtlasStore.Load(_dir, _log, out var saving);
+        var painted = AtlasStore.Load(_dir, _log, out var saving, compressed: compressed);
         await saving;
-        using var read = AtlasStore.TryRead(CacheFile.PathIn(_dir, "atlas.bin"), _log);
+        using var read = AtlasStore.TryRead(CacheFile.PathIn(_dir, AtlasStore.FileName(compressed)), _log, compressed);
         Assert.NotNull(read);
         // left in the file until uploaded: a start never holds the whole picture beside the GL's copy
         Assert.Null(read!.Pixels.InMemory);
+        Assert.Equal(compressed, read.Pixels.BlockCompressed);
+        Assert.Equal(compressed, painted.Pixels.BlockCompressed);
+        // compressed: a byte a pixel
+        long plainBytes = LevelPixels.LevelsLength(read.Width, read.Height, read.Mipmaps, 4);
+        Assert.True(compressed ? read.Pixels.Length * 3.9 < plainBytes : read.Pixels.Length == plainBytes);
         Assert.Equal((painted.Width, painted.Height, painted.Mipmaps), (read.Width, read.Height, read.Mipmaps));
         Assert.Equal(painted.Pixels.ToArray(), read.Pixels.ToArray());
         Assert.Equal(painted.Sprites.Keys, read.Sprites.Keys);
@@ -137,8 +144,8 @@ public sealed class StartupCacheTests : IDisposable
     public void TheDataFoldersCopyComesBeforeTheBuildsOne()
     {
         string baked = Path.Combine(_dir, "baked"), cache = Path.Combine(_dir, "cache");
-        WriteAtlas(baked, AtlasStore.Key, OnePixel(1), _log);
-        WriteAtlas(cache, AtlasStore.Key, OnePixel(2), _log);
+        WriteAtlas(baked, AtlasStore.KeyOf(false), OnePixel(1), _log);
+        WriteAtlas(cache, AtlasStore.KeyOf(false), OnePixel(2), _log);
         Assert.Equal(2, AtlasStore.Load(cache, _log, out _, baked).Pixels.ToArray()[0]);
     }
 
@@ -148,7 +155,7 @@ public sealed class StartupCacheTests : IDisposable
     public async Task PicturesBakedByAnotherBuildOrDamagedArePaintedAgainAndKept(string fault)
     {
         string baked = Path.Combine(_dir, "baked"), cache = Path.Combine(_dir, "cache");
-        WriteAtlas(baked, fault == "other build" ? "atlas 2 0123456789abcdef" : AtlasStore.Key, OnePixel(1), _log);
+        WriteAtlas(baked, fault == "other build" ? "atlas 2 0123456789abcdef" : AtlasStore.KeyOf(false), OnePixel(1), _log);
         if (fault == "damaged")
         {
             string path = Path.Combine(baked, "atlas.bin");
@@ -163,6 +170,41 @@ public sealed class StartupCacheTests : IDisposable
         Assert.Equal(0, _log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("plain under the compressed key")]
+    [InlineData("compressed under the plain key")]
+    [InlineData("an older build's plain atlas")]
+    public void AnAtlasKeptInTheOtherFormIsPaintedAgain(string kept)
+    {
+        var plain = new AtlasPixels { Pixels = LevelPixels.Of(new byte[] { 9, 0, 0, 255 }, 1, 1, 1, 4), Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal) };
+        string path = Path.Combine(_dir, "atlas.bin");
+        bool compressed = kept == "plain under the compressed key";
+        string key = kept == "an older build's plain atlas" ? $"atlas 3 {CacheFile.CodeVersion}" : AtlasStore.KeyOf(compressed);
+        var atlas = kept == "compressed under the plain key" ? AtlasStore.Compressed(plain) : plain;
+        if (kept == "an older build's plain atlas")
+            // as the last build wrote it: no mark of its kind, the plain levels straight after the key
+            CacheFile.Write(path, key, w => { CacheFile.WriteLevels(w, 1, 1, 1, new byte[] { 9, 0, 0, 255 }); w.Write(0); w.Write(0); w.Write(0); }, _log);
+        else CacheFile.Write(path, key, w => AtlasStore.Write(w, atlas), _log);
+        Assert.Null(AtlasStore.TryRead(path, _log, compressed));
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", true, true)]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", false, false)] // a GL without the format: decoded, uploaded plain
+    [InlineData("4.1 Metal", true, false)] // no storage made ahead to write the bands into
+    [InlineData("3.3.0 NVIDIA 535.0", true, false)]
+    [InlineData("4.6.0 NVIDIA 535.0", true, true)]
+    [InlineData(null, true, false)]
+    public void CompressedLevelsGoUpOnlyWhereTheGlTakesThem(string? version, bool hasS3tc, bool taken)
+    {
+        var extensions = new List<string> { "GL_ARB_texture_storage", "GL_EXT_texture_compression_rgtc" };
+        if (hasS3tc) extensions.Insert(1, LevelUpload.S3tcExtension);
+        var refused = LevelUpload.Bc3Refusal(version, extensions);
+        Assert.Equal(taken, refused is null);
+        if (!hasS3tc && version is not null) Assert.Contains(LevelUpload.S3tcExtension, refused);
+    }
+
     [Fact]
     public void ACachedFloorTileWithSizesThatDoNotHoldReadsAsNothing()
     {
@@ -172,8 +214,8 @@ public sealed class StartupCacheTests : IDisposable
             Tiles = new(StringComparer.Ordinal) { ["Soil"] = new TilePixels(64, new byte[16]) },
         };
         string path = Path.Combine(_dir, "atlas.bin");
-        CacheFile.Write(path, AtlasStore.Key, w => AtlasStore.Write(w, atlas), _log);
-        Assert.NotNull(CacheFile.Read(path, AtlasStore.Key, _log));
+        CacheFile.Write(path, AtlasStore.KeyOf(false), w => AtlasStore.Write(w, atlas), _log);
+        Assert.NotNull(CacheFile.Read(path, AtlasStore.KeyOf(false), _log));
         Assert.Null(AtlasStore.TryRead(path, _log));
         Assert.Equal(0, _log.ErrorCount);
     }
@@ -194,11 +236,11 @@ public sealed class StartupCacheTests : IDisposable
     {
         var first = Patterned(1);
         string path = Path.Combine(_dir, "atlas.bin");
-        WriteAtlas(_dir, AtlasStore.Key, first, _log);
+        WriteAtlas(_dir, AtlasStore.KeyOf(false), first, _log);
         using var read = AtlasStore.TryRead(path, _log);
         Assert.NotNull(read);
         // another game writes its own copy meanwhile: the held file is the one that was checked
-        WriteAtlas(_dir, AtlasStore.Key, Patterned(99), _log);
+        WriteAtlas(_dir, AtlasStore.KeyOf(false), Patterned(99), _log);
         Assert.Equal(first.Pixels.ToArray(), read!.Pixels.ToArray());
     }
 
@@ -206,7 +248,7 @@ public sealed class StartupCacheTests : IDisposable
     public void PicturesWhoseFileIsCutShortAfterTheCheckThrowRatherThanUploadGarbage()
     {
         string path = Path.Combine(_dir, "atlas.bin");
-        WriteAtlas(_dir, AtlasStore.Key, Patterned(1), _log);
+        WriteAtlas(_dir, AtlasStore.KeyOf(false), Patterned(1), _log);
         using var read = AtlasStore.TryRead(path, _log);
         Assert.NotNull(read);
         using (var f = new FileStream(path, FileMode.Open, FileAccess.Write)) f.SetLength(40);
@@ -222,11 +264,11 @@ public sealed class StartupCacheTests : IDisposable
     {
         var atlas = Patterned(1);
         if (damage == "clear middle of no picture") atlas.ClearMiddles["nothing"] = new ClearMiddle(0.5f, 0.5f);
-        WriteAtlas(_dir, AtlasStore.Key, atlas, _log);
+        WriteAtlas(_dir, AtlasStore.KeyOf(false), atlas, _log);
         string path = Path.Combine(_dir, "atlas.bin");
         var bytes = File.ReadAllBytes(path);
-        // the pixels follow the header (magic, key, length) and their own four sizes
-        int pixelsAt = Array.IndexOf(bytes, (byte)1, 8 + AtlasStore.Key.Length + 1 + 8 + 16);
+        // the pixels follow the header (magic, key, length), the mark of their kind and their own four sizes
+        int pixelsAt = 8 + AtlasStore.KeyOf(false).Length + 1 + 8 + 1 + 16;
         if (damage == "pixel flipped") bytes[pixelsAt + 5] ^= 0x20;
         if (damage == "smallest level flipped") bytes[pixelsAt + (int)atlas.Pixels.Length - 1] ^= 0x01;
         File.WriteAllBytes(path, bytes);
@@ -266,23 +308,31 @@ public sealed class StartupCacheTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2048, 3200, 4, 1 << 18)]
-    [InlineData(2048, 1448, 1, 1 << 18)]
-    [InlineData(5, 3, 4, 16)]
-    [InlineData(300, 2, 4, 100)] // a row longer than a strip goes alone
-    [InlineData(1, 1, 1, 1 << 18)]
-    public void StripsCoverEveryLevelsBytesOnceInOrder(int width, int height, int channels, int maxBytes)
+    [InlineData(2048, 3200, 4, 1 << 18, false)]
+    [InlineData(2048, 1448, 1, 1 << 18, false)]
+    [InlineData(5, 3, 4, 16, false)]
+    [InlineData(300, 2, 4, 100, false)] // a row longer than a strip goes alone
+    [InlineData(1, 1, 1, 1 << 18, false)]
+    [InlineData(2048, 2512, 4, 1 << 18, true)]
+    [InlineData(10, 7, 4, 48, true)] // sides no multiple of 4: the last block row is cut at the level's foot
+    [InlineData(300, 9, 4, 100, true)] // a block row longer than a strip goes alone
+    public void StripsCoverEveryLevelsBytesOnceInOrder(int width, int height, int channels, int maxBytes, bool blocks)
     {
         int levels = MipChain.Levels(width, height);
-        var pixels = LevelPixels.InFile(new Microsoft.Win32.SafeHandles.SafeFileHandle(), 0, LevelPixels.LevelsLength(width, height, levels, channels), width, height, levels, channels);
+        var pixels = LevelPixels.InFile(new Microsoft.Win32.SafeHandles.SafeFileHandle(), 0, LevelPixels.LevelsLength(width, height, levels, channels, blocks), width, height, levels, channels, blocks);
         long next = 0;
         var rowsOfLevel = new int[levels];
         foreach (var s in pixels.Strips(maxBytes))
         {
             Assert.Equal(next, s.At);
             Assert.Equal(rowsOfLevel[s.Level], s.Y);
-            Assert.Equal((long)s.Rows * s.Width * channels, s.Bytes);
-            Assert.True(s.Bytes <= maxBytes || s.Rows == 1, "a strip larger than asked holds one row");
+            if (blocks)
+            {
+                Assert.Equal((long)Bc3.BlocksAcross(s.Rows) * Bc3.BlocksAcross(s.Width) * Bc3.BlockBytes, s.Bytes);
+                Assert.True(s.Rows % 4 == 0 || s.Y + s.Rows == s.Height, "a band of blocks ends between block rows or at the foot");
+            }
+            else Assert.Equal((long)s.Rows * s.Width * channels, s.Bytes);
+            Assert.True(s.Bytes <= maxBytes || s.Rows <= (blocks ? 4 : 1), "a strip larger than asked holds one row");
             rowsOfLevel[s.Level] += s.Rows;
             next += s.Bytes;
         }

@@ -7,9 +7,15 @@ public class InstantiateTests
 {
     private sealed class Marker : Component { }
 
-    private sealed class Links : Component
+    private class Links : Component
     {
         public GameObject? Self, Outer;
+        public Vector2 Offset;
+        public float Speed;
+        public bool Flag;
+        public Color Tint;
+        public (GameObject? Go, int N) Pair; // a struct is copied as it stands, its references not followed
+        public string? Label;
         public Transform? ChildTransform;
         public Marker? ChildMarker;
         public List<GameObject> Inner = new();
@@ -22,6 +28,10 @@ public class InstantiateTests
         public int State { get => _state; set => _state = value; }
     }
 
+    // kinds of their own, so that no other test's copies move them past the reflection's first copies
+    private sealed class LinksByReflection : Links { }
+    private sealed class LinksByCode : Links { }
+
     private sealed class Counter : Component
     {
         // each copy counts its own calls: a shared counter would race with other tests and hide whose calls they were
@@ -31,7 +41,9 @@ public class InstantiateTests
         public override void Update() => Calls++;
     }
 
-    private static (World w, GameObject template, GameObject outer) Build()
+    private static (World w, GameObject template, GameObject outer) Build() => Build<Links>();
+
+    private static (World w, GameObject template, GameObject outer) Build<T>() where T : Links, new()
     {
         GameObject? template = null, outer = null;
         var w = TestWorld.WithScene(world =>
@@ -43,7 +55,7 @@ public class InstantiateTests
             var child = world.CreateTemplate("Member", template);
             child.Transform.LocalPosition = new Vector2(1, 0);
             var marker = child.AddComponent<Marker>();
-            var links = template.AddComponent<Links>();
+            var links = template.AddComponent<T>();
             links.Self = template;
             links.Outer = outer;
             links.ChildTransform = child.Transform;
@@ -52,18 +64,28 @@ public class InstantiateTests
             links.InnerArray = new[] { child, template };
             links.Mixed.Add(child); links.Mixed.Add(outer); links.Mixed.Add(null);
             links.Value = 12; links.Kept = 3; links.State = 99;
+            links.Offset = new Vector2(1.5f, -2f); links.Speed = 3.25f; links.Flag = true; links.Tint = Color.FromRgb(10, 20, 30);
+            links.Pair = (child, 7); links.Label = "ant";
         });
         return (w, template!, outer!);
     }
 
-    [Fact]
-    public void A_copy_points_its_inner_references_at_its_own_parts_and_keeps_outer_ones()
+    // the first copies of a kind are made through reflection, later ones by code made for the kind
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_points_its_inner_references_at_its_own_parts_and_keeps_outer_ones(bool byCode)
     {
-        var (w, template, outer) = Build();
+        var (w, template, outer) = byCode ? Build<LinksByCode>() : Build<LinksByReflection>();
+        int before = byCode ? Cloner.CompiledAfter + 2 : 0;
+        for (int i = 0; i < before; i++) w.Instantiate(template, Vector2.Zero, 0f);
         var copy = w.Instantiate(template, new Vector2(5, 5), 0f);
         var links = copy.GetComponent<Links>()!;
         var child = copy.Child("Member")!;
         var source = template.GetComponent<Links>()!;
+        Assert.Equal(byCode ? typeof(LinksByCode) : typeof(LinksByReflection), links.GetType());
+        Assert.Equal((new Vector2(1.5f, -2f), 3.25f, true, Color.FromRgb(10, 20, 30), "ant"), (links.Offset, links.Speed, links.Flag, links.Tint, links.Label));
+        Assert.Equal((template.Child("Member"), 7), links.Pair);
 
         Assert.Equal("Crowd(Clone)", copy.Name);
         Assert.Equal("AnimalTag", copy.Tag);
