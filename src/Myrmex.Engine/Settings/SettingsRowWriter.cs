@@ -24,13 +24,16 @@ internal sealed class SettingsRowWriter : IDisposable
     private byte[] _utf8 = new byte[512];
 
     /// <summary>
-    /// A writer on <paramref name="connection"/>; <paramref name="prepareNow"/> prepares its statements at once (the
-    /// table must exist), so the session's first write, a match's first gold, makes nothing either.
+    /// A writer on <paramref name="connection"/>; <paramref name="prepareNow"/> prepares its statements at once, so
+    /// the session's first write, a match's first gold, makes nothing either. A file whose table takes no writes
+    /// (a view stands in its place) opens all the same: its first write tries again and fails as any write would.
     /// </summary>
     public SettingsRowWriter(SqliteConnection connection, bool prepareNow)
     {
         _connection = connection;
-        if (prepareNow) Prepare(connection.Handle!);
+        if (!prepareNow) return;
+        try { Prepare(connection.Handle!); }
+        catch (SqliteException) { /* left for the first write */ }
     }
 
     /// <summary>Writes <paramref name="rows"/> in one transaction, every row removed first when <paramref name="replaceAll"/>.</summary>
