@@ -19,7 +19,8 @@ internal sealed class SettingsDatabase : IDisposable
     {
         _connection = connection;
         ReadOnly = readOnly;
-        _writer = new SettingsRowWriter(connection);
+        // a save opened only to be read may not have its table yet: its statements wait for a write that never comes
+        _writer = new SettingsRowWriter(connection, prepareNow: !readOnly);
     }
 
     /// <summary>
