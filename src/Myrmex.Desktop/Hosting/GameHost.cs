@@ -76,7 +76,7 @@ public sealed class GameHost
             if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
             QuadProbe? probe = null;
-            if (_options.BenchRender > 0) { probe = new QuadProbe(); Probe = new FrameTimes(); Fill = new FillMeter(); }
+            if (_options.BenchRender > 0) { probe = new QuadProbe(); Probe = new FrameTimes(); Fill = new FillMeter(renderer.Atlas); }
             if (_options.BenchMenu > 0) MenuBench = new MenuBench(_options.BenchMenu);
             Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, probe);
         }
@@ -187,7 +187,7 @@ public sealed class GameHost
         Quads.Flush();
         renderer.Stream.Recording = null;
         if (probe is not null) probe.Clear = renderer.Cleared;
-        if (probe is not null) Fill?.Measure(probe.Quads.Vertices, probe.Quads.Tags, _world.ScreenSize.X, _world.ScreenSize.Y);
+        if (probe is not null) Fill?.Measure(probe.Quads.Vertices, probe.Quads.Tags, _world.ScreenSize.X, _world.ScreenSize.Y, probe.Quads.RunList);
         if (run.Snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
         if (run.Last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
         if (run.Drawn == 1) BootSteps.Mark("first drawing");
