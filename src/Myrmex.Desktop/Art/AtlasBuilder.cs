@@ -69,15 +69,25 @@ public static class AtlasBuilder
         for (byte page = 0; page < AtlasPage.Count; page++)
         {
             int[] on = Enumerable.Range(0, painted.Length).Where(i => pageOf[i] == page).ToArray();
-            var placed = Pack(on.Select(i => painted[i]).ToArray(), width, out int height);
-            var rgba = new byte[width * height * 4];
+            var cells = on.Select(i => painted[i]).ToArray();
+            // the narrowest of a few widths whose shelves waste the fewest rows: the small plain page packs tighter narrow
+            int across = width, height = 0;
+            long best = long.MaxValue;
+            AtlasRegion[] placed = Array.Empty<AtlasRegion>();
+            foreach (int w in new[] { width, width / 2, width / 4 })
+            {
+                if (cells.Length > 0 && w < cells.Max(c => c.Size) + Pad * 2) break;
+                var tried = Pack(cells, w, out int h);
+                if ((long)w * h < best) { best = (long)w * h; placed = tried; across = w; height = h; }
+            }
+            var rgba = new byte[across * height * 4];
             Parallel.For(0, on.Length, k =>
             {
                 var r = placed[k];
-                painted[on[k]].CopyTo(rgba, width, r.X, r.Y, Pad);
+                painted[on[k]].CopyTo(rgba, across, r.X, r.Y, Pad);
                 places[on[k]] = r with { Page = page };
             });
-            pages[page] = Rendering.LevelPixels.Of(rgba, width, height, 1, 4);
+            pages[page] = Rendering.LevelPixels.Of(rgba, across, height, 1, 4);
         }
 
         var sprites = new Dictionary<string, SpriteFrames>(StringComparer.Ordinal);
