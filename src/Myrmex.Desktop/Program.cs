@@ -43,6 +43,8 @@ public static class Program
         string dataDir = paths.DataDir;
         // reading the events changes nothing: no log, no folder
         if (options.Events > 0) return Services.PrintEvents(dataDir, options.Events, Console.Out, Console.Error);
+        // a run that builds the world begins the first uses its building pays for, beside everything below
+        if (!options.SavesOnly && !options.BenchBoot && !options.BenchMemory && options.BakeArt is null) StartWarmUp.Begin();
         // everything a start can refuse is checked before any folder or log is made
         if (OutputPaths.CheckDataDir(dataDir) is string unusable)
         {
@@ -81,11 +83,10 @@ public static class Program
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);
         if (options.AtlasSheet is not null) options.AtlasSheet = Path.GetFullPath(options.AtlasSheet);
         BootSteps.Mark("runtime");
-        var config = GameConfig.Load(GameConfig.PathFor(options.ConfigFile), log, askedFor: options.ConfigFile is not null);
-        if (options.Headless) return RunHeadless(options, dataDir, config, log);
+        if (options.Headless) return RunHeadless(options, dataDir, log);
 
         NativeLogs.Attach(log);
-        var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, config, log));
+        var jobs = new BootJobs(options, paths.CacheDir, log, () => Prepare(options, dataDir, log));
         try
         {
             var host = new GameHost(options, dataDir, log);
@@ -121,9 +122,9 @@ public static class Program
         finally { jobs.Finish(log); }
     }
 
-    private static int RunHeadless(Options options, string dataDir, GameConfig config, Log log)
+    private static int RunHeadless(Options options, string dataDir, Log log)
     {
-        var game = Prepare(options, dataDir, config, log);
+        var game = Prepare(options, dataDir, log);
         using var settings = game.Settings;
         using var services = game.Services;
         HeadlessRun.Run(game.World, options, log);
@@ -131,8 +132,9 @@ public static class Program
     }
 
     /// <summary>The world with its first scene open; needs no window, so the start-up builds it on a worker.</summary>
-    private static GameStart Prepare(Options options, string dataDir, GameConfig config, Log log)
+    private static GameStart Prepare(Options options, string dataDir, Log log)
     {
+        var config = GameConfig.Load(GameConfig.PathFor(options.ConfigFile), log, askedFor: options.ConfigFile is not null);
         var settings = CreateSettings(dataDir, log);
         Services? services = null;
         try

@@ -20,6 +20,7 @@ public sealed class SoundBank : IDisposable
     public SoundBank(Log log)
     {
         _log = log;
+        Hosting.NativeLogs.QuietAlsa();
         Raylib.InitAudioDevice();
         Hosting.NativeLogs.ReportAlsa();
         _ready = Raylib.IsAudioDeviceReady();

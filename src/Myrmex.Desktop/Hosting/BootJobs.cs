@@ -38,7 +38,26 @@ public sealed class BootJobs
         _sounds = Task.Run(() => Timed(log, "sounds", () => new Audio.SoundBank(log)));
         // HarfBuzz reads the font file itself (for lines with right-to-left letters): 3-10 ms off the window's thread
         _shaper = _font.ContinueWith(f => f.IsCompletedSuccessfully ? TextShaper.Load(f.Result?.Path, log) : null, TaskScheduler.Default);
-        Task.Run(() => Timed(log, "compiling ahead", JitWarmer.Warm));
+        _log = log;
+    }
+
+    private Log? _log;
+
+    /// <summary>
+    /// Once the first frame is shown: compiles the rest of the game's code on workers, ahead of its first use in
+    /// play. Not sooner: every method a worker compiles changes the process's memory maps, and the kernel then
+    /// stops each core running one of the game's threads to flush it, the window's opening and the first frame's
+    /// own work included (four such workers made the start 10-25% slower). Called once; later calls do nothing.
+    /// </summary>
+    public void FirstFrameShown()
+    {
+        if (_log is not { } log) return;
+        _log = null;
+        Task.Run(() =>
+        {
+            try { Timed(log, "compiling ahead", JitWarmer.Warm); }
+            finally { MemoryTrim.StartUp.WorkersDone(); }
+        });
     }
 
     public AtlasPixels Atlas() => (_atlas ?? throw new InvalidOperationException("the pictures were let go")).GetAwaiter().GetResult();
@@ -57,6 +76,12 @@ public sealed class BootJobs
         _font = null;
     }
     public GameStart Game() => _game.GetAwaiter().GetResult();
+
+    /// <summary>Whether the world is built: <see cref="Game"/> would neither wait nor throw.</summary>
+    public bool GameReady => _game.IsCompletedSuccessfully;
+
+    /// <summary>Whether the sound bank is made: <see cref="Sounds"/> would neither wait nor throw.</summary>
+    public bool SoundsReady => _sounds.IsCompletedSuccessfully;
 
     /// <summary>The font's shaper, or null without a font or without HarfBuzz.</summary>
     public TextShaper? Shaper() => _shaper.GetAwaiter().GetResult();

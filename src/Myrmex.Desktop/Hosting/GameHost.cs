@@ -60,33 +60,67 @@ public sealed class GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
         BootSteps.Mark("window");
+        _jobs = jobs;
         FrameRenderer? renderer = null;
-        SoundBank? sounds = null;
+        var start = new LoopStart();
+        var first = new FirstWorldFrame(
+            ready: () => jobs.GameReady && jobs.SoundsReady,
+            begin: () => BeginFirstFrame(jobs, start),
+            world: () => StepWorld(start.Run, start.Clock, start.Probe),
+            end: () => StepSounds(start.Run, start.Sounds!));
         try
         {
-            renderer = new FrameRenderer(jobs, _log);
+            // the first world frame runs on a worker while the pictures go up to the GL, if the world is built by then
+            renderer = new FrameRenderer(jobs, _log, first.TryBegin);
             jobs.ReleasePictures();
-            sounds = jobs.Sounds();
-            BootSteps.Mark("sounds");
-            var game = jobs.Game();
-            _world = game.World;
-            Demo = game.Demo;
-            BootSteps.Mark("waiting for the arena");
-            _desk.Attach(_world, sounds);
-            if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
-            QuadProbe? probe = null;
-            if (_options.BenchRender > 0) { probe = new QuadProbe(); Probe = new FrameTimes(); Fill = new FillMeter(renderer.Atlas); }
-            if (_options.BenchMenu > 0) MenuBench = new MenuBench(_options.BenchMenu);
-            Loop(renderer, sounds, _options.BenchRender > 0 ? _options.BenchRender : _options.Frames, probe);
+            first.Begin();
+            Loop(renderer, start, first);
         }
         finally
         {
+            first.Settle();
             // textures, fonts and sounds go before the window and its GL context do
-            sounds?.Dispose();
+            start.Sounds?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Takes the built world into the window: the sounds' volume, the remembered window, the benches.</summary>
+    private void Attach(BootJobs jobs, SoundBank sounds)
+    {
+        var game = jobs.Game();
+        _world = game.World;
+        Demo = game.Demo;
+        BootSteps.Mark("waiting for the arena");
+        _desk.Attach(_world, sounds);
+        if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
+        if (_options.BenchRender > 0) { Probe = new FrameTimes(); Fill = new FillMeter(); }
+        if (_options.BenchMenu > 0) MenuBench = new MenuBench(_options.BenchMenu);
+    }
+
+    /// <summary>What the first world frame's start hands the frame loop.</summary>
+    private sealed class LoopStart
+    {
+        public SoundBank? Sounds;
+        public FrameRun Run = null!;
+        public readonly Stopwatch Clock = new();
+        public QuadProbe? Probe;
+    }
+
+    /// <summary>The first frame's start, on the window's thread: the world and the sounds taken in, the loop's clock started, the input read.</summary>
+    private bool BeginFirstFrame(BootJobs jobs, LoopStart start)
+    {
+        start.Sounds = jobs.Sounds();
+        BootSteps.Mark("sounds");
+        Attach(jobs, start.Sounds);
+        if (_options.BenchRender > 0) start.Probe = new QuadProbe();
+        start.Run = new FrameRun(_options.BenchRender > 0 ? _options.BenchRender : _options.Frames);
+        start.Clock.Start();
+        start.Run.FrameStart = start.Clock.ElapsedTicks;
+        Parts?.Begin();
+        return StepInput(start.Run, start.Sounds, start.Clock);
     }
 
     /// <summary>
@@ -95,13 +129,10 @@ public sealed class GameHost
     /// past the last frame asked for, nor after a quit. The first frame is shown before the second runs, so the
     /// boot's first frame waits for nothing more than it used to.
     /// </summary>
-    private void Loop(FrameRenderer renderer, SoundBank sounds, long frameLimit, QuadProbe? probe)
+    private void Loop(FrameRenderer renderer, LoopStart start, FirstWorldFrame first)
     {
-        var run = new FrameRun(frameLimit);
-        var clock = Stopwatch.StartNew();
-        run.FrameStart = clock.ElapsedTicks;
-        Parts?.Begin();
-        if (!Step(run, sounds, clock, probe)) { Finish(); return; }
+        if (!first.End()) { Finish(); return; }
+        var (run, sounds, clock, probe) = (start.Run, start.Sounds!, start.Clock, start.Probe);
         while (true)
         {
             Draw(run, renderer, probe);
@@ -140,6 +171,15 @@ public sealed class GameHost
     /// <summary>One world frame with the input read just before it; false when the window is to close.</summary>
     private bool Step(FrameRun run, SoundBank sounds, Stopwatch clock, QuadProbe? probe)
     {
+        if (!StepInput(run, sounds, clock)) return false;
+        StepWorld(run, clock, probe);
+        StepSounds(run, sounds);
+        return true;
+    }
+
+    /// <summary>The frame's input and the desktop's keys, before the world's frame; false when the window is to close.</summary>
+    private bool StepInput(FrameRun run, SoundBank sounds, Stopwatch clock)
+    {
         FrameShow.ReadInput();
         // a close while a purchase is being confirmed waits for the player's answer, so a charge is never
         // left between the store and the game
@@ -159,6 +199,12 @@ public sealed class GameHost
         run.Snap = CaptureKeys.ScreenshotPressed();
         MenuBench?.BeforeFrame(_world, start);
         Parts?.End(FrameParts.Input);
+        return true;
+    }
+
+    /// <summary>The world's own frame: no raylib call, so the first one can run on a worker.</summary>
+    private void StepWorld(FrameRun run, Stopwatch clock, QuadProbe? probe)
+    {
         // with the render bench's bare frames in between, the game's own frame is its time step; a fixed step
         // ignores the wall clock altogether, so the same seed plays the same frames on any machine
         int loadsBefore = _world.ScenesLoaded;
@@ -168,12 +214,16 @@ public sealed class GameHost
             _reload.Loaded(_world, clock.ElapsedTicks, run.Drawn + 1);
             Parts?.SceneLoaded();
         }
+    }
+
+    /// <summary>The sounds the world's frame asked for, played on the window's thread.</summary>
+    private void StepSounds(FrameRun run, SoundBank sounds)
+    {
         // an advert over the window silences the game under it
         if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
         else sounds.Drain(_world.Audio);
         Parts?.End(FrameParts.World);
         if (run.Drawn == 0) BootSteps.Mark("first world frame");
-        return true;
     }
 
     /// <summary>Draws the world's last frame and sends it to the GL.</summary>
@@ -187,6 +237,7 @@ public sealed class GameHost
         Quads.Flush();
         renderer.Stream.Recording = null;
         if (probe is not null) probe.Clear = renderer.Cleared;
+        Fill?.ByPictureOf(renderer.Atlas);
         if (probe is not null) Fill?.Measure(probe.Quads.Vertices, probe.Quads.Tags, _world.ScreenSize.X, _world.ScreenSize.Y, probe.Quads.RunList);
         if (run.Snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
         if (run.Last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
@@ -214,9 +265,10 @@ public sealed class GameHost
             BootMs = SinceProcessStart();
             BootSteps.Mark("first frame shown");
             _log.Info($"boot: {BootSteps.Line()}");
+            _jobs?.FirstFrameShown();
         }
         // once the first frame is out, what only the start-up needed goes back (the arena waits in its hole)
-        if (run.Drawn == 2) MemoryTrim.AfterStartUp();
+        if (run.Drawn == 2) MemoryTrim.StartUp.FirstFramesShown();
         _reload.FrameShown(run.Drawn, clock.ElapsedTicks, _log);
         run.FrameStart = clock.ElapsedTicks;
         Parts?.Begin();
@@ -234,6 +286,8 @@ public sealed class GameHost
     }
 
     private bool _toldWaiting;
+
+    private BootJobs? _jobs;
 
     private readonly Desk.DeskLayer _desk;
 

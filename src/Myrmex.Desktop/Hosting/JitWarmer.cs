@@ -5,9 +5,10 @@ using System.Runtime.CompilerServices;
 namespace Myrmex.Desktop.Hosting;
 
 /// <summary>
-/// Compiles the code of the first frames on a worker while the window opens, so the window's thread does not stop
-/// to compile each method the first time it runs it: the world's frame, the game's behaviours and the drawing.
-/// Each method is compiled once, optimised, and kept (src/Runtime.props): what is compiled here is what play runs.
+/// Compiles the game's code on workers once the first frame is shown (see <see cref="BootJobs.FirstFrameShown"/>),
+/// so the window's thread does not stop in play to compile each method the first time it runs it: the world's
+/// frame, the game's behaviours and the drawing. Each method is compiled once, optimised, and kept
+/// (src/Runtime.props): what is compiled here is what play runs.
 /// </summary>
 public static class JitWarmer
 {

@@ -21,7 +21,12 @@ public static unsafe class NativeLogs
         _log = log;
         Raylib.SetTraceLogCallback(&OnRaylib);
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
-        SilenceAlsa(log);
+    }
+
+    /// <summary>Call before the sound device is opened (the sound bank does, on its worker): ALSA's lines are counted, not printed.</summary>
+    public static void QuietAlsa()
+    {
+        if (_log is { } log) SilenceAlsa(log);
     }
 
     /// <summary>After the sound device was opened: how many lines ALSA kept to itself.</summary>

@@ -14,13 +14,14 @@ namespace Myrmex.Desktop.Rendering;
 /// </summary>
 public sealed class FillMeter
 {
-    private readonly AtlasMap? _map;
-    private readonly double[] _byPicture = Array.Empty<double>();
+    private AtlasMap? _map;
+    private double[] _byPicture = Array.Empty<double>();
     private long _runs;
 
-    public FillMeter(TextureAtlas? atlas = null)
+    /// <summary>Sums the pixels by picture of <paramref name="atlas"/> from now on (the first call counts; it is on the GL by then).</summary>
+    public void ByPictureOf(TextureAtlas atlas)
     {
-        if (atlas is null) return;
+        if (_map is not null) return;
         _map = new AtlasMap(atlas);
         _byPicture = new double[_map.Names.Count];
     }

@@ -10,13 +10,18 @@ public sealed class FrameRenderer : IDisposable
 {
     private static readonly Color NoCamera = new(34, 30, 26, 255);
 
-    /// <summary>Uploads the pictures and the font as soon as the start-up's workers have them.</summary>
-    public FrameRenderer(BootJobs jobs, Log log)
+    /// <summary>
+    /// Uploads the pictures and the font as soon as the start-up's workers have them; <paramref name="beforeUpload"/>
+    /// runs before each upload (the window starts the first world frame on a worker there, once the world is built).
+    /// </summary>
+    public FrameRenderer(BootJobs jobs, Log log, Action? beforeUpload = null)
     {
+        beforeUpload?.Invoke();
         var pixels = jobs.Atlas();
         BootSteps.Mark("waiting for the pictures");
         Atlas = new TextureAtlas(pixels, log);
         BootSteps.Mark("atlas texture");
+        beforeUpload?.Invoke();
         var font = jobs.Font();
         BootSteps.Mark("waiting for the font");
         Text = TextRenderer.Load(font, log);

@@ -86,7 +86,8 @@ public static partial class LevelUpload
         uint id;
         glGenTextures(1, &id);
         if (id == 0) return default;
-        byte[]? strip = pixels.InMemory is null ? ArrayPool<byte>.Shared.Rent(StripBytes + Bc3.BlocksAcross(pixels.Width) * Bc3.BlockBytes) : null;
+        int stripBytes = StripBytes + Bc3.BlocksAcross(pixels.Width) * Bc3.BlockBytes;
+        byte* strip = pixels.InMemory is null ? (byte*)NativeMemory.Alloc((nuint)stripBytes) : null;
         bool kept = false;
         try
         {
@@ -98,8 +99,8 @@ public static partial class LevelUpload
                     fixed (byte* data = &bytes[s.At]) sub(Texture2D, s.Level, 0, s.Y, s.Width, s.Rows, Dxt5, s.Bytes, data);
                 else
                 {
-                    pixels.Read(s.At, strip.AsSpan(0, s.Bytes));
-                    fixed (byte* data = strip) sub(Texture2D, s.Level, 0, s.Y, s.Width, s.Rows, Dxt5, s.Bytes, data);
+                    pixels.Read(s.At, new Span<byte>(strip, s.Bytes));
+                    sub(Texture2D, s.Level, 0, s.Y, s.Width, s.Rows, Dxt5, s.Bytes, strip);
                 }
             }
             glTexParameteri(Texture2D, BaseLevel, 0);
@@ -111,7 +112,7 @@ public static partial class LevelUpload
         {
             glBindTexture(Texture2D, 0);
             if (!kept) glDeleteTextures(1, &id);
-            if (strip is not null) ArrayPool<byte>.Shared.Return(strip);
+            NativeMemory.Free(strip);
         }
     }
 
@@ -135,7 +136,10 @@ public static partial class LevelUpload
         glGenTextures(1, &id);
         if (id == 0) return default;
         var texture = new Texture2D { Id = id, Width = pixels.Width, Height = pixels.Height, Mipmaps = pixels.Mipmaps, Format = raylibFormat };
-        byte[]? strip = pixels.InMemory is null ? ArrayPool<byte>.Shared.Rent(Math.Max(StripBytes, pixels.Width * pixels.Channels)) : null;
+        // the band read from the file lives outside the managed heap and goes back whole once the picture is up:
+        // a pooled array stayed on the worker's pool for good (a quarter megabyte a picture)
+        int stripBytes = Math.Max(StripBytes, pixels.Width * pixels.Channels);
+        byte* strip = pixels.InMemory is null ? (byte*)NativeMemory.Alloc((nuint)stripBytes) : null;
         try
         {
             glBindTexture(Texture2D, id);
@@ -158,14 +162,13 @@ public static partial class LevelUpload
                 }
             }
             else
-                fixed (byte* data = strip)
-                    foreach (var s in pixels.Strips(StripBytes))
-                    {
-                        // without storage made ahead, each level is made empty first, then filled band by band
-                        if (storage is null && s.Y == 0) glTexImage2D(Texture2D, s.Level, internalFormat, s.Width, s.Height, 0, format, UnsignedByte, null);
-                        pixels.Read(s.At, strip.AsSpan(0, s.Bytes));
-                        glTexSubImage2D(Texture2D, s.Level, 0, s.Y, s.Width, s.Rows, format, UnsignedByte, data);
-                    }
+                foreach (var s in pixels.Strips(StripBytes))
+                {
+                    // without storage made ahead, each level is made empty first, then filled band by band
+                    if (storage is null && s.Y == 0) glTexImage2D(Texture2D, s.Level, internalFormat, s.Width, s.Height, 0, format, UnsignedByte, null);
+                    pixels.Read(s.At, new Span<byte>(strip, s.Bytes));
+                    glTexSubImage2D(Texture2D, s.Level, 0, s.Y, s.Width, s.Rows, format, UnsignedByte, strip);
+                }
             glTexParameteri(Texture2D, BaseLevel, 0);
             glTexParameteri(Texture2D, MaxLevel, pixels.Mipmaps - 1);
             glBindTexture(Texture2D, 0);
@@ -179,7 +182,7 @@ public static partial class LevelUpload
         }
         finally
         {
-            if (strip is not null) ArrayPool<byte>.Shared.Return(strip);
+            NativeMemory.Free(strip);
         }
     }
 

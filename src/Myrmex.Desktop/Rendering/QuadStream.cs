@@ -34,8 +34,12 @@ public readonly record struct QuadRun(uint Texture, int First, int Count);
 /// </summary>
 public sealed unsafe class QuadStream : IDisposable
 {
-    /// <summary>Quads a flush can hold: the indices the GL reads are 16-bit.</summary>
-    public const int Capacity = 16384;
+    /// <summary>
+    /// Quads a flush can hold: twice the stress arena's busiest frame (about 3,800), and a frame with more is sent
+    /// in pieces. The indices the GL reads are 16-bit, which would allow 16,384; room kept for those it never held
+    /// was 2 MB, a copy here and one on the GL.
+    /// </summary>
+    public const int Capacity = 8192;
 
     private readonly QuadVertex[] _vertices = new QuadVertex[Capacity * 4];
     private readonly QuadRun[] _runs = new QuadRun[Capacity];

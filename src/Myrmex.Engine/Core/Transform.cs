@@ -8,20 +8,22 @@ namespace Myrmex.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // made with the first child: most objects never have one, and an arena holds thousands of them
+    private List<Transform>? _children;
+    private static readonly Transform[] NoChildren = Array.Empty<Transform>();
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
-    public int ChildCount => _children.Count;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? NoChildren;
+    public int ChildCount => _children?.Count ?? 0;
 
     public Vector2 LocalPosition;
     public float LocalRotation;
     public Vector2 LocalScale = Vector2.One;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => _children is { } c ? c[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public Vector2 Position
     {
@@ -83,9 +85,9 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("an object cannot become its own descendant");
         Vector2 wp = Position; float wr = Rotation; Vector2 ws = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null) (parent._children ??= new List<Transform>()).Add(this);
         if (keepWorld)
         {
             Position = wp; Rotation = wr;
@@ -96,25 +98,25 @@ public sealed class Transform
     }
 
     /// <summary>Where this object stands among its parent's children (-1 without a parent).</summary>
-    public int GetSiblingIndex() => Parent is null ? -1 : Parent._children.IndexOf(this);
+    public int GetSiblingIndex() => Parent?._children?.IndexOf(this) ?? -1;
 
     /// <summary>Moves this object to <paramref name="index"/> among its parent's children (clamped to the list).</summary>
     public void SetSiblingIndex(int index)
     {
-        if (Parent is null) return;
-        var siblings = Parent._children;
+        if (Parent?._children is not { } siblings) return;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public Transform? Find(string name)
     {
+        if (_children is null) return null;
         foreach (var c in _children) if (c.GameObject.Name == name) return c;
         return null;
     }
 
-    internal void RemoveChildLink(Transform child) => _children.Remove(child);
+    internal void RemoveChildLink(Transform child) => _children?.Remove(child);
 
     /// <summary>Room for <paramref name="count"/> children without the list growing.</summary>
-    internal void MakeRoomForChildren(int count) => _children.EnsureCapacity(count);
+    internal void MakeRoomForChildren(int count) => (_children ??= new List<Transform>(count)).EnsureCapacity(count);
 }

@@ -7,6 +7,10 @@ public sealed partial class World
     /// <summary>Tests turn this on so that a failing callback fails the test instead of being logged.</summary>
     public bool ThrowOnComponentError { get; set; }
 
+    // the calls of a switch-off and a removal, made with the world: a lambda's delegate is made at its first use,
+    // and the first removal of a session falls in play
+    private readonly Action<Component> _callOnDisable = static c => c.OnDisable(), _callOnDestroy = static c => c.OnDestroy();
+
     private void MakeLive(GameObject go)
     {
         go.Live = true;
@@ -55,7 +59,7 @@ public sealed partial class World
 
     private void DisableNow(Component c)
     {
-        Guard(c, static c => c.OnDisable());
+        Guard(c, _callOnDisable);
         c.Detach();
     }
 
@@ -123,7 +127,7 @@ public sealed partial class World
         for (int i = 0; i < _componentsToDestroy.Count; i++)
         {
             var c = _componentsToDestroy[i];
-            if (c.Awoken) Guard(c, static c => c.OnDestroy());
+            if (c.Awoken) Guard(c, _callOnDestroy);
             c.GameObject.ComponentList.Remove(c);
             NoteListedRemoved(c);
         }
@@ -305,14 +309,14 @@ public sealed partial class World
         {
             var c = comps[i];
             if (c.Destroyed) continue;
-            if (c.Awoken && c.Enabled && go.ActiveInHierarchy) Guard(c, static c => c.OnDisable());
+            if (c.Awoken && c.Enabled && go.ActiveInHierarchy) Guard(c, _callOnDisable);
             c.Detach();
         }
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.Destroyed) continue;
-            if (c.Awoken) Guard(c, static c => c.OnDestroy());
+            if (c.Awoken) Guard(c, _callOnDestroy);
             c.Destroyed = true;
             NoteListedRemoved(c);
         }

@@ -15,9 +15,11 @@ public sealed partial class World
     private readonly List<Component> _updaters = new(1024), _fixedUpdaters = new(256), _lateUpdaters = new(256);
     private readonly List<Component> _pendingStart = new(256), _startBatch = new(256), _pendingAwake = new(256);
     private readonly List<GameObject> _sceneTemplates = new();
-    private readonly List<GameObject> _toDestroy = new(64);
+    // room for a crowd's worth of removals and returns in one frame (a whole crowd's eggs hatch together), so the
+    // lists never grow in play
+    private readonly List<GameObject> _toDestroy = new(1024);
     private readonly List<Component> _componentsToDestroy = new(16);
-    private readonly List<GameObject> _toPark = new(64);
+    private readonly List<GameObject> _toPark = new(1024);
     private readonly Dictionary<GameObject, CopyPool> _pools = new(ReferenceEqualityComparer.Instance);
     private readonly DelayedCalls _delayed = new();
     private readonly MainLoopQueue _posted = new();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Myrmex.Engine;
 
 /// <summary>One state of an animation: its length in seconds and whether it loops.</summary>
@@ -36,11 +38,21 @@ public sealed class Animator : Component
     public float Speed = 1f;
 
     private const int Layers = 2;
-    private readonly AnimState?[] _state = new AnimState?[Layers];
-    private readonly float[] _normalized = new float[Layers];
+    // kept inside the animator: an arena holds thousands of animators (every pooled member has one), and the arrays
+    // and the map of flags they had cost 400 bytes each
+    private LayerStates _state;
+    private LayerTimes _normalized;
     private float _played; // lengths of the layer-0 state played since it began, never wrapped
-    // room for a creature's few flags from the start: a pooled copy setting its first flag in play makes nothing
-    private readonly Dictionary<string, bool> _bools = new(4, StringComparer.Ordinal);
+    // a creature's few flags, looked up in order; room for four from the start, so a pooled copy setting its
+    // first flag in play makes nothing
+    private (string Name, bool Value)[] _bools = new (string, bool)[4];
+    private int _boolCount;
+
+    [InlineArray(Layers)]
+    private struct LayerStates { private AnimState? _first; }
+
+    [InlineArray(Layers)]
+    private struct LayerTimes { private float _first; }
 
     public override void Awake()
     {
@@ -53,15 +65,28 @@ public sealed class Animator : Component
         var o = (Animator)original;
         Controller = o.Controller;
         Speed = o.Speed;
-        _bools.Clear();
+        Array.Clear(_bools, 0, _boolCount);
+        _boolCount = 0;
         _state[0] = Controller?.States[Controller.DefaultState];
         for (int l = 1; l < Layers; l++) _state[l] = null;
-        Array.Clear(_normalized);
+        ((Span<float>)_normalized).Clear();
         _played = 0f;
     }
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public void SetBool(string name, bool value)
+    {
+        for (int i = 0; i < _boolCount; i++)
+            if (string.Equals(_bools[i].Name, name, StringComparison.Ordinal)) { _bools[i].Value = value; return; }
+        if (_boolCount == _bools.Length) Array.Resize(ref _bools, _bools.Length * 2);
+        _bools[_boolCount++] = (name, value);
+    }
+
+    public bool GetBool(string name)
+    {
+        for (int i = 0; i < _boolCount; i++)
+            if (string.Equals(_bools[i].Name, name, StringComparison.Ordinal)) return _bools[i].Value;
+        return false;
+    }
 
     public string CurrentState(int layer = 0) => _state[layer]?.Name ?? "";
     public float NormalizedTime(int layer = 0) => _normalized[layer];

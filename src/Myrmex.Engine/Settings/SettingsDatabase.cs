@@ -19,7 +19,8 @@ internal sealed class SettingsDatabase : IDisposable
     {
         _connection = connection;
         ReadOnly = readOnly;
-        _writer = new SettingsRowWriter(connection);
+        // a save opened only to be read may not have its table yet: its statements wait for a write that never comes
+        _writer = new SettingsRowWriter(connection, prepareNow: !readOnly);
     }
 
     /// <summary>
@@ -62,6 +63,20 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     public const int CheckpointPages = 64, JournalLimitBytes = 256 * 1024;
+
+    /// <summary>
+    /// Loads SQLite and runs the opening, reading and writing paths once on a database in memory, touching no file.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var text = new SqliteConnectionStringBuilder { DataSource = ":memory:", Mode = SqliteOpenMode.Memory, Pooling = false }.ToString();
+        using var connection = new SqliteConnection(text);
+        connection.Open();
+        Scalar(connection, CreateTable);
+        Scalar(connection, ColumnsQuery);
+        using var db = new SettingsDatabase(connection, readOnly: false);
+        db.ReadAll(new List<KeyValuePair<string, SettingValue>>());
+    }
 
     private const string ColumnsQuery = "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('settings') ORDER BY cid)";
 

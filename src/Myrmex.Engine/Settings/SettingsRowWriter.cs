@@ -5,11 +5,11 @@ using SQLitePCL;
 namespace Myrmex.Engine;
 
 /// <summary>
-/// Writes settings rows through SQLite's own statements on the open connection, prepared once at the first write,
-/// with keys and texts encoded into one buffer kept between writes: a frame's write makes no garbage. Through the
-/// ADO.NET command each write made a transaction, a data reader and boxed numbers, about 1.9 KB, and a match
-/// writes its gold and quest counters whenever they change. A batch goes in one transaction: all of it or, on any
-/// fault, none; a fault is thrown as the <see cref="SqliteException"/> the command threw.
+/// Writes settings rows through SQLite's own statements on the open connection, prepared once, with keys and texts
+/// encoded into one buffer kept between writes: a frame's write makes no garbage. Through the ADO.NET command each
+/// write made a transaction, a data reader and boxed numbers, about 1.9 KB, and a match writes its gold and quest
+/// counters whenever they change. A batch goes in one transaction: all of it or, on any fault, none; a fault is
+/// thrown as the <see cref="SqliteException"/> the command threw.
 /// </summary>
 internal sealed class SettingsRowWriter : IDisposable
 {
@@ -23,7 +23,18 @@ internal sealed class SettingsRowWriter : IDisposable
     private sqlite3_stmt? _begin, _commit, _rollback, _upsert, _clear;
     private byte[] _utf8 = new byte[512];
 
-    public SettingsRowWriter(SqliteConnection connection) => _connection = connection;
+    /// <summary>
+    /// A writer on <paramref name="connection"/>; <paramref name="prepareNow"/> prepares its statements at once, so
+    /// the session's first write, a match's first gold, makes nothing either. A file whose table takes no writes
+    /// (a view stands in its place) opens all the same: its first write tries again and fails as any write would.
+    /// </summary>
+    public SettingsRowWriter(SqliteConnection connection, bool prepareNow)
+    {
+        _connection = connection;
+        if (!prepareNow) return;
+        try { Prepare(connection.Handle!); }
+        catch (SqliteException) { /* left for the first write */ }
+    }
 
     /// <summary>Writes <paramref name="rows"/> in one transaction, every row removed first when <paramref name="replaceAll"/>.</summary>
     public void Write(IReadOnlyList<KeyValuePair<string, SettingValue>> rows, bool replaceAll = false)
@@ -105,6 +116,14 @@ internal sealed class SettingsRowWriter : IDisposable
         _rollback = Prepared(db, "ROLLBACK");
         _clear = Prepared(db, "DELETE FROM settings");
         _upsert = Prepared(db, Upsert);
+        // the first call of each of SQLite's functions finds it in the library and leaves 40 bytes on the heap:
+        // every one a write calls is called once here, so that is not the first write's
+        raw.sqlite3_bind_text(_upsert, 1, ReadOnlySpan<byte>.Empty);
+        raw.sqlite3_bind_int64(_upsert, 2, 0);
+        raw.sqlite3_bind_null(_upsert, 3);
+        raw.sqlite3_clear_bindings(_upsert);
+        raw.sqlite3_get_autocommit(db);
+        raw.sqlite3_busy_timeout(db, 0);
     }
 
     private sqlite3_stmt Prepared(sqlite3 db, string sql)

@@ -33,6 +33,16 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         return backend;
     }
 
+    /// <summary>
+    /// Loads SQLite and runs the settings' opening and reading once on a database in memory, touching no file, so a
+    /// start can do it on a worker before it holds the data folder's lock; never throws.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try { SettingsDatabase.WarmUp(); }
+        catch (Exception) { /* the settings' own opening meets the same fault, and reports it */ }
+    }
+
     public IEnumerable<KeyValuePair<string, SettingValue>> LoadAll()
     {
         var rows = new List<KeyValuePair<string, SettingValue>>();

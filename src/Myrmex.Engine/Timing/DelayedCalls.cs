@@ -3,9 +3,13 @@ namespace Myrmex.Engine;
 /// <summary>Calls due after a delay in game time; they stand still while the time scale is 0.</summary>
 internal sealed class DelayedCalls
 {
-    private readonly List<(float due, long order, Action call, GameObject? owner)> _pending = new();
-    private readonly List<(float due, long order, Action call, GameObject? owner)> _due = new();
+    // room made up front: the first call posted in play (a leader's leaving) does not grow the lists
+    private readonly List<(float due, long order, Action call, GameObject? owner)> _pending = new(64);
+    private readonly List<(float due, long order, Action call, GameObject? owner)> _due = new(64);
     private long _order;
+    // made with the list, not at the first sort in play (a lambda's delegate is made on its first use)
+    private readonly Comparison<(float due, long order, Action call, GameObject? owner)> _byDue =
+        static (a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order);
 
     public int Count => _pending.Count;
 
@@ -24,7 +28,7 @@ internal sealed class DelayedCalls
             if (_pending[i].due <= now) { _due.Add(_pending[i]); _pending.RemoveAt(i); }
         }
         if (_due.Count == 0) return;
-        _due.Sort(static (a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order));
+        _due.Sort(_byDue);
         foreach (var d in _due)
         {
             // a call owned by a removed object is dropped with it

@@ -52,6 +52,8 @@ public static class StressArena
     // dying in the thousands' fights leave up to 120 corpses and splashes lying at once, every kind of boost (and its
     // icon in the bar) and enemy unit comes in sooner or later, and dead leaders' bodies lie ten seconds (counted over 12,000 frames)
     private const int MemberCorpses = 160, LeaderCorpses = 8, Boosts = 2, BoostIcons = 5, SpareFood = 4, SpareBots = 4, UnitsOfAKind = 3;
+    // the player's floating gains: a pickup after another in the first seconds keeps several in the air at once
+    private const int GainTexts = 8;
 
     // the names of the copies made ready, below the drawn ones, and the bots' handles
     private const int ReadyNames = 10_000_000, ReadyBotNames = 10_500_000, ReadyHandles = 20_000;
@@ -66,6 +68,7 @@ public static class StressArena
         // pickups eaten wait a frame before they serve again, while new ones are laid every few frames
         foreach (var food in gm.EatPrefabs) world.Pool(food).Prewarm(SpareFood);
         if (gm.UIBoost is not null) world.Pool(gm.UIBoost).Prewarm(BoostIcons);
+        if (gm.scoreText is not null) world.Pool(gm.scoreText).Prewarm(GainTexts);
         // counts, gains and the player's score climb through new numbers all the time
         NumberText.MakeReady(NumberText.Cached - 1);
         // units come in faster than the crowds kill them, a few more of each kind over a run

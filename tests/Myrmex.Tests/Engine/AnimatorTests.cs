@@ -47,4 +47,18 @@ public class AnimatorTests
         w.Frames(60);
         Assert.Equal("Bite", animator.CurrentState());
     }
+
+    [Fact]
+    public void Flags_keep_their_values_however_many_and_whatever_string_names_them()
+    {
+        var w = TestWorld.WithScene(_ => { });
+        var animator = Biter(w, loop: true);
+        var names = Enumerable.Range(0, 9).Select(i => $"Flag{i}").ToArray();
+        for (int i = 0; i < names.Length; i++) animator.SetBool(names[i], i % 3 != 0);
+        animator.SetBool("Flag4", false); // set again: changed in place, not added twice
+        // looked up by equal text made anew, not the same string
+        var read = names.Select(n => animator.GetBool(new string(n.AsSpan()))).ToArray();
+        Assert.Equal(new[] { false, true, true, false, false, true, false, true, true }, read);
+        Assert.False(animator.GetBool("Never set"));
+    }
 }

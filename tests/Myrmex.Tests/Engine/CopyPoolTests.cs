@@ -272,15 +272,21 @@ public class CopyPoolTests
         var (w, template) = Arena();
         var pool = w.Pool(template);
         var copies = new List<GameObject>();
-        for (int i = 0; i < 100; i++) copies.Add(pool.Take(new Vector2(i, 0f), 0f)); // more than the pool first had room to park
+        // more than the pool first had room to park, and a whole crowd's worth going back in the same frame (a
+        // crowd's eggs hatch together)
+        for (int i = 0; i < 600; i++) copies.Add(pool.Take(new Vector2(i, 0f), 0f));
         w.Frames(2);
-        copies.ForEach(w.Park);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < copies.Count; i++)
+        {
+            if (i % 2 == 0) w.Park(copies[i]);
+            else w.ParkWithRemovals(copies[i]);
+        }
         w.Frames(1);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(100, pool.ParkedCount);
+        Assert.Equal(600, pool.ParkedCount);
     }
 }

@@ -66,6 +66,34 @@ public class FrameAllocationTests
         Assert.True(w.Objects.Count > 800);
     }
 
+    private sealed class Leaver : Component
+    {
+        public int Gone;
+        private Action? _goAway;
+        public override void Awake() => _goAway = () => Gone++;
+        public void Die() => World.Invoke(_goAway!, 0.5f, GameObject);
+    }
+
+    [Fact]
+    public void The_first_calls_posted_for_later_in_play_make_nothing()
+    {
+        var leavers = new List<Leaver>();
+        var w = TestWorld.WithScene(world =>
+        {
+            for (int i = 0; i < 40; i++) leavers.Add(world.Create("Leader").AddComponent<Leaver>());
+        });
+        w.Frames(10);
+
+        // a fight ending: dozens of leaders die at once, each sent away half a second later, the same frame
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var leaver in leavers) leaver.Die();
+        w.Frames(40);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(leavers, l => Assert.Equal(1, l.Gone));
+    }
+
     [Fact]
     public void Crowds_closing_in_on_each_other_make_no_garbage_for_their_new_contacts()
     {

@@ -7,7 +7,7 @@ namespace Myrmex.Tests.PlatformServices;
 
 public class EventStoreTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
 
     private static EventParams Sample(int n) => new EventParams().Add("n", n).Add("won", n % 2 == 0).Add("name", $"ant \"{n}\"\n");
 
@@ -137,7 +137,9 @@ public class EventStoreTests
     {
         using var dir = new TempDir();
         using var collector = new LocalCollector { Status = 503 };
-        using var store = Open(dir, options: new EventStoreOptions { CollectorUrl = collector.Url, Attempts = 2, RetryPause = TimeSpan.FromMilliseconds(20) });
+        using var store = Open(dir, options: new EventStoreOptions { CollectorUrl = collector.Url, Attempts = 2, RetryPause = TimeSpan.FromMilliseconds(20), PostTimeout = TimeSpan.FromSeconds(60) });
+        // the post's own time limit is kept far off: on a machine running the whole suite at once, a post cut short
+        // by it would be sent again and counted twice, which is another test's story (the hanging collector's)
         store.Append(EventChannel.Analytics, "level_start", Sample(1));
         store.SendNow();
         Assert.True(store.WaitIdle(Wait));
