@@ -67,7 +67,12 @@ public sealed class GameHost
             ready: () => jobs.GameReady && jobs.SoundsReady,
             begin: () => BeginFirstFrame(jobs, start),
             world: () => StepWorld(start.Run, start.Clock, start.Probe),
-            end: () => StepSounds(start.Run, start.Sounds!));
+            end: () =>
+            {
+                // a bench's parts of the first frame leave out the uploads its world's frame ran beside
+                Parts?.Begin();
+                StepSounds(start.Run, start.Sounds!);
+            });
         try
         {
             // the first world frame runs on a worker while the pictures go up to the GL, if the world is built by then
