@@ -65,10 +65,10 @@ public static class Program
             Console.Error.WriteLine($"myrmex: cannot use the data folder {dataDir}: {e.Message}");
             return 2;
         }
-        if (options.BenchBoot) return BootBench.Run(dataDir, options.CompressedAtlas);
+        if (options.BenchBoot) return BootBench.Run(dataDir, options.PlainAtlas);
         // the balance report plays new players in memory: it never touches the data folder, so it needs no lock
         if (options.Simulate > 0) return Simulation.SimulateCommand.Run(options, log);
-        if (options.BenchMemory) return MemoryBench.Run(options.CompressedAtlas);
+        if (options.BenchMemory) return MemoryBench.Run(options.PlainAtlas);
         using var folderLock = DataFolderLock.Take(dataDir, log, out string? held);
         if (held is not null)
         {
@@ -200,6 +200,7 @@ public static class Program
         Console.WriteLine($"bench-render: {scene} {game.Summary()}");
         if (parts is not null) Console.WriteLine($"bench-render: frame parts (mean), {parts.Summary()}");
         if (fill is not null) Console.WriteLine($"bench-render: fill, {fill.Summary()}");
+        if (fill is not null) Console.WriteLine($"bench-render: {fill.ByPicture()}");
     }
 
     /// <summary>The settings store, kept in "settings.db" in the data folder; disposing it commits the last writes.</summary>

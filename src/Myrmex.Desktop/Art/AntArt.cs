@@ -23,9 +23,10 @@ public static class AntArt
 
     public static IEnumerable<SpriteArt> All()
     {
-        yield return new SpriteArt(SpriteNames.Ant, 128, SpriteArt.CreatureStates(8, 4, 4), Paint) { MovingCellSize = MovingCell };
-        yield return new SpriteArt(SpriteNames.AntOwn, 128, SpriteArt.CreatureStates(8, 4, 4), PaintOwn) { MovingCellSize = MovingCell };
-        yield return SpriteArt.Single(SpriteNames.Corpse, 128, PaintCorpse);
+        // the crowds' ants are most of the arena's fill, drawn by the thousand: plain pixels
+        yield return new SpriteArt(SpriteNames.Ant, 128, SpriteArt.CreatureStates(8, 4, 4), Paint) { MovingCellSize = MovingCell, Plain = true };
+        yield return new SpriteArt(SpriteNames.AntOwn, 128, SpriteArt.CreatureStates(8, 4, 4), PaintOwn) { MovingCellSize = MovingCell, Plain = true };
+        yield return SpriteArt.Single(SpriteNames.Corpse, 128, PaintCorpse, plain: true);
     }
 
     internal static void Paint(Painter p, string state, int frame, int frames)

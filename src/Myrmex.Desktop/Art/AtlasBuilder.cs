@@ -1,21 +1,27 @@
 namespace Myrmex.Desktop.Art;
 
-/// <summary>The painted atlas: straight RGBA pixels and the frames of every picture.</summary>
+/// <summary>The painted atlas: its pages of pixels (<see cref="AtlasPage"/>) and the frames of every picture.</summary>
 public sealed class AtlasPixels : IDisposable
 {
-    public int Width => Pixels.Width;
-    public int Height => Pixels.Height;
-    public int Mipmaps => Pixels.Mipmaps;
-    /// <summary>The full-size pixels, then the smaller levels: in memory when painted, left in the cache file when read.</summary>
-    public required Rendering.LevelPixels Pixels { get; init; }
+    /// <summary>
+    /// Each page's full-size pixels, then its smaller levels: in memory when painted, left in the cache file when
+    /// read. Indexed by <see cref="AtlasRegion.Page"/>.
+    /// </summary>
+    public required Rendering.LevelPixels[] Pages { get; init; }
     /// <summary>The pictures with a wholly clear middle; found once the atlas is painted, and kept with it.</summary>
     public Dictionary<string, ClearMiddle> ClearMiddles { get; set; } = new(StringComparer.Ordinal);
     public required Dictionary<string, SpriteFrames> Sprites { get; init; }
     /// <summary>The pictures that repeat across a floor, each kept whole for a texture of its own.</summary>
     public required Dictionary<string, TilePixels> Tiles { get; init; }
 
-    /// <summary>Closes the cache file the pixels lie in, once they are on the GL.</summary>
-    public void Dispose() => Pixels.Dispose();
+    /// <summary>The pixels a region lies in.</summary>
+    public Rendering.LevelPixels PageOf(AtlasRegion r) => Pages[r.Page];
+
+    /// <summary>Closes the cache file the pixels lie in, once they are on the GL (the first page holds it open).</summary>
+    public void Dispose()
+    {
+        for (int i = Pages.Length - 1; i >= 0; i--) Pages[i].Dispose();
+    }
 }
 
 /// <summary>A square picture whose edges meet themselves, as straight RGBA bytes with its smaller levels after them.</summary>
@@ -28,9 +34,10 @@ public sealed record TilePixels(int Size, byte[] Rgba)
 }
 
 /// <summary>
-/// Paints every picture once and packs the frames into one texture, shelf by shelf, with a border of repeated edge
-/// pixels around each frame so filtering never reads a neighbour. Pictures that tile a floor are painted apart,
-/// whole, since a repeat has to wrap round the picture's own edges.
+/// Paints every picture once and packs the frames into two pages, the pictures marked <see cref="SpriteArt.Plain"/>
+/// on one and the rest on the other, shelf by shelf, with a border of repeated edge pixels around each frame so
+/// filtering never reads a neighbour. Pictures that tile a floor are painted apart, whole, since a repeat has to
+/// wrap round the picture's own edges.
 /// </summary>
 public static class AtlasBuilder
 {
@@ -56,24 +63,47 @@ public static class AtlasBuilder
             painted[i] = p;
         });
 
-        var places = Pack(painted, width, out int height);
-        var rgba = new byte[width * height * 4];
-        Parallel.For(0, painted.Length, i => painted[i].CopyTo(rgba, width, places[i].X, places[i].Y, Pad));
+        var pageOf = jobs.Select(j => j.art.Plain ? AtlasPage.Plain : AtlasPage.Blocks).ToArray();
+        var places = new AtlasRegion[painted.Length];
+        var pages = new Rendering.LevelPixels[AtlasPage.Count];
+        for (byte page = 0; page < AtlasPage.Count; page++)
+        {
+            int[] on = Enumerable.Range(0, painted.Length).Where(i => pageOf[i] == page).ToArray();
+            var cells = on.Select(i => painted[i]).ToArray();
+            // the narrowest of a few widths whose shelves waste the fewest rows: the small plain page packs tighter narrow
+            int across = width, height = 0;
+            long best = long.MaxValue;
+            AtlasRegion[] placed = Array.Empty<AtlasRegion>();
+            foreach (int w in new[] { width, width / 2, width / 4 })
+            {
+                if (cells.Length > 0 && w < cells.Max(c => c.Size) + Pad * 2) break;
+                var tried = Pack(cells, w, out int h);
+                if ((long)w * h < best) { best = (long)w * h; placed = tried; across = w; height = h; }
+            }
+            var rgba = new byte[across * height * 4];
+            Parallel.For(0, on.Length, k =>
+            {
+                var r = placed[k];
+                painted[on[k]].CopyTo(rgba, across, r.X, r.Y, Pad);
+                places[on[k]] = r with { Page = page };
+            });
+            pages[page] = Rendering.LevelPixels.Of(rgba, across, height, 1, 4);
+        }
 
         var sprites = new Dictionary<string, SpriteFrames>(StringComparer.Ordinal);
-        int k = 0;
+        int n = 0;
         foreach (var art in arts)
         {
             var frames = new SpriteFrames(art.Key);
             foreach (var s in art.States)
             {
                 var regions = new AtlasRegion[s.Frames];
-                for (int f = 0; f < s.Frames; f++, k++) regions[f] = places[k];
+                for (int f = 0; f < s.Frames; f++, n++) regions[f] = places[n];
                 frames.Add(s.Name, regions);
             }
             sprites[art.Key] = frames;
         }
-        return new AtlasPixels { Pixels = Rendering.LevelPixels.Of(rgba, width, height, 1, 4), Sprites = sprites, Tiles = tiles };
+        return new AtlasPixels { Pages = pages, Sprites = sprites, Tiles = tiles };
     }
 
     private static TilePixels PaintTile(SpriteArt art)
@@ -99,7 +129,8 @@ public static class AtlasBuilder
             shelf = Math.Max(shelf, step);
         }
         // no power of two: the rows below the last shelf would only be uploaded and filtered for nothing
-        height = (y + shelf + 7) / 8 * 8;
+        // a page with nothing on it keeps a few rows, so that it is still a texture
+        height = Math.Max(8, (y + shelf + 7) / 8 * 8);
         return places;
     }
 }

@@ -1,7 +1,18 @@
 namespace Myrmex.Desktop.Art;
 
-/// <summary>Where one frame sits in the atlas, in pixels.</summary>
-public readonly record struct AtlasRegion(int X, int Y, int Width, int Height);
+/// <summary>Where one frame sits in the atlas, in pixels, and on which of its pages (<see cref="AtlasPage"/>).</summary>
+public readonly record struct AtlasRegion(int X, int Y, int Width, int Height, byte Page = AtlasPage.Plain);
+
+/// <summary>
+/// The atlas's two textures. The plain page holds straight RGBA for the few pictures the GL fills most of the
+/// window with (the crowds' ants, the interface's flat fills): a software GL decodes a compressed block at every
+/// texel it reads, and those pictures are read a million times a frame. The block page holds everything else,
+/// compressed in DXT5 blocks (a quarter of the memory) where the GL takes them.
+/// </summary>
+public static class AtlasPage
+{
+    public const byte Plain = 0, Blocks = 1, Count = 2;
+}
 
 /// <summary>The frames of one picture, by state; a state it lacks, and a picture without states, show frame 0.</summary>
 public sealed class SpriteFrames

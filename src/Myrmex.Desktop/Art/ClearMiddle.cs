@@ -32,10 +32,11 @@ public readonly record struct ClearMiddle(float HalfX, float HalfY)
     public static Dictionary<string, ClearMiddle> FindAll(AtlasPixels atlas)
     {
         var found = new Dictionary<string, ClearMiddle>(StringComparer.Ordinal);
-        var rgba = atlas.Pixels.Plain().ToArray();
+        var pages = atlas.Pages.Select(p => p.Plain().ToArray()).ToArray();
         foreach (var (key, frames) in atlas.Sprites)
         {
-            var middle = Find(rgba, atlas.Width, frames.First);
+            var first = frames.First;
+            var middle = Find(pages[first.Page], atlas.PageOf(first).Width, first);
             if (!middle.IsEmpty) found[key] = middle;
         }
         return found;

@@ -9,9 +9,11 @@ public static class DressingArt
     public static IEnumerable<SpriteArt> All()
     {
         yield return SpriteArt.Tile(SpriteNames.Ground, 512, Ground);
-        yield return SpriteArt.Single(SpriteNames.Plain, 16, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, (_, _) => Rgba.White));
-        yield return SpriteArt.Single(SpriteNames.Fade, 64, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, (_, y) => Rgba.White.WithA(Smooth((y + 1f) / 2f))));
-        yield return SpriteArt.Single(SpriteNames.SoilPatch, 128, SoilPatch);
+        // shades stretched over the ground and the window (a fifth of the colony's fill, the menu's fades): plain pixels
+        yield return SpriteArt.Single(SpriteNames.Plain, 16, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, (_, _) => Rgba.White), plain: true);
+        yield return SpriteArt.Single(SpriteNames.Fade, 64, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, (_, y) => Rgba.White.WithA(Smooth((y + 1f) / 2f))), plain: true);
+        // laid wide and many over the floor, a sixth of the arena's fill: plain pixels
+        yield return SpriteArt.Single(SpriteNames.SoilPatch, 128, SoilPatch, plain: true);
         yield return Thing(SpriteNames.Pebble, p => Stone(p, 0.5f, 21, Rgba.Hex(0xa9a39a)));
         yield return Thing(SpriteNames.EdgeStone, p => Stone(p, 0.82f, 5, Rgba.Hex(0x8f8a84)));
         yield return Thing(SpriteNames.Grass, Grass);

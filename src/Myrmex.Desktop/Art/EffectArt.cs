@@ -8,10 +8,11 @@ public static class EffectArt
     public static IEnumerable<SpriteArt> All()
     {
         yield return SpriteArt.Single(SpriteNames.Circle, 64, p => p.Circle(0, 0, 0.9f, Rgba.White, 0.08f));
-        yield return SpriteArt.Single(SpriteNames.Shadow, 64, p => p.Ellipse(0, 0, 0.85f, 0.62f, (x, y) => Rgba.Black.WithA(0.55f), 0f, 0.22f));
+        // under every creature, and blood under every fight: small pictures drawn often, plain pixels
+        yield return SpriteArt.Single(SpriteNames.Shadow, 64, p => p.Ellipse(0, 0, 0.85f, 0.62f, (x, y) => Rgba.Black.WithA(0.55f), 0f, 0.22f), plain: true);
         yield return SpriteArt.Single(SpriteNames.Ring, 128, p => p.Ring(0, 0, 0.88f, 0.06f, Shapes.Solid(Rgba.White), 0.015f));
         yield return SpriteArt.Single(SpriteNames.Shield, 128, Shield);
-        yield return SpriteArt.Single(SpriteNames.Blood, 128, Blood);
+        yield return SpriteArt.Single(SpriteNames.Blood, 128, Blood, plain: true);
         yield return SpriteArt.Single(SpriteNames.Vignette, 128, Vignette);
     }
 

@@ -8,11 +8,12 @@ public static class InterfaceArt
 {
     public static IEnumerable<SpriteArt> All()
     {
-        yield return SpriteArt.Single(ArtCatalog.WhitePixel, 16, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, Shapes.Solid(Rgba.White)));
+        // the flat fills cover wide areas of the window (panels, bars, shades): plain pixels
+        yield return SpriteArt.Single(ArtCatalog.WhitePixel, 16, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, Shapes.Solid(Rgba.White)), plain: true);
         // a corner radius of 40 pixels, matching the nine-slice border
-        yield return SpriteArt.Single(ArtCatalog.RoundedBox, 128, p => p.RoundRect(0, 0, 1, 1, 0.625f, Shapes.Solid(Rgba.White)));
-        yield return SpriteArt.Single(SpriteNames.Panel, 128, Panel);
-        yield return SpriteArt.Single(SpriteNames.Bar, 128, Bar);
+        yield return SpriteArt.Single(ArtCatalog.RoundedBox, 128, p => p.RoundRect(0, 0, 1, 1, 0.625f, Shapes.Solid(Rgba.White)), plain: true);
+        yield return SpriteArt.Single(SpriteNames.Panel, 128, Panel, plain: true);
+        yield return SpriteArt.Single(SpriteNames.Bar, 128, Bar, plain: true);
         yield return Icon(SpriteNames.IconSpeed, Bolt);
         yield return Icon(SpriteNames.IconEat, p => PickupArt.Apple(p, 0.7f));
         yield return Icon(SpriteNames.IconCamera, Eye);

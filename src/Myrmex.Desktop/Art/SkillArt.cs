@@ -41,7 +41,7 @@ public static class SkillArt
             AntArt.PaintPose(p, state, frame, frames);
             mark(p);
             CreatureKit.Finish(p);
-        }) { MovingCellSize = AntArt.MovingCell };
+        }) { MovingCellSize = AntArt.MovingCell, Plain = true };
 
     private static void FastLeaf(Painter p)
     {

@@ -32,9 +32,15 @@ public sealed class SpriteArt
     public Action<Painter, string, int, int> PaintFrame { get; }
     /// <summary>A picture whose edges meet themselves, kept on a texture of its own so it can repeat across a floor.</summary>
     public bool Tiled { get; init; }
+    /// <summary>
+    /// Kept on the atlas's plain page rather than in compressed blocks: a picture that covers much of the window
+    /// frame after frame (an ant drawn by the thousand, a panel's fill), where a software GL decoding a block at
+    /// every texel it reads would cost the frame rate. The bench's fill by picture (--bench-render) says which.
+    /// </summary>
+    public bool Plain { get; init; }
 
-    public static SpriteArt Single(string key, int cellSize, Action<Painter> paint) =>
-        new(key, cellSize, Still, (p, _, _, _) => paint(p));
+    public static SpriteArt Single(string key, int cellSize, Action<Painter> paint, bool plain = false) =>
+        new(key, cellSize, Still, (p, _, _, _) => paint(p)) { Plain = plain };
 
     public static SpriteArt Tile(string key, int cellSize, Action<Painter> paint) =>
         new(key, cellSize, Still, (p, _, _, _) => paint(p)) { Tiled = true };

@@ -10,7 +10,7 @@ namespace Myrmex.Desktop.Hosting;
 /// and under the same keys as the start-up cache. A first start then reads them instead of painting; a copy made
 /// by other code or from another font file does not match its key and is passed over, and the start paints as
 /// before. A build that could not bake (no font, no native library) only costs the first start its painting. The
-/// atlas is baked in both its forms, plain and compressed.
+/// atlas is baked in both its forms: its block page compressed (the default) and all plain (--plain-atlas).
 /// </summary>
 public static class BakedArt
 {
@@ -25,15 +25,18 @@ public static class BakedArt
         try
         {
             Directory.CreateDirectory(dir);
-            // the cache's own loaders: what is already current there is read, not painted again
-            using var atlas = AtlasStore.Load(dir, log, out var atlasSaved);
+            // what is already current there is read, not painted again; both forms come from one painting
             using var font = FontStore.Load(dir, log, out var fontSaved);
-            Task.WaitAll(atlasSaved, fontSaved);
-            // the compressed form too (--compressed-atlas), from the same pixels rather than painted twice
-            string compressed = CacheFile.PathIn(dir, AtlasStore.FileName(compressed: true));
-            if (AtlasStore.TryRead(compressed, log, compressed: true) is { } current) current.Dispose();
-            else CacheFile.Write(compressed, AtlasStore.KeyOf(compressed: true), w => AtlasStore.Write(w, AtlasStore.Compressed(atlas)), log);
-            return File.Exists(CacheFile.PathIn(dir, "atlas.bin")) ? 0 : 1;
+            using var split = AtlasStore.TryRead(CacheFile.PathIn(dir, AtlasStore.FileName(plain: false)), log, plain: false);
+            using var plain = AtlasStore.TryRead(CacheFile.PathIn(dir, AtlasStore.FileName(plain: true)), log, plain: true);
+            if (split is null || plain is null)
+            {
+                var painted = AtlasStore.Paint();
+                if (plain is null) CacheFile.Write(CacheFile.PathIn(dir, AtlasStore.FileName(plain: true)), AtlasStore.KeyOf(plain: true), w => AtlasStore.Write(w, painted), log);
+                if (split is null) CacheFile.Write(CacheFile.PathIn(dir, AtlasStore.FileName(plain: false)), AtlasStore.KeyOf(plain: false), w => AtlasStore.Write(w, AtlasStore.Compressed(painted)), log);
+            }
+            fontSaved.Wait();
+            return File.Exists(CacheFile.PathIn(dir, AtlasStore.FileName(plain: false))) ? 0 : 1;
         }
         catch (Exception e)
         {

@@ -16,11 +16,11 @@ public static class BootBench
     public const string StepsPrefix = "boot steps: ";
 
     // the children take the compressed atlas too, to compare the two forms
-    private static bool _compressedAtlas;
+    private static bool _plainAtlas;
 
-    public static int Run(string dataDir, bool compressedAtlas = false)
+    public static int Run(string dataDir, bool plainAtlas = false)
     {
-        _compressedAtlas = compressedAtlas;
+        _plainAtlas = plainAtlas;
         var bare = new List<double>();
         var game = new List<double>();
         var steps = new Dictionary<string, List<double>>(StringComparer.Ordinal);
@@ -86,7 +86,7 @@ public static class BootBench
         // run through the dotnet host, the program's own file comes first
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
-        if (_compressedAtlas) start.ArgumentList.Add("--compressed-atlas");
+        if (_plainAtlas) start.ArgumentList.Add("--plain-atlas");
         using var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();

@@ -122,7 +122,7 @@ public sealed class BootJobs
 
     private AtlasPixels LoadAtlas(Options options, string cacheDir, Log log)
     {
-        var atlas = Timed(log, "pictures", () => { var a = AtlasStore.Load(cacheDir, log, out var s, BakedArt.Folder, compressed: options.CompressedAtlas); Keep(s); return a; });
+        var atlas = Timed(log, "pictures", () => { var a = AtlasStore.Load(cacheDir, log, out var s, BakedArt.Folder, plain: options.PlainAtlas); Keep(s); return a; });
         if (options.AtlasSheet is not null && !TextureAtlas.ExportSheet(atlas, options.AtlasSheet))
             log.Error($"atlas sheet could not be written to {options.AtlasSheet}");
         return atlas;

@@ -122,11 +122,11 @@ public static class CacheFile
 
         /// <summary>
         /// A picture written by <see cref="WriteLevels"/>, its sizes checked, its bytes summed on the way past and
-        /// left in the file. At most one a file: the picture closes the file when disposed.
+        /// left in the file. The first picture left in a file closes it when disposed: the others share its handle,
+        /// and are read before it is disposed.
         /// </summary>
         public Rendering.LevelPixels LevelsInFile(int channels, bool blockCompressed = false)
         {
-            if (KeptOpen) throw new InvalidOperationException("one picture a file is left in it");
             int width = Reader.ReadInt32(), height = Reader.ReadInt32(), mipmaps = Reader.ReadInt32(), length = Reader.ReadInt32();
             CheckLevels(width, height, mipmaps, length, channels, blockCompressed);
             long at = _start + _summed.Position;
@@ -137,8 +137,9 @@ public static class CacheFile
                 if (n <= 0) throw new EndOfStreamException();
                 left -= n;
             }
+            bool owns = !KeptOpen;
             KeptOpen = true;
-            return Rendering.LevelPixels.InFile(_file, at, length, width, height, mipmaps, channels, blockCompressed);
+            return Rendering.LevelPixels.InFile(_file, at, length, width, height, mipmaps, channels, blockCompressed, ownsFile: owns);
         }
     }
 

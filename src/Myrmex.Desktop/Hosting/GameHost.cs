@@ -242,7 +242,8 @@ public sealed class GameHost
         Quads.Flush();
         renderer.Stream.Recording = null;
         if (probe is not null) probe.Clear = renderer.Cleared;
-        if (probe is not null) Fill?.Measure(probe.Quads.Vertices, probe.Quads.Tags, _world.ScreenSize.X, _world.ScreenSize.Y);
+        Fill?.ByPictureOf(renderer.Atlas);
+        if (probe is not null) Fill?.Measure(probe.Quads.Vertices, probe.Quads.Tags, _world.ScreenSize.X, _world.ScreenSize.Y, probe.Quads.RunList);
         if (run.Snap) Screenshots.Save(Screenshots.InDataDir(_dataDir), _log);
         if (run.Last && _options.Screenshot is not null) ScreenshotWritten = Screenshots.Save(_options.Screenshot, _log);
         if (run.Drawn == 1) BootSteps.Mark("first drawing");

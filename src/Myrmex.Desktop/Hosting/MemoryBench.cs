@@ -14,11 +14,11 @@ public static class MemoryBench
     private const string Frames = "1800";
 
     // the children take the compressed atlas too, to compare the two forms
-    private static bool _compressedAtlas;
+    private static bool _plainAtlas;
 
-    public static int Run(bool compressedAtlas = false)
+    public static int Run(bool plainAtlas = false)
     {
-        _compressedAtlas = compressedAtlas;
+        _plainAtlas = plainAtlas;
         string dir = Path.Combine(Path.GetTempPath(), $"myrmex-memory-{Environment.ProcessId}");
         try
         {
@@ -65,7 +65,7 @@ public static class MemoryBench
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
-        if (_compressedAtlas) start.ArgumentList.Add("--compressed-atlas");
+        if (_plainAtlas) start.ArgumentList.Add("--plain-atlas");
         foreach (var a in new[] { "--seed", "1", "--data-dir", dataDir, "--memory-report" }) start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };

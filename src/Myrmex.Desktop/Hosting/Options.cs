@@ -39,11 +39,10 @@ public sealed class Options
     /// <summary>Hidden: write the painted atlas to a PNG.</summary>
     public string? AtlasSheet;
     /// <summary>
-    /// Hidden: keep and upload the atlas as DXT5 blocks (a byte a pixel instead of four: 20 MB less resident) where
-    /// the GL takes them. Off by default: llvmpipe decodes a block at every texel it reads, which halves the stress
-    /// arena's frame rate (README, Performance).
+    /// Hidden: keep and upload both pages of the atlas as plain RGBA, to compare with the default, whose block page
+    /// (everything but the ants and the flat fills) is in DXT5 blocks where the GL takes them (README, Performance).
     /// </summary>
-    public bool CompressedAtlas;
+    public bool PlainAtlas;
     /// <summary>Hidden: fill the screen with this many walking ants and report the frame time.</summary>
     public int BenchSprites;
     /// <summary>The player's crowd is steered by the autopilot; a lost crowd restarts the arena.</summary>

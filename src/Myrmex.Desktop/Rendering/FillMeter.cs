@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Myrmex.Desktop.Art;
 using Myrmex.Game.Content;
 
 namespace Myrmex.Desktop.Rendering;
@@ -7,10 +8,24 @@ namespace Myrmex.Desktop.Rendering;
 /// <summary>
 /// How many times the frame fills each pixel of the window, by layer: each quad's area on the screen (cut to the
 /// window) summed and divided by the window's pixels. Every quad costs its whole area to the GL, clear texels
-/// included, so this is the overdraw the filling pays for. The render bench measures its frames with it.
+/// included, so this is the overdraw the filling pays for. The render bench measures its frames with it. Given the
+/// atlas, it also sums the pixels by picture (found from each quad's texture and picture coordinates), which says
+/// which pictures the GL reads most and so belong on the atlas's plain page, and counts the texture runs a frame.
 /// </summary>
 public sealed class FillMeter
 {
+    private AtlasMap? _map;
+    private double[] _byPicture = Array.Empty<double>();
+    private long _runs;
+
+    /// <summary>Sums the pixels by picture of <paramref name="atlas"/> from now on (the first call counts; it is on the GL by then).</summary>
+    public void ByPictureOf(TextureAtlas atlas)
+    {
+        if (_map is not null) return;
+        _map = new AtlasMap(atlas);
+        _byPicture = new double[_map.Names.Count];
+    }
+
     public static readonly string[] Layers = { "floor", "floor patches and bands", "dressing", "crowds, pickups and effects", "world texts", "interface" };
     private readonly double[] _pixels = new double[Layers.Length];
     private readonly int[] _quads = new int[Layers.Length];
@@ -30,17 +45,40 @@ public sealed class FillMeter
     public const byte WorldTexts = 4, Interface = 5;
 
     /// <summary>One frame's quads with the layer each was tagged with.</summary>
-    public void Measure(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<byte> layers, float width, float height)
+    public void Measure(ReadOnlySpan<QuadVertex> vertices, ReadOnlySpan<byte> layers, float width, float height, ReadOnlySpan<QuadRun> runs = default)
     {
         int quads = vertices.Length / 4;
         for (int q = 0; q < quads; q++)
         {
             int layer = q < layers.Length ? Math.Min((int)layers[q], Layers.Length - 1) : Interface;
-            _pixels[layer] += ClippedArea(vertices.Slice(q * 4, 4), width, height);
+            double area = ClippedArea(vertices.Slice(q * 4, 4), width, height);
+            _pixels[layer] += area;
             _quads[layer]++;
         }
+        if (_map is not null)
+            foreach (var run in runs)
+                for (int q = run.First; q < run.First + run.Count; q++)
+                    _byPicture[_map.Find(run.Texture, vertices.Slice(q * 4, 4))] += ClippedArea(vertices.Slice(q * 4, 4), width, height);
+        _runs += runs.Length;
         _screen += (double)width * height;
         _frames++;
+    }
+
+    /// <summary>The pictures that fill the most, each with its share of the frame's fill, down to <paramref name="share"/> of it in all.</summary>
+    public string ByPicture(double share = 0.97)
+    {
+        if (_map is null || _frames == 0) return "nothing measured";
+        double total = _byPicture.Sum();
+        var sb = new StringBuilder();
+        sb.Append((_runs / (double)_frames).ToString("F1", CultureInfo.InvariantCulture)).Append(" texture runs a frame; the pixels by picture:");
+        double sum = 0;
+        foreach (int i in Enumerable.Range(0, _byPicture.Length).OrderByDescending(i => _byPicture[i]))
+        {
+            if (sum >= share * total || _byPicture[i] <= 0) break;
+            sum += _byPicture[i];
+            sb.Append(' ').Append(_map.Names[i]).Append(' ').Append((100 * _byPicture[i] / total).ToString("F1", CultureInfo.InvariantCulture)).Append('%');
+        }
+        return sb.ToString();
     }
 
     public string Summary()
@@ -97,5 +135,56 @@ public sealed class FillMeter
             }
         }
         return m;
+    }
+}
+
+/// <summary>
+/// Which picture a quad shows, from its texture and the middle of its picture coordinates: each page of the atlas
+/// cut into cells of 4 pixels, each cell naming the picture that lies on it (frames lie 6 pixels apart, so no cell
+/// holds two). For measuring only: it costs a few megabytes and is made once.
+/// </summary>
+internal sealed class AtlasMap
+{
+    private const int Cell = 4;
+    private readonly Dictionary<uint, (int[] Cells, int Across, int Width, int Height)> _pages = new();
+    private readonly Dictionary<uint, int> _textures = new();
+
+    public List<string> Names { get; } = new() { "(other textures)", "(between pictures)" };
+
+    public AtlasMap(TextureAtlas atlas)
+    {
+        var pages = atlas.Pages;
+        for (int p = 0; p < pages.Length; p++)
+        {
+            int across = (pages[p].Width + Cell - 1) / Cell, down = (pages[p].Height + Cell - 1) / Cell;
+            var cells = new int[across * down];
+            Array.Fill(cells, 1);
+            _pages[pages[p].Id] = (cells, across, pages[p].Width, pages[p].Height);
+        }
+        foreach (var (key, frames) in atlas.Sprites.OrderBy(k => k.Key, StringComparer.Ordinal))
+        {
+            int name = Names.Count;
+            Names.Add(key);
+            foreach (var regions in frames.States.Values)
+                foreach (var r in regions)
+                {
+                    var (cells, across, _, _) = _pages[atlas.TextureOf(r).Id];
+                    for (int y = r.Y / Cell; y <= (r.Y + r.Height - 1) / Cell; y++)
+                        for (int x = r.X / Cell; x <= (r.X + r.Width - 1) / Cell; x++) cells[y * across + x] = name;
+                }
+        }
+        foreach (var (key, tile) in atlas.Tiles)
+        {
+            _textures[tile.Id] = Names.Count;
+            Names.Add("floor " + key);
+        }
+    }
+
+    public int Find(uint texture, ReadOnlySpan<QuadVertex> quad)
+    {
+        if (!_pages.TryGetValue(texture, out var page)) return _textures.GetValueOrDefault(texture, 0);
+        float u = (quad[0].U + quad[2].U) * 0.5f, v = (quad[0].V + quad[2].V) * 0.5f;
+        int x = Math.Clamp((int)(u * page.Width) / Cell, 0, page.Across - 1), y = Math.Clamp((int)(v * page.Height) / Cell, 0, page.Cells.Length / page.Across - 1);
+        return page.Cells[y * page.Across + x];
     }
 }

@@ -24,10 +24,10 @@ public sealed class JoystickDrawer
         if (!stick.Active) return;
         float r = stick.Radius;
         var o = stick.Origin;
-        var tex = _atlas.Texture;
+        var tex = _atlas.TextureOf(_disc);
         Quads.Stretch(tex, _disc, new Rectangle(o.X - r, o.Y - r, r * 2, r * 2), new Color(0, 0, 0, 60));
         float ring = r * FloatingJoystick.RingReach;
-        Quads.Stretch(tex, _ring, new Rectangle(o.X - ring, o.Y - ring, ring * 2, ring * 2), new Color(255, 255, 255, 170));
+        Quads.Stretch(_atlas.TextureOf(_ring), _ring, new Rectangle(o.X - ring, o.Y - ring, ring * 2, ring * 2), new Color(255, 255, 255, 170));
         float k = r * 0.45f;
         var p = stick.Knob;
         Quads.Stretch(tex, _disc, new Rectangle(p.X - k * 1.15f, p.Y - k * 1.0f, k * 2.3f, k * 2.3f), new Color(0, 0, 0, 70));

@@ -14,11 +14,12 @@ public sealed class LevelPixels : IDisposable
     private readonly byte[]? _bytes;
     private SafeFileHandle? _file;
     private readonly long _offset;
+    private readonly bool _ownsFile;
 
-    private LevelPixels(int width, int height, int mipmaps, int channels, bool blockCompressed, long length, byte[]? bytes, SafeFileHandle? file, long offset)
+    private LevelPixels(int width, int height, int mipmaps, int channels, bool blockCompressed, long length, byte[]? bytes, SafeFileHandle? file, long offset, bool ownsFile = true)
     {
         Width = width; Height = height; Mipmaps = mipmaps; Channels = channels; BlockCompressed = blockCompressed; Length = length;
-        _bytes = bytes; _file = file; _offset = offset;
+        _bytes = bytes; _file = file; _offset = offset; _ownsFile = ownsFile;
     }
 
     public int Width { get; }
@@ -51,11 +52,14 @@ public sealed class LevelPixels : IDisposable
     /// <summary>The levels as plain pixels: compressed ones decoded as the GL would read them.</summary>
     public LevelPixels Plain() => BlockCompressed ? Of(Bc3.DecodeLevels(ToArray(), Width, Height, Mipmaps), Width, Height, Mipmaps, 4) : this;
 
-    /// <summary>Levels lying in <paramref name="file"/> from <paramref name="offset"/>; the file is this picture's to close.</summary>
-    public static LevelPixels InFile(SafeFileHandle file, long offset, long length, int width, int height, int mipmaps, int channels, bool blockCompressed = false)
+    /// <summary>
+    /// Levels lying in <paramref name="file"/> from <paramref name="offset"/>; the file is this picture's to close
+    /// unless another picture in the same file owns it.
+    /// </summary>
+    public static LevelPixels InFile(SafeFileHandle file, long offset, long length, int width, int height, int mipmaps, int channels, bool blockCompressed = false, bool ownsFile = true)
     {
         if (length < LevelsLength(width, height, mipmaps, channels, blockCompressed)) throw new InvalidDataException("fewer bytes than the levels take");
-        return new LevelPixels(width, height, mipmaps, channels, blockCompressed, length, null, file, offset);
+        return new LevelPixels(width, height, mipmaps, channels, blockCompressed, length, null, file, offset, ownsFile);
     }
 
     /// <summary>Bytes a chain of <paramref name="mipmaps"/> levels takes, each halving the last down to one pixel.</summary>
@@ -120,7 +124,7 @@ public sealed class LevelPixels : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
+        if (_ownsFile) _file?.Dispose();
         _file = null;
     }
 }

@@ -173,6 +173,15 @@ public sealed unsafe class QuadStream : IDisposable
     /// <summary>The quads added since the last flush, for the tests.</summary>
     public ReadOnlySpan<QuadVertex> Pending => _vertices.AsSpan(0, _quads * 4);
 
+    /// <summary>The texture of each quad added since the last flush, for the tests.</summary>
+    public uint[] PendingTextures()
+    {
+        var textures = new uint[_quads];
+        for (int k = 0; k < _runCount; k++) Array.Fill(textures, _runs[k].Texture, _runs[k].First, _runs[k].Count);
+        Array.Fill(textures, _texture, _runStart, _quads - _runStart);
+        return textures;
+    }
+
     /// <summary>Quads added since the stream was made: the difference between two readings counts a part of the frame.</summary>
     public long Added { get; private set; }
 

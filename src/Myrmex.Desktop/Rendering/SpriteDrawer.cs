@@ -203,7 +203,7 @@ public sealed class SpriteDrawer
         var src = TextureAtlas.Source(region);
         if (s.FlipX != (w < 0)) src.Width = -src.Width;
         if (h < 0) src.Height = -src.Height;
-        var atlas = _atlas.Texture;
+        var atlas = _atlas.TextureOf(region);
         slot.Texture = atlas.Id;
         slot.TexWidth = atlas.Width;
         slot.TexHeight = atlas.Height;

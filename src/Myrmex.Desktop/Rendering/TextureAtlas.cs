@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// Every picture on one texture, so that thousands of sprites are plain textured quads in one batch. A key the
-/// atlas lacks shows the soft circle, and is logged once.
+/// Every picture on two textures, its pages (<see cref="AtlasPage"/>), so that thousands of sprites are plain
+/// textured quads in a few batches. A key the atlas lacks shows the soft circle, and is logged once.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
@@ -18,19 +18,39 @@ public sealed class TextureAtlas : IDisposable
     private string? _lastKey;
     private SpriteFrames? _lastFrames;
 
-    public TextureAtlas(AtlasPixels pixels, Log log)
+    public TextureAtlas(AtlasPixels pixels, Log log) : this(pixels, null, log) { }
+
+    /// <summary>The pictures on pages already made (the drawers' tests give made-up textures; no GL is touched).</summary>
+    public static TextureAtlas OnPages(AtlasPixels pixels, Texture2D[] pages, Log log) => new(pixels, pages, log);
+
+    private TextureAtlas(AtlasPixels pixels, Texture2D[]? pages, Log log)
     {
         _log = log;
-        Texture = UploadOrPaint(ref pixels, log);
+        _pages = pages ?? UploadOrPaint(ref pixels, log);
         _sprites = pixels.Sprites;
         _clearMiddles = pixels.ClearMiddles;
         foreach (var (key, tile) in pixels.Tiles) _tiles[key] = UploadTile(tile);
         Fallback = _sprites[Myrmex.Game.Content.SpriteNames.Circle];
         White = _sprites[ArtCatalog.WhitePixel].First;
         RoundedBox = _sprites[ArtCatalog.RoundedBox].First;
+        if (White.Page != AtlasPage.Plain || RoundedBox.Page != AtlasPage.Plain) throw new InvalidDataException("the flat fills are not on the plain page");
     }
 
-    public Texture2D Texture { get; }
+    private readonly Texture2D[] _pages;
+
+    /// <summary>The plain page, where the flat fills (<see cref="White"/>, <see cref="RoundedBox"/>) lie.</summary>
+    public Texture2D Texture => _pages[AtlasPage.Plain];
+
+    /// <summary>The texture of the page a region lies on.</summary>
+    public Texture2D TextureOf(in AtlasRegion r) => _pages[r.Page];
+
+    public ReadOnlySpan<Texture2D> Pages => _pages;
+
+    /// <summary>Every picture, by name (for the benches' fill by picture).</summary>
+    public IReadOnlyDictionary<string, SpriteFrames> Sprites => _sprites;
+
+    /// <summary>The pictures that tile a floor, each on a texture of its own.</summary>
+    public IReadOnlyDictionary<string, Texture2D> Tiles => _tiles;
     public SpriteFrames Fallback { get; }
     public AtlasRegion White { get; }
     public AtlasRegion RoundedBox { get; }
@@ -39,15 +59,24 @@ public sealed class TextureAtlas : IDisposable
     /// The atlas on the GL; pixels read from a cache file that no longer reads whole (changed under the game since
     /// it was checked) are painted again here, late but whole.
     /// </summary>
-    private static Texture2D UploadOrPaint(ref AtlasPixels pixels, Log log)
+    private static Texture2D[] UploadOrPaint(ref AtlasPixels pixels, Log log)
     {
-        try { return Upload(pixels.Pixels, TextureWrap.Clamp, why => log.Info($"the atlas goes to the GL as plain RGBA, decoded from its blocks: {why}")); }
+        var pages = new Texture2D[pixels.Pages.Length];
+        int up = 0;
+        try
+        {
+            for (; up < pages.Length; up++)
+                pages[up] = Upload(pixels.Pages[up], TextureWrap.Clamp, why => log.Info($"the atlas's page goes to the GL as plain RGBA, decoded from its blocks: {why}"));
+            return pages;
+        }
         catch (IOException e)
         {
             log.Warn($"the cached pictures could not be read to the end ({e.Message}); painting them again");
+            for (int i = 0; i < up; i++) Raylib.UnloadTexture(pages[i]);
             pixels.Dispose();
             pixels = AtlasStore.Paint();
-            return Upload(pixels.Pixels, TextureWrap.Clamp);
+            for (int i = 0; i < pages.Length; i++) pages[i] = Upload(pixels.Pages[i], TextureWrap.Clamp);
+            return pages;
         }
     }
 
@@ -65,12 +94,21 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>The texture of a picture that tiles a floor, when <paramref name="key"/> names one.</summary>
     public bool TryTile(string key, out Texture2D texture) => _tiles.TryGetValue(key, out texture);
 
-    /// <summary>Writes the painted atlas to a PNG for looking at every picture.</summary>
+    /// <summary>Writes the painted atlas to a PNG for looking at every picture: its pages one under another, decoded.</summary>
     public static unsafe bool ExportSheet(AtlasPixels pixels, string path)
     {
-        fixed (byte* data = pixels.Pixels.Plain().ToArray())
+        int width = pixels.Pages.Max(p => p.Width), height = pixels.Pages.Sum(p => p.Height);
+        var sheet = new byte[width * height * 4];
+        int top = 0;
+        foreach (var page in pixels.Pages)
         {
-            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var rgba = page.Plain().ToArray();
+            for (int y = 0; y < page.Height; y++) Array.Copy(rgba, y * page.Width * 4, sheet, ((top + y) * width) * 4, page.Width * 4);
+            top += page.Height;
+        }
+        fixed (byte* data = sheet)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return Raylib.ExportImage(image, path);
         }
     }
@@ -99,6 +137,6 @@ public sealed class TextureAtlas : IDisposable
     public void Dispose()
     {
         foreach (var tile in _tiles.Values) Raylib.UnloadTexture(tile);
-        Raylib.UnloadTexture(Texture);
+        foreach (var page in _pages) Raylib.UnloadTexture(page);
     }
 }

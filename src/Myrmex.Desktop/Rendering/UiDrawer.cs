@@ -130,11 +130,11 @@ public sealed class UiDrawer
         var color = image.Color.Times(tint);
         if (color.A <= 0f || box.Width <= 0f || box.Height <= 0f) return;
         var c = color.ToRaylib();
-        var tex = _atlas.Texture;
         float fill = image.Method == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0f) return;
         bool sliced = image.Sprite.Length == 0 ? image.CornerRadius > 0f : image.Sprite == SpriteNames.Panel || image.Sprite == SpriteNames.Bar;
         var region = image.Sprite.Length == 0 ? (sliced ? _atlas.RoundedBox : _atlas.White) : _atlas.Find(image.Sprite).First;
+        var tex = _atlas.TextureOf(region);
 
         if (image.Method == FillMethod.Radial360) { Quads.Radial(tex, region, box, fill, c); return; }
         if (sliced)

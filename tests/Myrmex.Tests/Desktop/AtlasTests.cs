@@ -27,7 +27,7 @@ public class AtlasTests
         int opaque = 0;
         for (int y = r.Y; y < r.Y + r.Height; y++)
             for (int x = r.X; x < r.X + r.Width; x++)
-                if (atlas.Pixels.InMemory![(y * atlas.Width + x) * 4 + 3] > 128) opaque++;
+                if (atlas.PageOf(r).InMemory![(y * atlas.PageOf(r).Width + x) * 4 + 3] > 128) opaque++;
         Assert.True(opaque > 0 || key == SpriteNames.Vignette, $"{key} paints nothing");
     }
 
@@ -86,9 +86,36 @@ public class AtlasTests
             for (int j = i + 1; j < all.Length; j++)
             {
                 var a = all[i]; var b = all[j];
-                bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                bool overlap = a.Page == b.Page && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
                 Assert.False(overlap, $"{a} overlaps {b}");
             }
+    }
+
+    [Fact]
+    public void EachFrameLiesWhollyOnThePageItsPictureAsksFor()
+    {
+        var atlas = Atlas.Value;
+        foreach (var art in ArtCatalog.All().Where(a => !a.Tiled))
+            foreach (var r in atlas.Sprites[art.Key].States.Values.SelectMany(f => f))
+            {
+                Assert.Equal(art.Plain ? AtlasPage.Plain : AtlasPage.Blocks, r.Page);
+                var page = atlas.PageOf(r);
+                Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= page.Width && r.Y + r.Height <= page.Height, $"{art.Key}: {r} outside its page of {page.Width}x{page.Height}");
+            }
+        // the window draws its flat fills from the plain page's texture, and refuses an atlas without them there
+        Assert.Equal(AtlasPage.Plain, atlas.Sprites[ArtCatalog.WhitePixel].First.Page);
+        Assert.Equal(AtlasPage.Plain, atlas.Sprites[ArtCatalog.RoundedBox].First.Page);
+    }
+
+    [Fact]
+    public void APageWithNothingOnItIsStillATexture()
+    {
+        var one = SpriteArt.Single("dot", 8, p => p.Circle(0, 0, 0.8f, Rgba.White, 0.1f), plain: true);
+        var atlas = AtlasBuilder.Build(new[] { one }, width: 64);
+        Assert.Equal(AtlasPage.Count, atlas.Pages.Length);
+        Assert.Equal(AtlasPage.Plain, atlas.Sprites["dot"].First.Page);
+        Assert.True(atlas.Pages[AtlasPage.Blocks].Height > 0);
+        Assert.NotNull(atlas.Pages[AtlasPage.Blocks].Compressed());
     }
 
     [Theory]
@@ -115,9 +142,10 @@ public class AtlasTests
     private static bool SamePixels(AtlasRegion a, AtlasRegion b)
     {
         var atlas = Atlas.Value;
+        var pa = atlas.PageOf(a); var pb = atlas.PageOf(b);
         for (int y = 0; y < a.Height; y++)
             for (int x = 0; x < a.Width * 4; x++)
-                if (atlas.Pixels.InMemory![((a.Y + y) * atlas.Width + a.X) * 4 + x] != atlas.Pixels.InMemory![((b.Y + y) * atlas.Width + b.X) * 4 + x]) return false;
+                if (pa.InMemory![((a.Y + y) * pa.Width + a.X) * 4 + x] != pb.InMemory![((b.Y + y) * pb.Width + b.X) * 4 + x]) return false;
         return true;
     }
 }

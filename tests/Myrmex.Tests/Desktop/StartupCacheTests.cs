@@ -78,21 +78,28 @@ public sealed class StartupCacheTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task TheAtlasReadFromTheCacheIsThePaintedOne(bool compressed)
+    public async Task TheAtlasReadFromTheCacheIsThePaintedOne(bool plain)
     {
-        var painted = AtlasStore.Load(_dir, _log, out var saving, compressed: compressed);
+        var painted = AtlasStore.Load(_dir, _log, out var saving, plain: plain);
         await saving;
-        using var read = AtlasStore.TryRead(CacheFile.PathIn(_dir, AtlasStore.FileName(compressed)), _log, compressed);
+        using var read = AtlasStore.TryRead(CacheFile.PathIn(_dir, AtlasStore.FileName(plain)), _log, plain);
         Assert.NotNull(read);
-        // left in the file until uploaded: a start never holds the whole picture beside the GL's copy
-        Assert.Null(read!.Pixels.InMemory);
-        Assert.Equal(compressed, read.Pixels.BlockCompressed);
-        Assert.Equal(compressed, painted.Pixels.BlockCompressed);
-        // compressed: a byte a pixel
-        long plainBytes = LevelPixels.LevelsLength(read.Width, read.Height, read.Mipmaps, 4);
-        Assert.True(compressed ? read.Pixels.Length * 3.9 < plainBytes : read.Pixels.Length == plainBytes);
-        Assert.Equal((painted.Width, painted.Height, painted.Mipmaps), (read.Width, read.Height, read.Mipmaps));
-        Assert.Equal(painted.Pixels.ToArray(), read.Pixels.ToArray());
+        Assert.Equal(AtlasPage.Count, read!.Pages.Length);
+        for (int page = 0; page < AtlasPage.Count; page++)
+        {
+            LevelPixels kept = read.Pages[page], made = painted.Pages[page];
+            // left in the file until uploaded: a start never holds the whole picture beside the GL's copy
+            Assert.Null(kept.InMemory);
+            // only the block page is ever compressed, and not when the whole atlas is asked plain
+            bool blocks = !plain && page == AtlasPage.Blocks;
+            Assert.Equal(blocks, kept.BlockCompressed);
+            Assert.Equal(blocks, made.BlockCompressed);
+            // compressed: a byte a pixel
+            long plainBytes = LevelPixels.LevelsLength(kept.Width, kept.Height, kept.Mipmaps, 4);
+            Assert.True(blocks ? kept.Length * 3.9 < plainBytes : kept.Length == plainBytes);
+            Assert.Equal((made.Width, made.Height, made.Mipmaps), (kept.Width, kept.Height, kept.Mipmaps));
+            Assert.Equal(made.ToArray(), kept.ToArray());
+        }
         Assert.Equal(painted.Sprites.Keys, read.Sprites.Keys);
         foreach (var (key, frames) in painted.Sprites)
         {
@@ -114,7 +121,8 @@ public sealed class StartupCacheTests : IDisposable
 
     private static AtlasPixels OnePixel(byte red) => new()
     {
-        Pixels = LevelPixels.Of(new byte[] { red, 0, 0, 255 }, 1, 1, 1, 4), Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal),
+        Pages = new[] { LevelPixels.Of(new byte[] { red, 0, 0, 255 }, 1, 1, 1, 4), LevelPixels.Of(new byte[] { red, 0, 0, 255 }, 1, 1, 1, 4).Compressed() },
+        Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal),
     };
 
     private static void WriteAtlas(string dir, string key, AtlasPixels atlas, Log log) =>
@@ -131,8 +139,7 @@ public sealed class StartupCacheTests : IDisposable
         Assert.False(File.Exists(Path.Combine(cache, "atlas.bin")));
         var painted = AtlasStore.Load(fresh, _log, out saving);
         await saving;
-        Assert.Equal((painted.Width, painted.Height, painted.Mipmaps), (read.Width, read.Height, read.Mipmaps));
-        Assert.Equal(painted.Pixels.ToArray(), read.Pixels.ToArray());
+        for (int page = 0; page < AtlasPage.Count; page++) Assert.Equal(painted.Pages[page].ToArray(), read.Pages[page].ToArray());
         Assert.Equal(painted.Sprites.Keys.Order(), read.Sprites.Keys.Order());
         foreach (var (key, frames) in painted.Sprites)
             foreach (var (state, regions) in frames.States) Assert.Equal(regions, read.Sprites[key].Find(state));
@@ -146,7 +153,7 @@ public sealed class StartupCacheTests : IDisposable
         string baked = Path.Combine(_dir, "baked"), cache = Path.Combine(_dir, "cache");
         WriteAtlas(baked, AtlasStore.KeyOf(false), OnePixel(1), _log);
         WriteAtlas(cache, AtlasStore.KeyOf(false), OnePixel(2), _log);
-        Assert.Equal(2, AtlasStore.Load(cache, _log, out _, baked).Pixels.ToArray()[0]);
+        Assert.Equal(2, AtlasStore.Load(cache, _log, out _, baked).Pages[AtlasPage.Plain].ToArray()[0]);
     }
 
     [Theory]
@@ -165,27 +172,34 @@ public sealed class StartupCacheTests : IDisposable
         }
         var atlas = AtlasStore.Load(cache, _log, out var saving, baked);
         await saving;
-        Assert.True(atlas.Width > 1 && atlas.Sprites.Count > 0, "the pictures were painted");
+        Assert.True(atlas.Pages[AtlasPage.Plain].Width > 1 && atlas.Sprites.Count > 0, "the pictures were painted");
         Assert.NotNull(AtlasStore.TryRead(Path.Combine(cache, "atlas.bin"), _log));
         Assert.Equal(0, _log.ErrorCount);
     }
 
     [Theory]
-    [InlineData("plain under the compressed key")]
-    [InlineData("compressed under the plain key")]
-    [InlineData("an older build's plain atlas")]
+    [InlineData("all plain under the default key")]
+    [InlineData("block page compressed under the plain key")]
+    [InlineData("both pages compressed under the default key")]
+    [InlineData("an older build's one-page atlas")]
     public void AnAtlasKeptInTheOtherFormIsPaintedAgain(string kept)
     {
-        var plain = new AtlasPixels { Pixels = LevelPixels.Of(new byte[] { 9, 0, 0, 255 }, 1, 1, 1, 4), Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal) };
+        var pixel = LevelPixels.Of(new byte[] { 9, 0, 0, 255 }, 1, 1, 1, 4);
+        var plain = new AtlasPixels { Pages = new[] { pixel, pixel }, Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal) };
         string path = Path.Combine(_dir, "atlas.bin");
-        bool compressed = kept == "plain under the compressed key";
-        string key = kept == "an older build's plain atlas" ? $"atlas 3 {CacheFile.CodeVersion}" : AtlasStore.KeyOf(compressed);
-        var atlas = kept == "compressed under the plain key" ? AtlasStore.Compressed(plain) : plain;
-        if (kept == "an older build's plain atlas")
-            // as the last build wrote it: no mark of its kind, the plain levels straight after the key
-            CacheFile.Write(path, key, w => { CacheFile.WriteLevels(w, 1, 1, 1, new byte[] { 9, 0, 0, 255 }); w.Write(0); w.Write(0); w.Write(0); }, _log);
+        bool readPlain = kept == "block page compressed under the plain key";
+        string key = kept == "an older build's one-page atlas" ? $"atlas 4 {CacheFile.CodeVersion}" : AtlasStore.KeyOf(readPlain);
+        var atlas = kept switch
+        {
+            "all plain under the default key" => plain,
+            "both pages compressed under the default key" => new AtlasPixels { Pages = new[] { pixel.Compressed(), pixel.Compressed() }, Sprites = plain.Sprites, Tiles = plain.Tiles },
+            _ => AtlasStore.Compressed(plain),
+        };
+        if (kept == "an older build's one-page atlas")
+            // as the last build wrote it: the mark of its kind, then its one page's levels
+            CacheFile.Write(path, key, w => { w.Write(false); CacheFile.WriteLevels(w, 1, 1, 1, new byte[] { 9, 0, 0, 255 }); w.Write(0); w.Write(0); w.Write(0); }, _log);
         else CacheFile.Write(path, key, w => AtlasStore.Write(w, atlas), _log);
-        Assert.Null(AtlasStore.TryRead(path, _log, compressed));
+        Assert.Null(AtlasStore.TryRead(path, _log, readPlain));
         Assert.Equal(0, _log.ErrorCount);
     }
 
@@ -210,7 +224,7 @@ public sealed class StartupCacheTests : IDisposable
     {
         var atlas = new AtlasPixels
         {
-            Pixels = LevelPixels.Of(new byte[4], 1, 1, 1, 4), Sprites = new(StringComparer.Ordinal),
+            Pages = new[] { LevelPixels.Of(new byte[4], 1, 1, 1, 4), LevelPixels.Of(new byte[4], 1, 1, 1, 4).Compressed() }, Sprites = new(StringComparer.Ordinal),
             Tiles = new(StringComparer.Ordinal) { ["Soil"] = new TilePixels(64, new byte[16]) },
         };
         string path = Path.Combine(_dir, "atlas.bin");
@@ -220,13 +234,13 @@ public sealed class StartupCacheTests : IDisposable
         Assert.Equal(0, _log.ErrorCount);
     }
 
-    /// <summary>A small atlas of 8 by 4 pixels (4 levels) whose bytes all differ from their neighbours'.</summary>
+    /// <summary>A small atlas of two pages of 8 by 4 pixels (4 levels) whose bytes all differ from their neighbours', the second in blocks.</summary>
     private static AtlasPixels Patterned(byte seed)
     {
-        var top = Enumerable.Range(0, 8 * 4 * 4).Select(i => (byte)(i * 7 + seed)).ToArray();
+        LevelPixels Page(int s) => LevelPixels.Of(MipChain.Build(Enumerable.Range(0, 8 * 4 * 4).Select(i => (byte)(i * 7 + s)).ToArray(), 8, 4, 4, out int levels), 8, 4, levels, 4);
         return new AtlasPixels
         {
-            Pixels = LevelPixels.Of(MipChain.Build(top, 8, 4, 4, out int levels), 8, 4, levels, 4),
+            Pages = new[] { Page(seed), Page(seed + 50).Compressed() },
             Sprites = new(StringComparer.Ordinal), Tiles = new(StringComparer.Ordinal),
         };
     }
@@ -241,7 +255,28 @@ public sealed class StartupCacheTests : IDisposable
         Assert.NotNull(read);
         // another game writes its own copy meanwhile: the held file is the one that was checked
         WriteAtlas(_dir, AtlasStore.KeyOf(false), Patterned(99), _log);
-        Assert.Equal(first.Pixels.ToArray(), read!.Pixels.ToArray());
+        Assert.Equal(first.Pages[0].ToArray(), read!.Pages[0].ToArray());
+        Assert.Equal(first.Pages[1].ToArray(), read.Pages[1].ToArray());
+    }
+
+    [Fact]
+    public void WhereTheGlLacksBlocksBothPagesGoUpPlainFromTheOneFile()
+    {
+        var kept = Patterned(1);
+        string path = Path.Combine(_dir, "atlas.bin");
+        WriteAtlas(_dir, AtlasStore.KeyOf(false), kept, _log);
+        var read = AtlasStore.TryRead(path, _log);
+        Assert.NotNull(read);
+        // what the upload does when the GL refuses the format: each page decoded on its own, from the file both share
+        var up = read!.Pages.Select(p => p.Plain()).ToArray();
+        Assert.All(up, p => Assert.False(p.BlockCompressed));
+        Assert.Equal(kept.Pages[AtlasPage.Plain].ToArray(), up[AtlasPage.Plain].ToArray());
+        var blocks = kept.Pages[AtlasPage.Blocks];
+        Assert.Equal(Bc3.DecodeLevels(blocks.ToArray(), 8, 4, blocks.Mipmaps), up[AtlasPage.Blocks].ToArray());
+        Assert.Equal(LevelPixels.LevelsLength(8, 4, blocks.Mipmaps, 4), up[AtlasPage.Blocks].Length);
+        // the second page shares the first's handle: it is read while the atlas is open, and closing the atlas closes the file
+        read.Dispose();
+        Assert.ThrowsAny<ObjectDisposedException>(() => read.Pages[AtlasPage.Blocks].ToArray());
     }
 
     [Fact]
@@ -253,7 +288,7 @@ public sealed class StartupCacheTests : IDisposable
         Assert.NotNull(read);
         using (var f = new FileStream(path, FileMode.Open, FileAccess.Write)) f.SetLength(40);
         // the window's thread catches this and paints the pictures again
-        Assert.Throws<EndOfStreamException>(() => read!.Pixels.ToArray());
+        Assert.Throws<EndOfStreamException>(() => read!.Pages[AtlasPage.Blocks].ToArray());
     }
 
     public static TheoryData<string> PixelDamage => new() { "pixel flipped", "smallest level flipped", "clear middle of no picture" };
@@ -267,10 +302,10 @@ public sealed class StartupCacheTests : IDisposable
         WriteAtlas(_dir, AtlasStore.KeyOf(false), atlas, _log);
         string path = Path.Combine(_dir, "atlas.bin");
         var bytes = File.ReadAllBytes(path);
-        // the pixels follow the header (magic, key, length), the mark of their kind and their own four sizes
-        int pixelsAt = 8 + AtlasStore.KeyOf(false).Length + 1 + 8 + 1 + 16;
+        // the pixels follow the header (magic, key, length), the count of pages, the mark of their kind and their own four sizes
+        int pixelsAt = 8 + AtlasStore.KeyOf(false).Length + 1 + 8 + 4 + 1 + 16;
         if (damage == "pixel flipped") bytes[pixelsAt + 5] ^= 0x20;
-        if (damage == "smallest level flipped") bytes[pixelsAt + (int)atlas.Pixels.Length - 1] ^= 0x01;
+        if (damage == "smallest level flipped") bytes[pixelsAt + (int)atlas.Pages[0].Length - 1] ^= 0x01;
         File.WriteAllBytes(path, bytes);
         Assert.Null(AtlasStore.TryRead(path, _log));
         Assert.Equal(0, _log.ErrorCount);
