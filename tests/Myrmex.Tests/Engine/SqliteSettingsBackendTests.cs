@@ -110,8 +110,10 @@ public class SqliteSettingsBackendTests : IDisposable
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            Assert.Equal(0, store.PendingWrites);
-            Assert.Equal(0, allocated);
+            // a write that failed and was tried again says so in the log, and its message is garbage of its own
+            string log = string.Join(" | ", _log.Lines);
+            Assert.True(store.PendingWrites == 0, $"{store.PendingWrites} writes pending; log: {log}");
+            Assert.True(allocated == 0, $"{allocated} bytes allocated; log: {log}");
         }
 
         using var reopened = OpenStore();
