@@ -207,7 +207,11 @@ public sealed class GameHost
         return true;
     }
 
-    /// <summary>The world's own frame: no raylib call, so the first one can run on a worker.</summary>
+    /// <summary>
+    /// The world's own frame: no raylib call, so the first one can run on a worker. The desk's settings panel, whose
+    /// buttons act on the window from within the world's frame, cannot be pressed in the first one: it opens from
+    /// its gear, which that frame only shows.
+    /// </summary>
     private void StepWorld(FrameRun run, Stopwatch clock, QuadProbe? probe)
     {
         // with the render bench's bare frames in between, the game's own frame is its time step; a fixed step
