@@ -7,9 +7,8 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>
 /// Compiles the game's code on workers once the first frame is shown (see <see cref="BootJobs.FirstFrameShown"/>),
 /// so the window's thread does not stop in play to compile each method the first time it runs it: the world's
-/// frame, the game's behaviours and the drawing. Most of them come compiled ahead with the build
-/// (CompileAhead.targets) and are only looked up here; the rest (what the build could not compile ahead) are
-/// compiled here once, optimised (src/Runtime.props).
+/// frame, the game's behaviours and the drawing. Each method is compiled once, optimised, and kept
+/// (src/Runtime.props): what is compiled here is what play runs.
 /// </summary>
 public static class JitWarmer
 {
