@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Myrmex.Engine;
 
 /// <summary>
@@ -55,7 +56,9 @@ public sealed class Log : IDisposable
 
     private void Write(string level, string message, bool toStderr)
     {
-        string line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}";
+        // the invariant calendar and digits: a log reads the same in every language (a Thai culture's calendar
+        // would date it in the year 2569), and the first line waits for no culture's data to load
+        string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
         lock (_gate)
         {
             try

@@ -27,6 +27,26 @@ public class LogTests
         Assert.DoesNotContain("second run", stderr.ToString());
     }
 
+    [Theory]
+    [InlineData("th-TH")] // the Buddhist calendar: the year 2569
+    [InlineData("ar-SA")] // the Hijri calendar
+    [InlineData("fa-IR")] // the Persian calendar
+    public void A_line_is_dated_the_same_in_every_language(string culture)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        var stderr = new StringWriter();
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+            using var log = new Log(stderr: stderr);
+            log.Info("scene Menu loaded");
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = before; }
+        string line = stderr.ToString().Trim();
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} \[info\] scene Menu loaded$", line);
+        Assert.StartsWith(DateTime.UtcNow.Year.ToString(System.Globalization.CultureInfo.InvariantCulture), line);
+    }
+
     [Fact]
     public void ALogFileThatCannotBeOpenedNeverStopsTheGame()
     {
