@@ -9,7 +9,8 @@ namespace Myrmex.Bench;
 /// <summary>
 /// Whole frames of the stress arena ("Game" filled by <see cref="StressArena"/>), timed one by one after a
 /// warm-up: median, 99th percentile, bytes allocated a frame and collections, which BenchmarkDotNet does not
-/// give per frame. Run with `-- frame [frames] [warm-up]`.
+/// give per frame. Run with `-- frame [frames] [warm-up] [core]`: the frames run on that one core (3 by default,
+/// -1 for none), the runtime's own workers wherever the machine puts them.
 /// </summary>
 public static class StressFrame
 {
@@ -19,6 +20,8 @@ public static class StressFrame
     {
         int frames = args.Length > 1 ? int.Parse(args[1]) : 3600;
         int warmUp = args.Length > 2 ? int.Parse(args[2]) : 600;
+        int core = args.Length > 3 ? int.Parse(args[3]) : Math.Min(3, Environment.ProcessorCount - 1);
+        bool held = ThreadCore.Hold(core);
         var log = new Log(toStderr: false, keepInMemory: true);
         var world = new World(new SettingsStore(null, log), new Platform(log), seed: 5);
         SceneCatalog.Register(world);
@@ -26,9 +29,15 @@ public static class StressFrame
         world.LoadSceneNow("Game");
         double loadMs = load.Elapsed.TotalMilliseconds;
         StressArena.Populate(world);
+        // the warm-up keeps the window's pace, sixty frames a second with the core idle between them, as play does:
+        // a method's optimised form is compiled on the runtime's worker once it has run twice, and where that worker
+        // shares the frames' core it only gets the time the frames leave it
+        var pace = Stopwatch.StartNew();
         for (int i = 0; i < warmUp; i++)
         {
             world.Tick(Dt);
+            double ahead = (i + 1) * Dt * 1000.0 - pace.Elapsed.TotalMilliseconds;
+            if (ahead >= 1) Thread.Sleep((int)ahead);
             if (Environment.GetEnvironmentVariable("STRESS_TRACE") is not null && i % 120 == 0)
             {
                 Console.WriteLine($"{i}: members {MembersInPlay(world)} objects {world.Objects.Count}");
@@ -76,7 +85,8 @@ public static class StressFrame
         double cpuMedian = cpuMs[frames / 2], cpuP99 = cpuMs[Math.Min(frames - 1, (int)(frames * 0.99))];
         Console.WriteLine($"stress arena: scene load {loadMs:F1} ms (pool of {PoolSize(world)} members); " +
                           $"{MembersInPlay(world)} members, {world.Physics.BodyCount} bodies, {world.Objects.Count} objects in play at the end");
-        Console.WriteLine($"frame over {frames} frames after {warmUp} warm-up: median {median:F3} ms, p99 {p99:F3} ms " +
+        Console.WriteLine(held ? $"frames on core {core} alone" : "frames on any core (not held to one)");
+        Console.WriteLine($"frame over {frames} frames after {warmUp} warm-up at 60 fps: median {median:F3} ms, p99 {p99:F3} ms " +
                           $"({p99 / median:F2}x median), mean {ms.Average():F3} ms, max {ms[^1]:F3} ms");
         if (ThreadClock.Available)
             Console.WriteLine($"thread CPU time a frame: median {cpuMedian:F3} ms, p99 {cpuP99:F3} ms ({cpuP99 / cpuMedian:F2}x median), " +

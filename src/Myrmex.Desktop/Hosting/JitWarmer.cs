@@ -7,8 +7,8 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>
 /// Compiles the game's code on workers once the first frame is shown (see <see cref="BootJobs.FirstFrameShown"/>),
 /// so the window's thread does not stop in play to compile each method the first time it runs it: the world's
-/// frame, the game's behaviours and the drawing. Each method is compiled once, optimised, and kept
-/// (src/Runtime.props): what is compiled here is what play runs.
+/// frame, the game's behaviours and the drawing. Each method is compiled in the runtime's quick form, as its first
+/// run would; what play runs often, the runtime then optimises on a worker of its own (src/Runtime.props).
 /// </summary>
 public static class JitWarmer
 {
