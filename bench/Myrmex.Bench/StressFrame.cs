@@ -16,6 +16,13 @@ public static class StressFrame
 {
     public const float Dt = 1f / 60f;
 
+    /// <summary>
+    /// Frames run flat out between the paced warm-up and the timed frames: the first frames without a pause
+    /// between them ran slower (the core's caches and clock coming back from idle), a step that is the bench's, not
+    /// the game's, which is never without its pause.
+    /// </summary>
+    public const int SettleFrames = 300;
+
     public static int Run(string[] args)
     {
         int frames = args.Length > 1 ? int.Parse(args[1]) : 3600;
@@ -44,6 +51,7 @@ public static class StressFrame
                 if (i % 600 == 0) foreach (var g in world.Objects.GroupBy(o => o.Name).OrderByDescending(g => g.Count()).Take(8)) Console.WriteLine($"   {g.Key} {g.Count()}");
             }
         }
+        for (int i = 0; i < SettleFrames; i++) world.Tick(Dt);
 
         using var sampler = Environment.GetEnvironmentVariable("STRESS_ALLOC") is null ? null : new AllocationSampler();
         if (sampler is not null) sampler.Recording = true;
@@ -86,7 +94,7 @@ public static class StressFrame
         Console.WriteLine($"stress arena: scene load {loadMs:F1} ms (pool of {PoolSize(world)} members); " +
                           $"{MembersInPlay(world)} members, {world.Physics.BodyCount} bodies, {world.Objects.Count} objects in play at the end");
         Console.WriteLine(held ? $"frames on core {core} alone" : "frames on any core (not held to one)");
-        Console.WriteLine($"frame over {frames} frames after {warmUp} warm-up at 60 fps: median {median:F3} ms, p99 {p99:F3} ms " +
+        Console.WriteLine($"frame over {frames} frames after {warmUp} warm-up at 60 fps and {SettleFrames} without the pause: median {median:F3} ms, p99 {p99:F3} ms " +
                           $"({p99 / median:F2}x median), mean {ms.Average():F3} ms, max {ms[^1]:F3} ms");
         if (ThreadClock.Available)
             Console.WriteLine($"thread CPU time a frame: median {cpuMedian:F3} ms, p99 {cpuP99:F3} ms ({cpuP99 / cpuMedian:F2}x median), " +
@@ -111,7 +119,7 @@ public static class StressFrame
         SceneCatalog.Register(world);
         world.LoadSceneNow("Game");
         StressArena.Populate(world);
-        for (int i = 0; i < warmUp; i++) world.Tick(Dt);
+        for (int i = 0; i < warmUp + SettleFrames; i++) world.Tick(Dt);
         var again = new double[frames];
         for (int i = 0; i < frames; i++)
         {
