@@ -3,6 +3,7 @@ using Myrmex.Engine;
 
 namespace Myrmex.Tests.Engine;
 
+[Collection(Myrmex.Tests.Engine.AllocationCounts.Name)]
 public class CopyPoolTests
 {
     /// <summary>Counts its starts and frames, and changes its own setting in play, as pickups do.</summary>

@@ -3,6 +3,7 @@ using Myrmex.Engine;
 
 namespace Myrmex.Tests.Engine;
 
+[Collection(Myrmex.Tests.Engine.AllocationCounts.Name)]
 public class FrameAllocationTests
 {
     private sealed class Walker : Component

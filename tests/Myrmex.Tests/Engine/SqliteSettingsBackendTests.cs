@@ -3,6 +3,7 @@ using Myrmex.Engine;
 
 namespace Myrmex.Tests.Engine;
 
+[Collection(Myrmex.Tests.Engine.AllocationCounts.Name)]
 public class SqliteSettingsBackendTests : IDisposable
 {
     private readonly TempDir _dir = new();

@@ -8,6 +8,7 @@ using Myrmex.Tests.Engine;
 
 namespace Myrmex.Tests.PlatformServices;
 
+[Collection(Myrmex.Tests.Engine.AllocationCounts.Name)]
 public class HouseAdvertsTests
 {
     private const float Frame = 1f / 60f;

@@ -10,6 +10,7 @@ namespace Myrmex.Tests.Game.Autoplay;
 /// and splashes, crowds leaving and arriving from their pools, boosts and pickups taken. Bytes counted on the
 /// frame's own thread, never time.
 /// </summary>
+[Collection(Myrmex.Tests.Engine.AllocationCounts.Name)]
 public class StressArenaAllocationTests
 {
     [Fact]

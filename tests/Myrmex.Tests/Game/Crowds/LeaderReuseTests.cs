@@ -11,6 +11,7 @@ namespace Myrmex.Tests.Game.Crowds;
 /// Bots and enemy units come from their template's pool: one that left or died is taken again as a new one. It must
 /// start as a new copy would, and nobody who held the old one may take the newcomer for it.
 /// </summary>
+[Collection(Myrmex.Tests.Engine.AllocationCounts.Name)]
 public class LeaderReuseTests
 {
     // what a leader keeps of itself through the pool on purpose: its names, the places of its parts, its steering
