@@ -140,6 +140,9 @@ public static class CommandLine
         return reading.Error is null;
     }
 
+    /// <summary>The options kept out of --help (test aids), by name, as docs/testing.md lists them.</summary>
+    public static IReadOnlyList<string> HiddenOptions() => Flags().Where(f => f.Option.Hidden).Select(f => f.Option.Name).ToList();
+
     /// <summary>The generated help, as --help prints it.</summary>
     public static string Help()
     {
