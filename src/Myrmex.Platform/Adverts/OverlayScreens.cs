@@ -142,8 +142,8 @@ public sealed class AdvertCard : OverlayScreen
         if (Rewarded && ring) _close.GameObject.Transform.LocalPosition = new Vector2(-230, -90);
         else _close.GameObject.Transform.LocalPosition = new Vector2(-90, -90);
         _closeLabel.Text = Rewarded || Done ? "X" : "";
-        if (Rewarded) _status.Text = Done ? World.Platform.Words("Reward earned: close to collect") : $"Reward in {Seconds[Math.Min(seconds, 60)]} s";
-        else _status.Text = Done ? World.Platform.Words("Tap X to skip") : $"Skip in {Seconds[Math.Min(seconds, 60)]} s";
+        if (Rewarded) _status.Text = Done ? World.Platform.Words("Reward earned: close to collect") : World.Platform.WordsWith("Reward in {seconds} s", "seconds", Seconds[Math.Min(seconds, 60)], null, null);
+        else _status.Text = Done ? World.Platform.Words("Tap X to skip") : World.Platform.WordsWith("Skip in {seconds} s", "seconds", Seconds[Math.Min(seconds, 60)], null, null);
     }
 }
 
