@@ -4,6 +4,7 @@ using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Match;
 using Myrmex.Game.Scenes;
+using Myrmex.Game.Content;
 
 namespace Myrmex.Desktop;
 
@@ -134,7 +135,7 @@ public static class Program
     /// <summary>The world with its first scene open; needs no window, so the start-up builds it on a worker.</summary>
     private static GameStart Prepare(Options options, string dataDir, Log log)
     {
-        var config = GameConfig.Load(GameConfig.PathFor(options.ConfigFile), log, askedFor: options.ConfigFile is not null);
+        var config = GameConfig.Load(GameConfig.PathFor(options.ConfigFile), ConfigKeys.All, log, askedFor: options.ConfigFile is not null);
         var settings = CreateSettings(dataDir, log);
         Services? services = null;
         try

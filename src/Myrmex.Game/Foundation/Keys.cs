@@ -85,6 +85,8 @@ public static class Keys
     // keys of the desktop game's own
     /// <summary>1 once the player has moved and eaten in a match: the first-match hint is never shown again.</summary>
     public const string FirstMatchHintDone = "FirstMatchHintDone";
+    /// <summary>Matches a player has begun, counted up to one past the protected first matches.</summary>
+    public const string NewcomerMatches = "NewcomerMatches";
     public const string DayTimer = "DayTimer";
     public const string MoreEat = "MoreEat";
 

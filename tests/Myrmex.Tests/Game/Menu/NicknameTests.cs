@@ -147,7 +147,7 @@ public class HiddenCodeConfigTests
         var log = new Log(toStderr: false, keepInMemory: true);
         var config = GameConfig.FromText("""
             { "menu": { "codes": { "gold": "honeydew", "testPanel": "", "moreFood": " padded ", "blueArena": "seventeen letters" } } }
-            """, log);
+            """, ConfigKeys.All, log);
         var codes = HiddenCodes.From(config);
         Assert.Equal("honeydew", codes.Gold);
         Assert.Equal((HiddenCodes.Defaults.TestPanel, HiddenCodes.Defaults.MoreFood, HiddenCodes.Defaults.BlueArena),

@@ -2,6 +2,7 @@ using Myrmex.Engine;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Scenes;
 using Myrmex.Game.Services;
+using Myrmex.Game.Content;
 
 namespace Myrmex.Tests.Game.Services;
 

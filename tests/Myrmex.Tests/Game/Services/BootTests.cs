@@ -3,6 +3,7 @@ using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 using Myrmex.Game.Services;
 using Myrmex.Tests.Engine;
+using Myrmex.Game.Content;
 
 namespace Myrmex.Tests.Game.Services;
 
