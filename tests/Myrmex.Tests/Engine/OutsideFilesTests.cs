@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 
 namespace Myrmex.Tests.Engine;
 
@@ -36,7 +37,7 @@ public sealed class OutsideFilesTests : IDisposable
     {
         string path = Odd(kind);
         // a pipe would hold the read for good, a device would be read until memory runs out
-        var config = OutsideWorld.Within(Bound, () => GameConfig.Load(path, _log, askedFor: true), $"reading {kind} as the configuration");
+        var config = OutsideWorld.Within(Bound, () => GameConfig.Load(path, ConfigKeys.All, _log, askedFor: true), $"reading {kind} as the configuration");
         string fault = Assert.Single(config.Faults);
         Assert.Contains(path, fault);
         Assert.Contains(kind == "a named pipe" ? "named pipe" : "device", fault);
@@ -62,7 +63,7 @@ public sealed class OutsideFilesTests : IDisposable
         // a valid object padded with spaces to the size
         string head = "{\"links.gameId\": \"com.example.big\"}";
         File.WriteAllText(_dir["config.json"], head + new string(' ', bytes - head.Length));
-        var config = GameConfig.Load(_dir["config.json"], _log, askedFor: true);
+        var config = GameConfig.Load(_dir["config.json"], ConfigKeys.All, _log, askedFor: true);
         Assert.Equal(read ? "com.example.big" : ConfigKeys.GameId.Default, config.Get(ConfigKeys.GameId));
         if (!read) Assert.Contains("larger than 1 MiB", Assert.Single(config.Faults));
     }
@@ -81,7 +82,7 @@ public sealed class OutsideFilesTests : IDisposable
         string text = json.TrimEnd('}') + ", \"store.locale\": \"pt-BR\"}";
         if (json.Contains("\"links\"")) text = json[..^1] + ", \"store.locale\": \"pt-BR\"}";
         File.WriteAllText(_dir["config.json"], text);
-        var config = GameConfig.Load(_dir["config.json"], _log);
+        var config = GameConfig.Load(_dir["config.json"], ConfigKeys.All, _log);
         string fault = Assert.Single(config.Faults);
         Assert.Contains(_dir["config.json"], fault);
         Assert.Contains(named, fault);

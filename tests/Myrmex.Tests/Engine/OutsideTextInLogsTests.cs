@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 
 namespace Myrmex.Tests.Engine;
@@ -32,7 +33,7 @@ public sealed class OutsideTextInLogsTests : IDisposable
     public static TheoryData<string, Action<Log>> Writers => new()
     {
         { "a stored date stamp", log => DateStamp.SecondsSince(Forged, new ManualWallClock(new DateTime(2026, 1, 1)), log) },
-        { "a configuration key", log => GameConfig.FromText($"{{\"{Forged.Replace("\r", "\\r").Replace("\n", "\\n").Replace("\u001b", "\\u001b").Replace("\u0007", "\\u0007")}\": 1}}", log) },
+        { "a configuration key", log => GameConfig.FromText($"{{\"{Forged.Replace("\r", "\\r").Replace("\n", "\\n").Replace("\u001b", "\\u001b").Replace("\u0007", "\\u0007")}\": 1}}", ConfigKeys.All, log) },
         { "any message", log => log.Warn("settings: " + Forged) },
     };
 
@@ -52,7 +53,7 @@ public sealed class OutsideTextInLogsTests : IDisposable
     public static TheoryData<string, Action<Log>> Long => new()
     {
         { "a stored date stamp of 2 MiB", log => DateStamp.SecondsSince(new string('7', 2 * 1024 * 1024), new ManualWallClock(new DateTime(2026, 1, 1)), log) },
-        { "a configuration key of 100,000 characters", log => GameConfig.FromText($"{{\"{new string('k', 100_000)}\": 1}}", log) },
+        { "a configuration key of 100,000 characters", log => GameConfig.FromText($"{{\"{new string('k', 100_000)}\": 1}}", ConfigKeys.All, log) },
     };
 
     [Theory]
