@@ -38,7 +38,7 @@ public sealed class DeskLayer
     {
         _sounds = sounds;
         _settings = new DeskSettings(world.Settings);
-        sounds.SetVolume(_settings.Heard);
+        ApplyVolumes(atOnce: true);
         // a run that measures or pictures a given size keeps to it
         if (_options.SizeGiven || _options.Uncapped || _options.Screenshot is not null) return;
         int monitor = Raylib.GetCurrentMonitor();
@@ -63,7 +63,6 @@ public sealed class DeskLayer
         bool focused = watching || Raylib.IsWindowFocused();
         bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         Pause.Step(world, focused, !typing && InputFeeder.PausePressed(), clicked);
-        sounds.Hold(world.Paused || world.Covered);
     }
 
     public void ToggleFullScreen()
@@ -76,18 +75,38 @@ public sealed class DeskLayer
     public void ToggleMute()
     {
         _settings.Muted = !_settings.Muted;
-        _sounds.SetVolume(_settings.Heard);
+        ApplyVolumes();
         _panel?.Refresh();
     }
 
-    /// <summary>A step of the volume; turning it up also ends a mute, as a player reaching for it means.</summary>
-    public void StepVolume(float step)
+    /// <summary>A step of the music's volume; turning it up also ends a mute, as a player reaching for it means.</summary>
+    public void StepMusic(float step)
     {
-        _settings.Volume = MathF.Round((_settings.Volume + step) * 10f) / 10f;
+        _settings.MusicVolume = Stepped(_settings.MusicVolume, step);
         if (step > 0f) _settings.Muted = false;
-        _sounds.SetVolume(_settings.Heard);
+        ApplyVolumes();
         _panel?.Refresh();
     }
+
+    /// <summary>A step of the effects' volume, ending a mute when turned up.</summary>
+    public void StepEffects(float step)
+    {
+        _settings.EffectsVolume = Stepped(_settings.EffectsVolume, step);
+        if (step > 0f) _settings.Muted = false;
+        ApplyVolumes();
+        _panel?.Refresh();
+    }
+
+    public void ToggleReduceMotion()
+    {
+        _settings.ReduceMotion = !_settings.ReduceMotion;
+        _panel?.Refresh();
+    }
+
+    private static float Stepped(float volume, float step) => MathF.Round((volume + step) * 10f) / 10f;
+
+    private void ApplyVolumes(bool atOnce = false) =>
+        _sounds.SetVolumes(_settings.MusicVolume, _settings.EffectsVolume, _settings.Muted, atOnce);
 
     private void Toast(World world, string text)
     {
