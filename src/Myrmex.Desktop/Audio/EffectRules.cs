@@ -23,11 +23,11 @@ public static class EffectRules
     {
         new(SoundNames.Attack, 3, 1, 0.08f, 0.32f, 0.05f),
         new(SoundNames.Eat, 3, 2, 0.06f, 0.42f, 0.1f),
-        new(SoundNames.Leaf, 3, 2, 0.08f, 0.42f, 0.1f),
+        new(SoundNames.Leaf, 3, 2, 0.08f, 0.7f, 0.1f),
         new(SoundNames.Hatch, 3, 2, 0.06f, 0.45f, 0.1f),
         new(SoundNames.Death, 4, 3, 0f, 0.5f, 0.15f),
         new(SoundNames.Coin, 2, 4, 0.03f, 0.5f, 0.2f),
-        new(SoundNames.Boost, 2, 5, 0.02f, 0.55f, 0.2f),
+        new(SoundNames.Boost, 2, 5, 0.02f, 0.9f, 0.2f),
         new(SoundNames.Message, 1, 5, 0f, 0.55f, 0.3f),
         new(SoundNames.Click, 2, 6, 0.04f, 0.55f, 0.1f),
         new(SoundNames.Warning, 1, 6, 0f, 0.55f, 0.1f),

@@ -15,7 +15,7 @@ public sealed class Mixer
     public const float DuckedGain = 0.25f;
     /// <summary>The loop under a sting, so the sting is heard over it.</summary>
     public const float StingDip = 0.5f;
-    public const float SceneFade = 1.5f, DayFade = 3f;
+    public const float SceneFade = 1.5f, DayFade = 2f;
     private const int Chunk = 256;
     private const float ReverbWet = 0.35f;
 

@@ -38,6 +38,9 @@ public sealed class SoundBank : IDisposable
 
     public Mixer Mixer { get; }
 
+    /// <summary>The loop the music was last told to play.</summary>
+    public MusicCue Cue => _director.Cue;
+
     /// <summary>Whether a sound device plays the mix.</summary>
     public bool Playing => _device is not null;
 

@@ -232,8 +232,7 @@ public sealed class GameHost
     /// <summary>The sounds the world's frame asked for and the music it calls for, handed to the mixer's thread (or recorded).</summary>
     private void StepSounds(FrameRun run, SoundBank sounds)
     {
-        // an advert over the window silences the game's effects under it, and the music ducks
-        if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
+        // the game stands still under an advert, so what sounds then is a reward paid as it closes; the music ducks
         if (_recording is not null) _recording.Frame(_world, _tick);
         else sounds.Drain(_world);
         Parts?.End(FrameParts.World);

@@ -50,6 +50,7 @@ public sealed partial class Anthill
         s.AddInt(Keys.Food, -num);
         CreateWorker(WorkerState.New);
         PlayClick();
+        EventSound.Play(World, SoundNames.Purchase);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 
 namespace Myrmex.Game.Colony;
@@ -32,7 +33,9 @@ public sealed partial class MenuManager
                 metrica.menu_action("upgrade", changeId);
                 actionDo = true;
             }
+            EventSound.Play(World, SoundNames.Upgrade);
         }
+        else EventSound.Play(World, SoundNames.Warning);
         Click();
     }
 }

@@ -152,7 +152,9 @@ public sealed partial class MenuManager : Component
         {
             SetGold(-price);
             World.Settings.AddInt(key, amount);
+            EventSound.Play(World, SoundNames.Purchase);
         }
+        else EventSound.Play(World, SoundNames.Warning);
         Click();
     }
 

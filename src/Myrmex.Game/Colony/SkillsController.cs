@@ -98,6 +98,7 @@ public sealed class SkillsController : Component
         cur_skill?.GetComponent<OnSkillButton>()?.UpdateSkill();
         if (cur_skill is not null) SelectSkill(cur_skill);
         mma?.Play();
+        EventSound.Play(World, SoundNames.Upgrade);
         World.Find(Anthill.ObjectName)?.GetComponent<Anthill>()?.ShowCounters();
     }
 

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 
@@ -129,6 +130,7 @@ public sealed class UpgradeMenu : Component
         tmr = 1f;
         Refresh();
         mma?.Play();
+        EventSound.Play(World, SoundNames.Purchase);
     }
 
     /// <summary>Finishes the running build at once for the gold its time left is worth.</summary>
@@ -148,7 +150,9 @@ public sealed class UpgradeMenu : Component
                     a.ResetDate(pref_timer);
                     World.Settings.WriteInt(pref_level, Level + 1);
                     Refresh();
+                    EventSound.Play(World, SoundNames.Built);
                 }
+                else EventSound.Play(World, SoundNames.Warning);
             }
         }
         mma?.Play();
