@@ -9,7 +9,7 @@ namespace Myrmex.Bench;
 /// played by the novice pilot, and ten by the autopilot, each until the crowd is lost or the time runs out.
 /// Prints, per match, whether the first day was lived through and how long the crowd lasted, then the figures:
 /// the novice must live through the first day in at least 7 of 10 and last at least 3 minutes at the median,
-/// and the autopilot must still lose a crowd now and then. Run with `-- fair [matches] [minutes] [novice reaction s]
+/// and the autopilot must still lose a crowd now and then. Run with `-- fair oracle [matches] [minutes] [novice reaction s]
 /// [autopilot minutes]`; FAIR_TRACE=1 lists the crowds near each loss.
 /// </summary>
 public static class Fairness
@@ -19,6 +19,9 @@ public static class Fairness
 
     public static int Run(string[] args)
     {
+        // `-- fair oracle ...` is the old measure of a pilot that knows the rules; `-- fair` measures people
+        if (args.Length < 2 || args[1] != "oracle") return People.PeopleTable.Run(args);
+        args = args.Skip(1).ToArray();
         int matches = args.Length > 1 ? int.Parse(args[1]) : 10;
         float minutes = args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 10f;
         float reaction = args.Length > 3 ? float.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1f;

@@ -4,6 +4,7 @@ using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Match;
 using Myrmex.Game.Scenes;
+using Myrmex.Game.Content;
 
 namespace Myrmex.Desktop;
 
@@ -26,7 +27,6 @@ public static class Program
             Console.Error.WriteLine($"myrmex: {noDisplay}");
             return 2;
         }
-        if (options.BareWindow) { BootBench.BareWindow(options); return 0; }
         try { return Run(options, args); }
         catch (Exception e)
         {
@@ -66,7 +66,7 @@ public static class Program
             Console.Error.WriteLine($"myrmex: cannot use the data folder {dataDir}: {e.Message}");
             return 2;
         }
-        if (options.BenchBoot) return BootBench.Run(dataDir, options.PlainAtlas);
+        if (options.BenchBoot) return BootBench.Run(dataDir, options.Width, options.Height, options.PlainAtlas);
         // the balance report plays new players in memory: it never touches the data folder, so it needs no lock
         if (options.Simulate > 0) return Simulation.SimulateCommand.Run(options, log);
         if (options.BenchMemory) return MemoryBench.Run(options.PlainAtlas);
@@ -135,7 +135,7 @@ public static class Program
     /// <summary>The world with its first scene open; needs no window, so the start-up builds it on a worker.</summary>
     private static GameStart Prepare(Options options, string dataDir, Log log)
     {
-        var config = GameConfig.Load(GameConfig.PathFor(options.ConfigFile), log, askedFor: options.ConfigFile is not null);
+        var config = GameConfig.Load(GameConfig.PathFor(options.ConfigFile), ConfigKeys.All, log, askedFor: options.ConfigFile is not null);
         var settings = CreateSettings(dataDir, log);
         Services? services = null;
         try

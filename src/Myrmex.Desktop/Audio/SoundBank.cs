@@ -8,7 +8,7 @@ namespace Myrmex.Desktop.Audio;
 /// them to the mixer, which renders on a thread of its own (the sound device's feeder) or, when recording, in
 /// step with the game's frames. Without a sound device the queue is still drained and nothing plays.
 /// </summary>
-public sealed class SoundBank : IDisposable
+public sealed class SoundBank : IDisposable, Desk.IMixVolume
 {
     private readonly Dictionary<string, int> _effects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sting> _stings = new(StringComparer.Ordinal)

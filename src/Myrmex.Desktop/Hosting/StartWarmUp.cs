@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 
 namespace Myrmex.Desktop.Hosting;
 

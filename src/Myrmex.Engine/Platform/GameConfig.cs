@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Myrmex.Engine;
 
 /// <summary>
-/// The configuration file "config.json": a JSON object whose members are the dotted key names of
-/// <see cref="ConfigKeys"/>, either flat ("adverts.rewardedUnit": "...") or nested ("adverts": {"rewardedUnit": ...}).
+/// The configuration file "config.json": a JSON object whose members are the dotted names of the keys the game
+/// hands over (its own list; the engine knows no key of its own), either flat ("adverts.rewardedUnit": "...") or nested ("adverts": {"rewardedUnit": ...}).
 /// The file is optional and only ever read. A file that is not JSON is logged and every built-in value is used; a
 /// value of the wrong kind, or a name the game does not know, is logged with its key and that key keeps its
 /// built-in value. Values marked secret never reach the log.
@@ -50,7 +50,8 @@ public sealed class GameConfig
     }
 
     /// <summary>Reads <paramref name="path"/>; a missing file gives the built-in values, silently when it was not asked for.</summary>
-    public static GameConfig Load(string path, Log log, bool askedFor = false)
+    /// <param name="keys">Every key the file may hold; any other name in it is logged and ignored.</param>
+    public static GameConfig Load(string path, IReadOnlyList<ConfigKey> keys, Log log, bool askedFor = false)
     {
         var config = new GameConfig { Source = path };
         string text;
@@ -70,19 +71,19 @@ public sealed class GameConfig
             config.Fault(log, $"configuration {path} cannot be read ({e.GetType().Name}); using the built-in values");
             return config;
         }
-        config.Parse(text, path, log);
+        config.Parse(text, keys, path, log);
         return config;
     }
 
     /// <summary>Reads the file's text; see the class's summary for what a fault does.</summary>
-    public static GameConfig FromText(string json, Log log, string source = FileName)
+    public static GameConfig FromText(string json, IReadOnlyList<ConfigKey> keys, Log log, string source = FileName)
     {
         var config = new GameConfig { Source = source };
-        config.Parse(json, source, log);
+        config.Parse(json, keys, source, log);
         return config;
     }
 
-    private void Parse(string json, string source, Log log)
+    private void Parse(string json, IReadOnlyList<ConfigKey> keys, string source, Log log)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -98,21 +99,23 @@ public sealed class GameConfig
                 Fault(log, $"configuration {source} is not a JSON object; using the built-in values");
                 return;
             }
-            ReadMembers(doc.RootElement, "", source, log);
+            var byName = new Dictionary<string, ConfigKey>(StringComparer.Ordinal);
+            foreach (var k in keys) byName[k.Name] = k;
+            ReadMembers(doc.RootElement, "", byName, source, log);
         }
     }
 
-    private void ReadMembers(JsonElement obj, string prefix, string source, Log log)
+    private void ReadMembers(JsonElement obj, string prefix, Dictionary<string, ConfigKey> keys, string source, Log log)
     {
         foreach (var member in obj.EnumerateObject())
         {
             string name = prefix + member.Name;
-            var key = ConfigKeys.Find(name);
+            keys.TryGetValue(name, out var key);
             if (key is null)
             {
                 // a group of keys ("adverts": {...}) when some key begins with its name
-                if (member.Value.ValueKind == JsonValueKind.Object && ConfigKeys.All.Any(k => k.Name.StartsWith(name + ".", StringComparison.Ordinal)))
-                    ReadMembers(member.Value, name + ".", source, log);
+                if (member.Value.ValueKind == JsonValueKind.Object && keys.Keys.Any(k => k.StartsWith(name + ".", StringComparison.Ordinal)))
+                    ReadMembers(member.Value, name + ".", keys, source, log);
                 else Fault(log, $"configuration {source}: unknown key \"{name}\" ignored");
                 continue;
             }

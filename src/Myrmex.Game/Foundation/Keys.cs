@@ -85,6 +85,8 @@ public static class Keys
     // keys of the desktop game's own
     /// <summary>1 once the player has moved and eaten in a match: the first-match hint is never shown again.</summary>
     public const string FirstMatchHintDone = "FirstMatchHintDone";
+    /// <summary>Matches a player has begun, counted up to one past the protected first matches.</summary>
+    public const string NewcomerMatches = "NewcomerMatches";
     public const string DayTimer = "DayTimer";
     public const string MoreEat = "MoreEat";
 
@@ -96,4 +98,10 @@ public static class Keys
     /// as the grant, so a transaction the store delivers again is never granted twice.
     /// </summary>
     public static string GrantedPurchase(string transactionId) => "iap_granted:" + transactionId;
+
+    /// <summary>
+    /// 1 once a non-consumable product was granted, whichever transaction brought it: written in the grant's commit,
+    /// so no later charge, redelivery or restore of that product grants it again.
+    /// </summary>
+    public static string OwnedProduct(string productId) => "iap_owned:" + productId;
 }

@@ -11,6 +11,9 @@ public sealed partial class GameManager
     public const float ScorePerFood = 100f;
     public const float FoodCreditInterval = 5f;
 
+    /// <summary>Whether this match started gently for a new player, and how far into it the player is.</summary>
+    public NewcomerStart? Newcomer { get; private set; }
+
     private GameObject? _playerSeen;
     private Controll? _playerLeader;
 
@@ -27,6 +30,7 @@ public sealed partial class GameManager
             timerRespEat -= dt;
             timerRespUnit -= dt;
             GameStarted = true;
+            Newcomer?.Advance(dt);
             if (DayNightSystem) DayClockStep(dt);
             if (timerResp > 5f && EnemyCount < MaxEnemyOnScene && Player.Exists()) SpawnBot();
             if (timerRespBoost < 0f) SpawnBoost();

@@ -20,6 +20,7 @@ public sealed partial class GameManager
         eatCounts = settings.ReadInt(Keys.MoreEat) != 0 ? 0.2f : 0.45f;
         dayCount = 1;
         timerDay = DayLength;
+        Newcomer = NewcomerStart.Begin(settings);
 
         FindWidgets();
         SetScore(0);

@@ -23,6 +23,7 @@ public sealed partial class GameManager
         bot.Speed = ArenaTuning.BotSpeedOn(dayCount);
         int playerCount = PlayerLeader?.Count ?? 0;
         bot.Count = BotSize(playerCount, World.Random);
+        if (Newcomer is not null) bot.Count = Newcomer.Rival(bot.Count, playerCount, World.Random);
         bot.SetAttackRange(2f);
         timerResp = -2f;
         EnemyCount += 1;

@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Foundation;
+using Myrmex.Game.Content;
 
 namespace Myrmex.Game.Services;
 

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 
 namespace Myrmex.Game.Services;
 

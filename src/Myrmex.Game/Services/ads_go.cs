@@ -2,6 +2,7 @@ using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
+using Myrmex.Game.Content;
 
 namespace Myrmex.Game.Services;
 

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 
 namespace Myrmex.Tests.Engine;
 
@@ -7,7 +8,7 @@ public class GameConfigTests
     private static (GameConfig config, Log log) Parse(string json)
     {
         var log = new Log(toStderr: false, keepInMemory: true);
-        return (GameConfig.FromText(json, log), log);
+        return (GameConfig.FromText(json, ConfigKeys.All, log), log);
     }
 
     [Fact]
@@ -75,13 +76,13 @@ public class GameConfigTests
         using var dir = new TempDir();
         string path = Path.Combine(dir.Path, "config.json");
         var log = new Log(toStderr: false, keepInMemory: true);
-        Assert.Empty(GameConfig.Load(path, log).Faults);
-        Assert.Single(GameConfig.Load(path, log, askedFor: true).Faults);
+        Assert.Empty(GameConfig.Load(path, ConfigKeys.All, log).Faults);
+        Assert.Single(GameConfig.Load(path, ConfigKeys.All, log, askedFor: true).Faults);
 
         const string text = "{ \"adverts\": { \"failRate\": 2 } }";
         File.WriteAllText(path, text);
         var stamp = File.GetLastWriteTimeUtc(path);
-        var config = GameConfig.Load(path, log);
+        var config = GameConfig.Load(path, ConfigKeys.All, log);
         Assert.Equal(0, config.Get(ConfigKeys.AdvertFailRate));
         Assert.Equal(text, File.ReadAllText(path));
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(path));

@@ -28,7 +28,7 @@ public class RenderedAudioTests
     {
         switch (what)
         {
-            case "a resource bought": f.Settings.WriteInt(Keys.Gold, 1200); f.Menu.B_BuyResource("food"); break;
+            case "a resource bought": f.Settings.WriteInt(Keys.Gold, 1200); f.Settings.WriteInt(Keys.Food, 0); f.Menu.B_BuyResource("food"); break;
             case "a resource too dear": f.Settings.WriteInt(Keys.Gold, 1199); f.Menu.B_BuyResource("food"); break;
             case "an upgrade bought": f.Settings.WriteInt(Keys.Gold, 250); f.Menu.UpgradeGrow(); break;
             case "the daily reward paid": f.Menu.GetDailyReward(); break;

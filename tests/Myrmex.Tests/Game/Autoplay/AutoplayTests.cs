@@ -92,10 +92,12 @@ public class AutoplayTests
     [Fact]
     public void A_match_that_runs_its_time_is_started_afresh()
     {
-        var a = new ArenaFixture();
+        // a new player's starting crowd, as the menu seeds it
+        var a = new ArenaFixture(settings: s => s.WriteInt(Myrmex.Game.Foundation.Keys.UpgradeGrow, 5));
         var pilot = Autopilot.Engage(a.World);
         // each new day's offer stops the arena for a few seconds of real time before the pilot declines it
         a.Seconds(Autopilot.MatchSeconds + 30f, dt: 0.05f);
+        Assert.True(pilot.NextDays >= 1, $"restarts {pilot.Restarts} losses {pilot.Losses} nextdays {pilot.NextDays}");
         Assert.True(pilot.Restarts >= 1);
         Assert.True(pilot.NextDays >= 1);
         NoErrors(a.World);

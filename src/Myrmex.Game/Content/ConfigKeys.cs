@@ -1,9 +1,12 @@
-namespace Myrmex.Engine;
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Content;
 
 /// <summary>
 /// Every value the game takes from its configuration file, with the built-in value used when the file does not
-/// give one. Adding a value is one line here (and one in README's table). Nothing here is a real secret: the
-/// built-in values serve the game's own desktop services.
+/// give one. The engine reads the file against this list (<see cref="GameConfig.Load"/>); the keys and their values
+/// are the game's own. Adding a value is one line here and one row in docs/configuration.md (a test holds the two
+/// together). Nothing here is a real secret: the built-in values serve the game's own desktop services.
 /// </summary>
 public static class ConfigKeys
 {
