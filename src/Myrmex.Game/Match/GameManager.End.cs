@@ -77,7 +77,7 @@ public sealed partial class GameManager
         alreadySended = true;
         EventSound.Play(World, SoundNames.MatchFinishedSting);
         var days = World.Find("t_totalDay")?.GetComponent<UIText>();
-        if (days is not null) days.Text = NumberText.Of(dayCount);
+        if (days is not null) days.Text = World.Platform.Numbers.Of(dayCount);
     }
 
     /// <summary>The advert for doubling the totals was watched.</summary>

@@ -172,6 +172,7 @@ public static class ColonyPanels
         var rect = closeButton.GetComponent<UIRect>()!;
         rect.AnchorMin = rect.AnchorMax = TopRight;
         closeButton.Transform.LocalPosition = new Vector2(-70f, -70f);
+        Modal(card);
         card.SetActive(false);
         return card;
     }
