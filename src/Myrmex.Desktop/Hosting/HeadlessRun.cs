@@ -20,7 +20,7 @@ public static class HeadlessRun
         long frames = 0;
         using var recording = options.RenderAudio is null ? null : Record(world, options.RenderAudio, log);
         var clock = Stopwatch.StartNew();
-        while ((options.Frames == 0 || frames < options.Frames) && !world.QuitRequested)
+        while ((options.Frames == 0 || frames < options.Frames) && !world.QuitRequested && !CloseSignals.Asked)
         {
             world.Tick(FrameTime);
             if (recording is not null) recording.Frame(world, FrameTime);
