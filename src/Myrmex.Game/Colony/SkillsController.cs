@@ -107,7 +107,10 @@ public sealed class SkillsController : Component
         if (cur_skill is not null) SelectSkill(cur_skill);
         mma?.Play();
         EventSound.Play(World, SoundNames.Upgrade);
-        World.Find(Anthill.ObjectName)?.GetComponent<Anthill>()?.ShowCounters();
+        var colony = World.Find(Anthill.ObjectName)?.GetComponent<Anthill>();
+        // a storage or building level counts from now, not from the colony's next refresh
+        colony?.UpdateStorageAndTime();
+        colony?.ShowCounters();
     }
 
     private bool CanPay()

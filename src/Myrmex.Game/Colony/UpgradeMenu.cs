@@ -135,6 +135,8 @@ public sealed class UpgradeMenu : Component
         var a = anthill;
         if (a is not null)
         {
+            // priced on the building skill as it is now (the colony's tables follow it once a second)
+            a.UpdateStorageAndTime();
             int stored = Level;
             float remaining = BuildPending && stored < a.TopLevel ? Remaining(a, a.ClampLevel(stored)) : 0f;
             // the level rises from the one the build started at, as the colony's own check raises it
