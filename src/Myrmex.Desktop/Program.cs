@@ -27,7 +27,6 @@ public static class Program
             Console.Error.WriteLine($"myrmex: {noDisplay}");
             return 2;
         }
-        if (options.BareWindow) { BootBench.BareWindow(options); return 0; }
         try { return Run(options, args); }
         catch (Exception e)
         {
@@ -66,7 +65,7 @@ public static class Program
             Console.Error.WriteLine($"myrmex: cannot use the data folder {dataDir}: {e.Message}");
             return 2;
         }
-        if (options.BenchBoot) return BootBench.Run(dataDir, options.PlainAtlas);
+        if (options.BenchBoot) return BootBench.Run(dataDir, options.Width, options.Height, options.PlainAtlas);
         // the balance report plays new players in memory: it never touches the data folder, so it needs no lock
         if (options.Simulate > 0) return Simulation.SimulateCommand.Run(options, log);
         if (options.BenchMemory) return MemoryBench.Run(options.PlainAtlas);

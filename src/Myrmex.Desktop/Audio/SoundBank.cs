@@ -8,7 +8,7 @@ namespace Myrmex.Desktop.Audio;
 /// Plays the sounds the game asks for. Each effect has a few voices so the same sound can overlap itself; without
 /// a sound device everything stays silent and the queue is still drained.
 /// </summary>
-public sealed class SoundBank : IDisposable
+public sealed class SoundBank : IDisposable, Myrmex.Desktop.Desk.IMixVolume
 {
     private const int Voices = 4;
     private readonly Dictionary<string, Sound[]> _sounds = new(StringComparer.Ordinal);

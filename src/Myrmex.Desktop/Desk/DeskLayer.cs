@@ -13,9 +13,9 @@ namespace Myrmex.Desktop.Desk;
 /// </summary>
 public sealed class DeskLayer
 {
-    private const int LeastWidth = 240, LeastHeight = 320;
     private readonly Options _options;
     private readonly Log _log;
+    private DeskControls _controls = null!;
     private DeskSettings _settings = null!;
     private float _toastUntil = -1f;
     private string _toast = "";
@@ -38,16 +38,11 @@ public sealed class DeskLayer
     {
         _sounds = sounds;
         _settings = new DeskSettings(world.Settings);
-        sounds.SetVolume(_settings.Heard);
+        _controls = new DeskControls(_settings, new RaylibDeskWindow(), sounds);
         // a run that measures or pictures a given size keeps to it
-        if (_options.SizeGiven || _options.Uncapped || _options.Screenshot is not null) return;
-        int monitor = Raylib.GetCurrentMonitor();
-        var screen = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var (w, h, place) = _settings.WindowFor(screen, _options.Width, _options.Height, LeastWidth, LeastHeight);
-        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
-        if (place is { } p) Raylib.SetWindowPosition((int)p.X, (int)p.Y);
-        if (_settings.FullScreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-        _log.Info($"window {w}x{h}{(place is { } q ? $" at {q.X},{q.Y}" : "")}{(_settings.FullScreen ? ", full screen" : "")}");
+        bool keepSize = _options.SizeGiven || _options.Uncapped || _options.Screenshot is not null;
+        string said = _controls.Open(_options.Width, _options.Height, keepSize);
+        if (!keepSize) _log.Info(said);
     }
 
     /// <summary>The frame's desktop keys, before the world's frame; <paramref name="watching"/> is a run no one plays.</summary>
@@ -68,24 +63,21 @@ public sealed class DeskLayer
 
     public void ToggleFullScreen()
     {
-        Raylib.ToggleBorderlessWindowed();
-        if (_settings is not null) _settings.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (_controls is null) Raylib.ToggleBorderlessWindowed();
+        else _controls.ToggleFullScreen();
         _panel?.Refresh();
     }
 
     public void ToggleMute()
     {
-        _settings.Muted = !_settings.Muted;
-        _sounds.SetVolume(_settings.Heard);
+        _controls.ToggleMute();
         _panel?.Refresh();
     }
 
-    /// <summary>A step of the volume; turning it up also ends a mute, as a player reaching for it means.</summary>
+    /// <summary>A step of the volume; turning it up also ends a mute (<see cref="DeskControls.StepVolume"/>).</summary>
     public void StepVolume(float step)
     {
-        _settings.Volume = MathF.Round((_settings.Volume + step) * 10f) / 10f;
-        if (step > 0f) _settings.Muted = false;
-        _sounds.SetVolume(_settings.Heard);
+        _controls.StepVolume(step);
         _panel?.Refresh();
     }
 
@@ -95,13 +87,8 @@ public sealed class DeskLayer
         _toastUntil = world.Time.UnscaledTime + 1.4f;
     }
 
-    /// <summary>Keeps the window's size and place for the next run (not while full screen: that is its own setting).</summary>
-    public void RememberWindow()
-    {
-        if (_settings is null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
-        var at = Raylib.GetWindowPosition();
-        _settings.RememberWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
-    }
+    /// <summary>Keeps the window's size and place for the next run (<see cref="DeskControls.RememberWindow"/>).</summary>
+    public void RememberWindow() => _controls?.RememberWindow();
 
     /// <summary>The overlays, over everything the game drew.</summary>
     public void Draw(World world, TextRenderer text)

@@ -61,7 +61,6 @@ public static class CommandLine
         yield return Hidden(Number("--ads-fail-rate", "P", "", ParseRate, (o, v) => o.AdsFailRate = v));
         yield return Hidden(Text("--show-advert", "KIND", "", v => v is "rewarded" or "interstitial" or "debugger" ? null
             : $"--show-advert wants rewarded, interstitial or debugger, not \"{v}\"", (o, v) => o.ShowAdvert = v));
-        yield return Hidden(Switch("--bare-window", "", o => o.BareWindow = true));
         yield return Hidden(Text("--bake-art", "DIR", "", null, (o, v) => o.BakeArt = v));
         yield return Hidden(Switch("--memory-report", "", o => o.MemoryReport = true));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
@@ -140,6 +139,9 @@ public static class CommandLine
         error = reading.Error ?? "";
         return reading.Error is null;
     }
+
+    /// <summary>The options kept out of --help (test aids), by name, as docs/testing.md lists them.</summary>
+    public static IReadOnlyList<string> HiddenOptions() => Flags().Where(f => f.Option.Hidden).Select(f => f.Option.Name).ToList();
 
     /// <summary>The generated help, as --help prints it.</summary>
     public static string Help()

@@ -40,7 +40,7 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.Equal(0, ProgramRun.Run(new[] { "--headless", "--frames", "10", "--data-dir", _dir["other"] }).Code);
 
             first.Kill();
-            first.WaitForExit();
+            Assert.True(first.WaitForExit(15_000), "the first game still runs 15 s after its kill");
             var (after, said) = ProgramRun.Run(new[] { "--headless", "--frames", "10", "--data-dir", data });
             Assert.Equal(0, after);
             Assert.Contains($"lock of process {first.Id}, which is gone, taken over", said);

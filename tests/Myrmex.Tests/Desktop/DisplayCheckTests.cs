@@ -52,10 +52,7 @@ internal static class ProgramRun
         foreach (var a in args) start.ArgumentList.Add(a);
         environment?.Invoke(start.Environment);
         using var child = Process.Start(start)!;
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        string stderr = child.StandardError.ReadToEnd();
-        if (!child.WaitForExit(timeoutMs)) { child.Kill(true); throw new TimeoutException($"myrmex {string.Join(' ', args)} did not finish"); }
-        stdout.Wait();
-        return (child.ExitCode, stderr);
+        var (code, _, stderr) = Myrmex.Tests.Engine.Bounded.Finish(child, TimeSpan.FromMilliseconds(timeoutMs), $"myrmex {string.Join(' ', args)}");
+        return (code, stderr);
     }
 }

@@ -35,11 +35,11 @@ public sealed class KillSafetyTests : IDisposable
                 bool ended = child.WaitForExit(wait);
                 if (ended)
                 {
-                    child.WaitForExit();
+                    Assert.True(child.WaitForExit(15_000), $"run {run}: its output never closed");
                     Assert.Fail($"run {run} ended by itself with {child.ExitCode}: {said}");
                 }
                 child.Kill();
-                child.WaitForExit();
+                Assert.True(child.WaitForExit(15_000), $"run {run} still runs 15 s after its kill");
                 kills++;
             }
 

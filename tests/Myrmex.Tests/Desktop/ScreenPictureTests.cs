@@ -114,12 +114,9 @@ public class ScreenPictureTests(ITestOutputHelper output)
         foreach (var language in new[] { "LC_ALL", "LC_MESSAGES", "LANG" }) start.Environment[language] = "en_US.UTF-8";
         start.Environment["TZ"] = "UTC";
         using var child = Process.Start(start)!;
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        var stderr = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(120_000)) { child.Kill(true); Assert.Fail($"myrmex {string.Join(' ', args)} under xvfb-run did not finish in two minutes"); }
-        child.WaitForExit();
-        Assert.True(child.ExitCode == 0 && File.Exists(shot),
-            $"myrmex {string.Join(' ', args)} under xvfb-run exited with {child.ExitCode} and no picture:\n{stderr.Result}\n{stdout.Result}");
+        var (code, stdout, stderr) = Myrmex.Tests.Engine.Bounded.Finish(child, TimeSpan.FromMinutes(2), $"myrmex {string.Join(' ', args)} under xvfb-run");
+        Assert.True(code == 0 && File.Exists(shot),
+            $"myrmex {string.Join(' ', args)} under xvfb-run exited with {code} and no picture:\n{stderr}\n{stdout}");
     }
 
     private static string? OnPath(string program) =>

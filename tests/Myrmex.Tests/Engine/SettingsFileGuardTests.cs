@@ -153,13 +153,12 @@ public sealed class SettingsFileGuardTests : IDisposable
 
         private static bool Run(string program, string flag, string[] paths)
         {
-            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true };
+            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             start.ArgumentList.Add(flag);
             foreach (string p in paths) start.ArgumentList.Add(p);
             using var process = Process.Start(start)!;
-            process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0;
+            var (code, _, _) = Bounded.Finish(process, TimeSpan.FromSeconds(30), program);
+            return code == 0;
         }
     }
 }

@@ -21,8 +21,14 @@ internal static class TestWorld
         return w;
     }
 
+    /// <summary>
+    /// Runs <paramref name="n"/> frames of <paramref name="dt"/> seconds. A frame longer than the engine lets a frame
+    /// be is refused: the engine would cut it, and a test stepping "1100 s" would run a fraction of that.
+    /// </summary>
     public static void Frames(this World w, int n, float dt = 1f / 60f)
     {
+        if (dt > w.Time.MaximumDeltaTime)
+            throw new ArgumentOutOfRangeException(nameof(dt), dt, $"a frame is cut to {w.Time.MaximumDeltaTime} s; step shorter frames");
         for (int i = 0; i < n; i++) w.Tick(dt);
     }
 }

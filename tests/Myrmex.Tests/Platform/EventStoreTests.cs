@@ -114,7 +114,8 @@ public class EventStoreTests
     {
         using var dir = new TempDir();
         using var collector = new LocalCollector();
-        using var store = Open(dir, options: new EventStoreOptions { CollectorUrl = collector.Url, AppKey = "k-123" });
+        using var store = Open(dir, options: new EventStoreOptions { CollectorUrl = collector.Url, AppKey = "k-123", PostTimeout = TimeSpan.FromSeconds(60) });
+        // the post's own limit kept far off, as beside it: a post cut short under load is sent again and arrives twice
         for (int i = 0; i < 3; i++) store.Append(EventChannel.Analytics, "task_complete", Sample(i));
         store.SendNow();
         Assert.True(store.WaitIdle(Wait));
@@ -165,10 +166,10 @@ public class EventStoreTests
         var store = Open(dir, options: new EventStoreOptions { CollectorUrl = collector.Url, Attempts = 1, PostTimeout = TimeSpan.FromSeconds(30) });
         store.Append(EventChannel.Analytics, "level_start", Sample(1));
         store.SendNow();
-        SpinWait.SpinUntil(() => collector.Arrived == 1, Wait);
+        Assert.True(SpinWait.SpinUntil(() => collector.Arrived == 1, Wait), "the post never reached the collector");
         // the worker is stuck in the post; the game's side still hands events over at once, and they are written
         for (int i = 0; i < 50; i++) { store.Append(EventChannel.Analytics, "technical", Sample(i)); store.SendNow(); }
-        SpinWait.SpinUntil(() => EventStore.ReadLast(dir[EventStore.FileName], 100).Count == 51, Wait);
+        Assert.True(SpinWait.SpinUntil(() => EventStore.ReadLast(dir[EventStore.FileName], 100).Count == 51, Wait), "the events handed over while the post hangs were not written");
         Assert.Equal(51, EventStore.ReadLast(dir[EventStore.FileName], 100).Count);
         Assert.Equal(0, store.BatchesPosted);
         // closing cuts the post short; nothing is lost and nothing was marked sent

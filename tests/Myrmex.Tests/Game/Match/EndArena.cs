@@ -77,6 +77,14 @@ internal sealed class EndArena
         return Screen ?? throw new InvalidOperationException("no end screen after the loss");
     }
 
+    /// <summary>Steps frames until <paramref name="done"/> holds; fails the test, naming <paramref name="what"/>, once <paramref name="seconds"/> of game time have gone by without it.</summary>
+    public void StepUntil(Func<bool> done, float seconds, string what)
+    {
+        int frames = (int)MathF.Ceiling(seconds / ArenaFixture.Frame);
+        for (int i = 0; i < frames && !done(); i++) Arena.Step();
+        if (!done()) Assert.Fail($"{what}: not so after {seconds} s of play");
+    }
+
     /// <summary>Waits out the decline button and declines.</summary>
     public OnGameFinished Decline()
     {

@@ -79,7 +79,7 @@ public class MatchEndTests
         float shownAt = decline.Transform.LocalPosition.Y;
         Assert.True(shownAt < Controll.HiddenOffset / 2);
         // the screen's timer comes round again after about 1000 s: the button must not be moved twice
-        e.Arena.Seconds(1100f, dt: 0.5f);
+        e.Arena.Seconds(1100f, dt: 0.1f);
         Assert.Equal(shownAt, decline.Transform.LocalPosition.Y);
     }
 

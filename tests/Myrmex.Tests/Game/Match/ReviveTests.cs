@@ -65,13 +65,32 @@ public class ReviveTests
     }
 
     [Fact]
+    public void A_loss_on_the_second_day_reports_the_days_revives_to_the_stage_and_the_matchs_to_the_level()
+    {
+        var e = new EndArena(dayTimer: 25);
+        e.Lose();
+        e.GM.ReviveCharacter();  // day 1
+        e.Arena.Seconds(30f);
+        Assert.Equal(2, e.GM.dayCount);
+        e.Lose();
+        e.GM.ReviveCharacter();  // day 2
+        e.Arena.Seconds(1f);
+        Assert.Equal((2, 1), (e.GM.pl_revive, e.GM.pl_revive_day));
+        e.Decline();
+        var stage = e.Analytics.Events.Last(ev => ev.Name == "stage_finish");
+        var level = e.Analytics.Events.Single(ev => ev.Name == "level_finish");
+        Assert.Equal(("lose", 1, 1), (stage.Parameters["result"].Text, stage.Parameters["continue"].Int, stage.Parameters["task_complete"].Int));
+        Assert.Equal(("lose", 2), (level.Parameters["result"].Text, level.Parameters["continue"].Int));
+    }
+
+    [Fact]
     public void A_revive_in_the_frame_of_a_free_one_leaves_one_leader()
     {
         // the free roll always revives at skill 50
         var e = new EndArena(reviveSkill: 50);
         e.Arena.Seconds(1f);
         e.GM.Player!.GetComponent<Controll>()!.Count = -1;
-        for (int i = 0; i < 60 && e.GM.pl_revive == 0; i++) e.Arena.Step();
+        e.StepUntil(() => e.GM.pl_revive != 0, 1f, "the free revive");
         Assert.Equal(1, e.GM.pl_revive);
         e.GM.ReviveCharacter(); // the paid one, arriving in the same frame
         e.Arena.Seconds(1f);
@@ -107,7 +126,7 @@ public class ReviveTests
     public void A_crowd_lost_at_any_hour_ends_the_match_and_a_revive_brings_the_next_day(float at)
     {
         var e = new EndArena(dayTimer: 25);
-        while (e.GM.timerDay > at) e.Arena.Step();
+        e.StepUntil(() => e.GM.timerDay <= at, 40f, $"the day clock at {at}");
         e.Lose();
         Assert.False(e.GM.GameStarted);
 
@@ -124,7 +143,7 @@ public class ReviveTests
 
         // and the same loss declined ends in the finish panel and a restart
         var d = new EndArena(dayTimer: 25);
-        while (d.GM.timerDay > at) d.Arena.Step();
+        d.StepUntil(() => d.GM.timerDay <= at, 40f, $"the day clock at {at}");
         var old = d.GM;
         d.Decline().ButtonRestart();
         d.Arena.Step(2);

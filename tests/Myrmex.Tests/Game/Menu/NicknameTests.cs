@@ -76,14 +76,23 @@ public class MenuNicknameTests
         var gold = Typed(codes.Gold);
         Assert.Equal((9999999, "9999999"), (gold.Settings.ReadInt(Keys.Gold), gold.Text("t_gold")));
 
+        var network = new Myrmex.Tests.Game.Services.ScriptedAdverts();
         var debugger = Typed(codes.AdvertDebugger, w =>
         {
+            w.Platform.Adverts = network;
             var ads = w.Create("ADS");
             ads.AddComponent<Myrmex.Game.Services.ads_go>();
             w.DontDestroyOnLoad(ads);
         });
         Assert.Equal(codes.AdvertDebugger, debugger.Settings.ReadString(Keys.Nickname));
-        Typed(codes.AdvertDebugger); // without "ADS" the code does nothing else
+        Assert.Equal(1, network.Calls.Count(c => c == "debugger"));
+        // a name that only looks like it opens nothing
+        network.Calls.Clear();
+        debugger.Field.Text = codes.AdvertDebugger + "x";
+        debugger.Menu.ChangeNickname();
+        Assert.DoesNotContain("debugger", network.Calls);
+        var bare = Typed(codes.AdvertDebugger); // without "ADS" the code does nothing else
+        Assert.Equal(codes.AdvertDebugger, bare.Settings.ReadString(Keys.Nickname));
 
         foreach (var (code, arena) in new[] { (codes.YellowArena, "GameYellow"), (codes.BlueArena, "GameBlue") })
         {

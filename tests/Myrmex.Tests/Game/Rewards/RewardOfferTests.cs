@@ -24,6 +24,25 @@ public class RewardOfferTests
         Assert.Equal(open, RewardOpen(o));
     }
 
+    private static readonly TimeZoneInfo Plus3 = TimeZoneInfo.CreateCustomTimeZone("Plus3", TimeSpan.FromHours(3), "Plus3", "Plus3");
+    private static readonly TimeZoneInfo Minus8 = TimeZoneInfo.CreateCustomTimeZone("Minus8", TimeSpan.FromHours(-8), "Minus8", "Minus8");
+
+    [Theory]
+    [InlineData(5, 23, "Plus3", true, 6)]    // 23:00 on the 5th in UTC is the 6th three hours east: a new day
+    [InlineData(6, 2, "Minus8", false, 5)]   // 02:00 on the 6th in UTC is still the 5th eight hours west: paid today
+    public void The_daily_reward_goes_by_the_devices_local_day(int utcDay, int utcHour, string zone, bool open, int marked)
+    {
+        var o = new OfferWorld(s => { s.WriteInt(Keys.DailyRewardWindow, 5); s.WriteInt(Keys.Gold, 10); }, new DateTime(2025, 3, utcDay, utcHour, 0, 0, DateTimeKind.Utc));
+        o.Clock.Zone = zone == "Plus3" ? Plus3 : Minus8;
+        o.Load(MenuScene.Name);
+        Assert.Equal(open, RewardOpen(o));
+        if (!open) return;
+        o.GM.DailyReward();
+        Assert.Equal(marked, o.S.ReadInt(Keys.DailyRewardWindow));
+        o.Load(MenuScene.Name);
+        Assert.False(RewardOpen(o));
+    }
+
     [Fact]
     public void Collecting_through_the_advert_pays_once_and_marks_the_day()
     {

@@ -94,11 +94,28 @@ public class SkillsTests
         return d;
     }
 
+    // the highest levels as the laboratory promises them, written out: a change of the table shows here
     [Theory]
-    [MemberData(nameof(Skills))]
-    public void A_skill_stops_at_its_highest_level_shows_so_and_sells_no_more(string key)
+    [InlineData(Keys.SkillLeaves, 15)]
+    [InlineData(Keys.SkillStorage, 20)]
+    [InlineData(Keys.SkillBuild, 15)]
+    [InlineData(Keys.SkillFood, 15)]
+    [InlineData(Keys.SkillGold, 20)]
+    [InlineData(Keys.SkillDouble, 20)]
+    [InlineData(Keys.SkillRevive, 20)]
+    [InlineData(Keys.SkillZoom, 10)]
+    public void A_skill_stops_at_its_highest_level_shows_so_and_sells_no_more(string key, int highest)
     {
-        int highest = SkillTable.Highest(key);
+        // one below: still for sale, at 1 + 14² (or 1 + 19², 1 + 9²) times the base pair
+        var below = new Lab(s => s.WriteInt(key, highest - 2));
+        below.Select(key);
+        below.Fill();
+        below.Skills.UpgradeSkill();
+        Assert.Equal(highest - 1, below.O.S.ReadInt(key));
+        int step = 1 + (highest - 1) * (highest - 1);
+        Assert.Equal(($"{100 * step}", $"{50 * step}"), (below.Feets, below.Food));
+        Assert.Equal($"{highest - 1}", below.Level(key));
+
         var lab = new Lab(s => s.WriteInt(key, highest - 1));
         lab.Select(key);
         lab.Fill();
@@ -114,13 +131,57 @@ public class SkillsTests
         Assert.Equal((highest, feets), (lab.O.S.ReadInt(key), lab.O.S.ReadInt(Keys.Feets)));
     }
 
+    public static TheoryData<string, int, float> AtTheTop => new()
+    {
+        // skill, stored level, what the next match makes of it: at the highest level and one past it
+        { Keys.SkillDouble, 20, 40f },   // the draw a growth step wins at most: (2 x 20 + 1) in 100
+        { Keys.SkillDouble, 21, 40f },
+        { Keys.SkillGold, 20, 20f },     // gold a pickup brings beyond its own
+        { Keys.SkillGold, 21, 20f },
+        { Keys.SkillFood, 15, 75f },     // off the food divisor 100: a food per 25 points
+        { Keys.SkillFood, 16, 75f },
+        { Keys.SkillZoom, 10, 13f },     // the camera's view size, 10 + 0.3 x 10
+        { Keys.SkillZoom, 11, 13f },
+        { Keys.SkillRevive, 20, 40f },   // the highest roll of 0 to 99 that revives for free
+        { Keys.SkillRevive, 21, 40f },
+    };
+
+    [Theory]
+    [MemberData(nameof(AtTheTop))]
+    public void A_level_at_or_past_the_highest_acts_in_the_match_as_the_highest(string key, int stored, float expected)
+    {
+        var o = new OfferWorld(s => s.WriteInt(key, stored)).Load("Game");
+        o.Step();
+        var player = o.GM.Player!.GetComponent<Controll>()!;
+        float seen = key switch
+        {
+            Keys.SkillDouble => player.s_double,
+            Keys.SkillGold => GoldPickup(o, player) - 1,
+            Keys.SkillFood => o.GM.food_coef,
+            Keys.SkillZoom => o.World.FindComponent<Camera>()!.OrthographicSize,
+            _ => Enumerable.Range(0, 100).Last(roll => GameManager.FreeRevive(roll, StoredValues.SkillLevel(o.S, key))),
+        };
+        Assert.Equal(expected, seen, 3);
+        Assert.Equal(stored, o.S.ReadInt(key)); // the store keeps what it held
+    }
+
+    [Theory]
+    [InlineData(14, 8f)]
+    [InlineData(15, 7f)]   // the highest level: 22 - 15 s a leaf
+    [InlineData(16, 7f)]   // one past it reads as the highest
+    public void The_workers_pace_stops_at_seven_seconds_a_leaf(int level, float interval)
+    {
+        var lab = new Lab(s => s.WriteInt(Keys.SkillLeaves, level));
+        Assert.Equal(interval, lab.O.Anthill.HarvestInterval, 3);
+    }
+
     [Fact]
     public void A_stored_level_above_the_highest_reads_as_the_highest_and_is_kept()
     {
         var lab = new Lab(s => s.WriteInt(Keys.SkillFood, 40));
         lab.Select(Keys.SkillFood);
         lab.Fill();
-        Assert.Equal(SkillTable.Highest(Keys.SkillFood), lab.Skills.lvl);
+        Assert.Equal(15, lab.Skills.lvl);
         Assert.Equal(OnSkillButton.HighestText, lab.Level(Keys.SkillFood));
         lab.Skills.UpgradeSkill();
         Assert.Equal(40, lab.O.S.ReadInt(Keys.SkillFood));
@@ -220,10 +281,10 @@ public class SkillsTests
         for (int i = 0; i < 3; i++) { lab.Fill(); Assert.True(lab.Buy.Press()); }
         var colony = lab.O.Anthill;
         lab.O.Seconds(1.1f);
-        Assert.Equal((int)(1.1f * ColonyTables.LimitStorage[1]), colony.LimitStorage[1]);
-        Assert.Equal((int)(0.9f * ColonyTables.TimeBuilding[2]), colony.TimeBuilding[2]);
-        // the workers' pace is taken at the next visit
+        Assert.Equal(110, colony.LimitStorage[1]);   // a level-1 room's 100, 10 % more
+        Assert.Equal(27f, colony.TimeBuilding[2]);   // the 30-minute build from level 2, 10 % sooner
+        // the workers' pace is taken at the next visit: 22 s a leaf, 3 s less
         lab.O.Load(MenuScene.Name);
-        Assert.Equal(ColonyTables.HarvestInterval - 3, lab.O.Anthill.HarvestInterval);
+        Assert.Equal(19f, lab.O.Anthill.HarvestInterval);
     }
 }

@@ -50,6 +50,31 @@ public class AdvertFlowTests
     }
 
     [Fact]
+    public void TheAdvertDelayIsCountedInPlayedTimeAndStandsStillWithTheGame()
+    {
+        var boot = Booted();
+        var ads = boot.Ads;
+        boot.Adverts.InterstitialReady = true;
+        ads.gameTimer = 999f;
+        ads.ShowInterstitial("end_game");
+        Assert.Equal(0f, ads.gameTimer);
+        // a popup holds the game for a minute: the delay does not run
+        boot.World.Time.TimeScale = 0f;
+        boot.Seconds(60f, 0.1f);
+        ads.ShowInterstitial("new_day");
+        Assert.Equal(0, boot.Adverts.Count("show interstitial new_day"));
+        boot.World.Time.TimeScale = 1f;
+        // 1/16 s is exact in binary: 480 frames are exactly the 30 s delay, which is not more than it
+        boot.Step(480, 1f / 16f);
+        Assert.Equal(30f, ads.gameTimer);
+        ads.ShowInterstitial("new_day");
+        Assert.Equal(0, boot.Adverts.Count("show interstitial new_day"));
+        boot.Step(1, 1f / 16f);
+        ads.ShowInterstitial("new_day");
+        Assert.Equal(1, boot.Adverts.Count("show interstitial new_day"));
+    }
+
+    [Fact]
     public void AShownInterstitialIsReportedWatchedTwoSecondsOfGameTimeLaterAndANotReadyOneNever()
     {
         var boot = Booted();

@@ -68,13 +68,18 @@ public class BootTests
     [Fact]
     public void AnArenaOpenedDirectlyRunsWithoutTheBootObjects()
     {
-        var arena = new ArenaFixture();
+        var arena = new ArenaFixture(settings: s => s.WriteInt(Keys.UpgradeGrow, 5));
+        arena.Step();
+        Assert.Equal(5, arena.Player.Count);        // the saved start count, with no boot to seed it
+        float day = arena.GM.timerDay;
         arena.Seconds(6f);
         Assert.Null(arena.World.Find(Metrica.ObjectName));
         Assert.Null(arena.World.Find(ads_go.ObjectName));
         Assert.Null(arena.GM.metrica);
         Assert.True(arena.GM.GameStarted);
-        Assert.True(arena.Player.Count >= 0);
+        Assert.True(arena.Player.ControlActive);
+        Assert.InRange(arena.GM.timerDay, day - 6.1f, day - 5.9f); // the day clock runs
+        Assert.NotEmpty(arena.Leaders(c => c.Bot));             // and rivals came
     }
 
     [Fact]

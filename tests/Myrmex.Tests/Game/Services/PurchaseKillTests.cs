@@ -30,31 +30,37 @@ public class PurchaseKillTests
         return Process.Start(psi)!;
     }
 
-    /// <summary>Reads the child's lines until one starts with <paramref name="prefix"/>; false if it ended first.</summary>
+    /// <summary>
+    /// Reads the child's lines until one starts with <paramref name="prefix"/>; false if it ended first or kept quiet
+    /// past the deadline (each read waits only for the time left, so a silent child cannot hold the test).
+    /// </summary>
     private static bool WaitFor(Process child, string prefix)
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < deadline)
+        while (true)
         {
-            string? line = child.StandardOutput.ReadLine();
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero) return false;
+            var read = child.StandardOutput.ReadLineAsync();
+            if (!read.Wait(left)) return false;
+            string? line = read.Result;
             if (line is null) return false;
             if (line.StartsWith(prefix, StringComparison.Ordinal)) return true;
         }
-        return false;
     }
 
     private static void Kill(Process child)
     {
-        try { child.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-        child.WaitForExit(10_000);
+        Bounded.Kill(child);
         child.Dispose();
     }
 
     private static (int gold, int charges, int unfinished, int granted) Check(string data)
     {
         using var child = Start("check", data);
-        string output = child.StandardOutput.ReadToEnd();
+        var reading = child.StandardOutput.ReadToEndAsync();
         Assert.True(child.WaitForExit(30_000), "the check run did not end");
+        string output = Bounded.Result(reading, TimeSpan.FromSeconds(15), "the check run's report");
         var m = Regex.Match(output, @"gold=(\d+) charges=(\d+) unfinished=(\d+) granted=(\d+)");
         Assert.True(m.Success, output);
         return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value), int.Parse(m.Groups[4].Value));
@@ -87,16 +93,17 @@ public class PurchaseKillTests
         for (int round = 0; round < 6; round++)
         {
             var child = Start("buy", dir.Path, "6");
-            bool opened = WaitFor(child, "open");
-            // six purchases take the child about 40 ms
+            // the kill comes after the round's first charge, at a random moment of the other five (about 40 ms)
+            bool charged = WaitFor(child, "charged");
             Thread.Sleep(random.Next(0, 60));
             Kill(child);
-            Assert.True(opened, "the child's store never opened");
+            Assert.True(charged, $"round {round}: the child never charged a purchase");
             var (gold, charges, unfinished, granted) = Check(dir.Path);
             Assert.Equal(0, unfinished);
             Assert.Equal(charges, granted);
             Assert.Equal(charges * Pack, gold);
-            Assert.True(charges >= total);
+            Assert.True(charges > total, $"round {round}: {charges} charges after {total} before it, though it charged one");
+            Assert.True(charges <= total + 6, $"round {round}: {charges - total} charges for six purchases");
             total = charges;
         }
     }

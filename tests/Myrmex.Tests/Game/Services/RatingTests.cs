@@ -8,9 +8,10 @@ namespace Myrmex.Tests.Game.Services;
 public class RatingTests
 {
     /// <summary>A run with "RateUs" and a canvas, on the given day of the month, with stored rating keys.</summary>
-    private static World Run(int day, float totalTime = 0f, int rate = 9, int shown = 0, float timerShow = 40f, bool gameTemplate = false)
+    private static World Run(int day, float totalTime = 0f, int rate = 9, int shown = 0, float timerShow = 40f, bool gameTemplate = false,
+        int hour = 12, TimeZoneInfo? zone = null)
     {
-        var clock = new ManualWallClock(new DateTime(2026, 3, day, 12, 0, 0, DateTimeKind.Utc));
+        var clock = new ManualWallClock(new DateTime(2026, 3, day, hour, 0, 0, DateTimeKind.Utc), zone);
         var world = TestWorld.Create(1, clock);
         world.Platform.StartOpener = _ => true;
         world.Platform.Analytics = new Myrmex.PlatformServices.MemoryAnalytics(world.Platform.Clock);
@@ -63,6 +64,44 @@ public class RatingTests
         Assert.Equal(0f, Scheduler(world).totalTime);
         Assert.False(Scheduler(world).ShowRateWindow());
         Assert.Equal(500f, world.Settings.ReadFloat(Keys.TotalTime));
+    }
+
+    private static readonly TimeZoneInfo Plus3 = TimeZoneInfo.CreateCustomTimeZone("Plus3", TimeSpan.FromHours(3), "Plus3", "Plus3");
+    private static readonly TimeZoneInfo Minus8 = TimeZoneInfo.CreateCustomTimeZone("Minus8", TimeSpan.FromHours(-8), "Minus8", "Minus8");
+
+    [Theory]
+    [InlineData(9, 22, "Plus3", 9, true, 10)]    // 22:00 on the 9th in UTC is the 10th three hours east: a new day
+    [InlineData(9, 22, "Plus3", 10, false, 0)]   // ... and the 10th is the day of the last prompt
+    [InlineData(10, 2, "Minus8", 9, false, 0)]   // 02:00 on the 10th in UTC is still the 9th eight hours west
+    [InlineData(10, 2, "Minus8", 10, true, 9)]
+    public void The_day_of_the_last_prompt_is_the_devices_local_day(int utcDay, int utcHour, string zone, int rate, bool prompts, int written)
+    {
+        var world = Run(day: utcDay, hour: utcHour, zone: zone == "Plus3" ? Plus3 : Minus8, totalTime: 100f, rate: rate);
+        Assert.Equal(prompts, Scheduler(world).ShowRateWindow());
+        Assert.Equal(prompts ? written : rate, world.Settings.ReadInt(Keys.Rate));
+    }
+
+    [Fact]
+    public void Play_time_counts_in_steps_of_more_than_twenty_seconds_of_game_time_and_not_while_time_stands_still()
+    {
+        var world = Run(day: 10, totalTime: 0f);
+        Scheduler(world).timer = 0f; // the set-up frame's sixtieth of a second away
+        // 1/16 s is exact in binary: 320 frames are exactly 20 s, which is not more than 20
+        world.Frames(319, 1f / 16f);
+        Assert.Equal(0f, world.Settings.ReadFloat(Keys.TotalTime));
+        world.Frames(1, 1f / 16f);
+        Assert.Equal(0f, world.Settings.ReadFloat(Keys.TotalTime));
+        world.Frames(1, 1f / 16f);
+        Assert.Equal(20f, world.Settings.ReadFloat(Keys.TotalTime));
+
+        // a popup holds the game: a minute of frames at time scale 0 counts nothing
+        world.Time.TimeScale = 0f;
+        world.Frames(60 * 60, 1f / 60f);
+        Assert.Equal(20f, world.Settings.ReadFloat(Keys.TotalTime));
+        Assert.Equal(20f, Scheduler(world).totalTime);
+        world.Time.TimeScale = 1f;
+        PlayStep(world);
+        Assert.Equal(40f, world.Settings.ReadFloat(Keys.TotalTime));
     }
 
     [Theory]
@@ -140,6 +179,7 @@ public class RatingTests
 
     [Theory]
     [InlineData(3, false)]
+    [InlineData(4, false)]
     [InlineData(5, true)]
     public void Rating_stops_the_prompts_for_good_and_only_five_stars_open_the_store_page(int stars, bool opensStore)
     {
