@@ -6,9 +6,10 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>--export-save and --import-save: the save carried out to a JSON document and back, then exit.</summary>
 public static class SaveCommands
 {
-    /// <summary>The keys that say what the player bought (the advert-free mode, each granted transaction), listed apart in an exported save.</summary>
+    /// <summary>The keys that say what the player bought (the advert-free mode, each granted transaction, each owned product), listed apart in an exported save.</summary>
     public static bool IsEntitlement(string key) =>
-        key is Keys.NoAds or Keys.NoAdsOwned || key.StartsWith(Keys.GrantedPurchase(""), StringComparison.Ordinal);
+        key is Keys.NoAds or Keys.NoAdsOwned || key.StartsWith(Keys.GrantedPurchase(""), StringComparison.Ordinal)
+        || key.StartsWith(Keys.OwnedProduct(""), StringComparison.Ordinal);
 
     public static int Run(Options options, string dataDir, Log log, TextWriter output, TextWriter errors)
     {

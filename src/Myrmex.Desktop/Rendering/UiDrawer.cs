@@ -44,7 +44,7 @@ public sealed class UiDrawer
             DrawChildren(canvas.Transform, EngineColor.White);
         }
         var focus = world.Ui.Focus;
-        if (focus.Visible && focus.Current is { } current && current.IsActiveAndEnabled) DrawRing(current);
+        if (focus.Shown is { } current && current.IsActiveAndEnabled) DrawRing(current);
     }
 
     private UIButton? _hovered;

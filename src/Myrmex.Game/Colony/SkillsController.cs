@@ -87,14 +87,22 @@ public sealed class SkillsController : Component
         if (button is not null) button.Interactable = ok;
     }
 
-    /// <summary>The buy button: pays the next level of the selected skill and learns it; short stocks or the highest level buy nothing.</summary>
+    /// <summary>
+    /// The buy button: pays the next level of the selected skill and learns it; short stocks or the highest level
+    /// buy nothing. The level and its price are read again from the store first, so a press never pays the price
+    /// of a level it does not learn.
+    /// </summary>
     public void UpgradeSkill()
     {
-        if (!CanPay()) return;
+        if (pref_name.Length == 0) return;
         var s = World.Settings;
-        if (foodPrice > 0) s.AddInt(Keys.Food, -foodPrice);
-        if (feetsPrice > 0) s.AddInt(Keys.Feets, -feetsPrice);
-        s.WriteInt(pref_name, lvl + 1);
+        lvl = StoredValues.SkillLevel(s, pref_name);
+        feetsPrice = SkillTable.Price(feetsstart, lvl);
+        foodPrice = SkillTable.Price(foodstart, lvl);
+        int next = lvl + 1;
+        string key = pref_name;
+        if (!Spending.Buy(World, new Price(Food: foodPrice, Feets: feetsPrice), AtHighest ? HighestText : null, () => s.WriteInt(key, next)))
+            return;
         cur_skill?.GetComponent<OnSkillButton>()?.UpdateSkill();
         if (cur_skill is not null) SelectSkill(cur_skill);
         mma?.Play();

@@ -117,15 +117,11 @@ public sealed class UpgradeMenu : Component
     public void B_Upgrade()
     {
         var a = anthill;
-        if (a is null || BuildPending) return;
+        if (a is null) return;
         int stored = Level;
-        if (stored >= a.TopLevel) return;
-        var s = World.Settings;
-        int cost = a.CostAt(a.ClampLevel(stored));
-        int leaves = s.ReadInt(Keys.Leaves);
-        if (leaves < cost) return;
-        s.WriteInt(Keys.Leaves, leaves - cost);
-        a.SaveDate(pref_timer);
+        bool open = !BuildPending && stored < a.TopLevel;
+        var price = new Price(Leaves: a.CostAt(a.ClampLevel(stored)));
+        if (!Spending.Buy(World, price, open ? null : "", () => a.SaveDate(pref_timer))) return;
         tmr = 1f;
         Refresh();
         mma?.Play();
@@ -135,32 +131,21 @@ public sealed class UpgradeMenu : Component
     public void B_Finish()
     {
         var a = anthill;
-        if (a is not null && BuildPending && Level < a.TopLevel)
+        if (a is not null)
         {
-            int level = a.ClampLevel(Level);
-            float remaining = Remaining(a, level);
-            if (remaining > 0f)
+            int stored = Level;
+            float remaining = BuildPending && stored < a.TopLevel ? Remaining(a, a.ClampLevel(stored)) : 0f;
+            // the level rises from the one the build started at, as the colony's own check raises it
+            bool bought = Spending.Buy(World, Price.OfGold(FinishPrice(a, Math.Max(remaining, 0f))), remaining > 0f ? null : "", () =>
             {
-                int price = FinishPrice(a, remaining);
-                if (World.Settings.ReadInt(Keys.Gold) >= price)
-                {
-                    Gold(-price);
-                    a.ResetDate(pref_timer);
-                    World.Settings.WriteInt(pref_level, Level + 1);
-                    Refresh();
-                }
-            }
+                a.ResetDate(pref_timer);
+                World.Settings.WriteInt(pref_level, Math.Max(stored, 0) + 1);
+            });
+            if (bought) Refresh();
         }
         mma?.Play();
     }
 
     // the panel may be closed before its first frame (the colony closes all panels at once)
     public void B_Close() => (anthill ??= World.Find(Anthill.ObjectName)?.GetComponent<Anthill>())?.ButtonRoom(0);
-
-    private void Gold(int c)
-    {
-        var menu = World.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>();
-        if (menu is not null) menu.SetGold(c);
-        else World.Settings.AddInt(Keys.Gold, c);
-    }
 }
