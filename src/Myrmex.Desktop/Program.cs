@@ -12,6 +12,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // first of all: a malformed locale variable would abort the process at the first text looked up
+        LocaleShield.Apply();
         var line = CommandLine.Read(args);
         if (line.Error is not null)
         {
@@ -59,6 +61,7 @@ public static class Program
         }
         using var log = new Log(paths.LogFile);
         log.Info(StartLine.For(GameVersion, args));
+        if (LocaleShield.Dropped is string dropped) log.Warn(dropped);
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e)
         {
@@ -78,6 +81,8 @@ public static class Program
         }
         // under the folder's lock, so a running game never has its save replaced under it
         if (options.ExportSave is not null || options.ImportSave is not null) return SaveCommands.Run(options, dataDir, log, Console.Out, Console.Error);
+        // from here the game runs: Ctrl+C and SIGTERM close it as its window's close button does
+        using var signals = CloseSignals.Listen(log);
         HelperPrograms.Shun(dataDir);
         CacheFile.SweepTemps(paths.CacheDir, log);
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);

@@ -116,6 +116,10 @@ public static class CommandLine
                 command.AddError("--report names the folder of a --simulate run; give --simulate N with it");
             if (command.GetResult("--export-save") is not null && command.GetResult("--import-save") is not null)
                 command.AddError("--export-save and --import-save are two runs; give one of them");
+            // --events only reads and exits: with a save to carry in or out, one of the two would silently not happen
+            foreach (string save in new[] { "--import-save", "--export-save" })
+                if (command.GetResult("--events") is not null && command.GetResult(save) is not null)
+                    command.AddError($"--events and {save} are two runs; give one of them");
             if (command.GetResult("--headless") is not null && command.GetResult("--screenshot") is not null)
                 command.AddError("--screenshot needs the window, and --headless has none; leave one of them out");
         });

@@ -95,7 +95,7 @@ public sealed partial class MenuManager : Component
     {
         var settings = World.Settings;
         int gold = settings.AddInt(Keys.Gold, c);
-        if (t_gold is not null) t_gold.Text = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t_gold is not null) t_gold.Text = World.Platform.Numbers.Of(gold);
     }
 
     /// <summary>
@@ -190,7 +190,7 @@ public sealed partial class MenuManager : Component
 
     private void ShowUpgrade(string name, int value, bool percent)
     {
-        if (_upgradeTexts.TryGetValue(name, out var text)) text.Text = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + (percent ? "%" : "");
+        if (_upgradeTexts.TryGetValue(name, out var text)) text.Text = World.Platform.Numbers.WithPlus(value) + (percent ? "%" : "");
     }
 
     private static void Switch(GameObject? go, bool on)
