@@ -89,6 +89,9 @@ public static class TextRoom
             if (rect is null) continue;
             var r = rect.ScreenRect;
             if (r.Width <= 0f || r.Height <= 0f || !r.Overlaps(box)) continue;
+            // beside the words, not above or below them (a coin pile over its amount)
+            float middle = r.Y + r.Height * 0.5f;
+            if (middle < box.Y || middle > box.Y + box.Height) continue;
             // a picture as wide as the label is a backing or a highlight, not an icon
             if (r.Width >= box.Width * 0.6f) continue;
             icon = r;

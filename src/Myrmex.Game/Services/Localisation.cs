@@ -200,12 +200,13 @@ public static class Localisation
     private static Dictionary<string, string> ReverseTable(string language)
     {
         var reverse = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var english in SceneTexts.All.Texts)
-        {
-            SceneTexts.All.TryGet(english, out var t);
-            string picked = translateLanguages.Pick(language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt);
-            if (picked.Length > 0) reverse.TryAdd(translateLanguages.Breaks(picked), english);
-        }
+        foreach (var table in SceneTexts.Each)
+            foreach (var english in table.Texts)
+            {
+                table.TryGet(english, out var t);
+                string picked = translateLanguages.Pick(language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt);
+                if (picked.Length > 0) reverse.TryAdd(translateLanguages.Breaks(picked), english);
+            }
         return reverse;
     }
 
