@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Crowds;
 using Myrmex.Game.Foundation;
 
@@ -12,6 +13,9 @@ public sealed partial class GameManager
 
     /// <summary>Whether this match started gently for a new player, and how far into it the player is.</summary>
     public NewcomerStart? Newcomer { get; private set; }
+
+    /// <summary>Strikes of the player's crowd on crowds smaller than it, this match.</summary>
+    public int SmallerCrowdsBitten;
 
     private GameObject? _playerSeen;
     private Controll? _playerLeader;
@@ -38,6 +42,7 @@ public sealed partial class GameManager
         }
         else if (GameStarted)
         {
+            EventSound.Play(World, SoundNames.LostCrowdSting);
             int roll = World.Random.Range(0, 100);
             if (FreeRevive(roll, StoredValues.SkillLevel(World.Settings, Keys.SkillRevive))) ReviveCharacter();
             else
