@@ -28,7 +28,7 @@ public sealed partial class Anthill
         int workers = s.ReadInt(Keys.Queen);
         if (workers > limit) { workers = limit; s.WriteInt(Keys.Queen, limit); }
         SetText(t_lvl_queen, ClampLevel(queenLevel));
-        if (t_queen is not null) t_queen.Text = World.Platform.Numbers.Of(workers) + "/" + World.Platform.Numbers.Of(limit);
+        ShowFraction(t_queen, workers, limit);
         BuildCheck(Keys.TimeQueen, Keys.LevelQueen, i_repair_8);
     }
 
@@ -42,7 +42,7 @@ public sealed partial class Anthill
         if (stock > limit) { stock = limit; s.WriteInt(stockKey, limit); }
         WarnWhenFull(stockKey, stock >= limit && limit > 0);
         SetText(levelLabel, ClampLevel(level));
-        if (stockLabel is not null) stockLabel.Text = World.Platform.Numbers.Of(stock) + "/" + World.Platform.Numbers.Of(limit);
+        ShowFraction(stockLabel, stock, limit);
         if (resourcesActive && counter is not null) counter.Text = World.Platform.Numbers.Of(stock);
         BuildCheck(stampKey, levelKey, icon);
     }
