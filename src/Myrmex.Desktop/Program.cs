@@ -12,6 +12,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // first of all: a malformed locale variable would abort the process at the first text looked up
+        LocaleShield.Apply();
         var line = CommandLine.Read(args);
         if (line.Error is not null)
         {
@@ -27,7 +29,6 @@ public static class Program
             Console.Error.WriteLine($"myrmex: {noDisplay}");
             return 2;
         }
-        if (options.BareWindow) { BootBench.BareWindow(options); return 0; }
         try { return Run(options, args); }
         catch (Exception e)
         {
@@ -60,13 +61,14 @@ public static class Program
         }
         using var log = new Log(paths.LogFile);
         log.Info(StartLine.For(GameVersion, args));
+        if (LocaleShield.Dropped is string dropped) log.Warn(dropped);
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e)
         {
             Console.Error.WriteLine($"myrmex: cannot use the data folder {dataDir}: {e.Message}");
             return 2;
         }
-        if (options.BenchBoot) return BootBench.Run(dataDir, options.PlainAtlas);
+        if (options.BenchBoot) return BootBench.Run(dataDir, options.Width, options.Height, options.PlainAtlas);
         // the balance report plays new players in memory: it never touches the data folder, so it needs no lock
         if (options.Simulate > 0) return Simulation.SimulateCommand.Run(options, log);
         if (options.BenchMemory) return MemoryBench.Run(options.PlainAtlas);
@@ -79,6 +81,8 @@ public static class Program
         }
         // under the folder's lock, so a running game never has its save replaced under it
         if (options.ExportSave is not null || options.ImportSave is not null) return SaveCommands.Run(options, dataDir, log, Console.Out, Console.Error);
+        // from here the game runs: Ctrl+C and SIGTERM close it as its window's close button does
+        using var signals = CloseSignals.Listen(log);
         HelperPrograms.Shun(dataDir);
         CacheFile.SweepTemps(paths.CacheDir, log);
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);

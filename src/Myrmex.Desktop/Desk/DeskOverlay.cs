@@ -8,7 +8,7 @@ namespace Myrmex.Desktop.Desk;
 public static class DeskOverlay
 {
     private static readonly Color Shade = new(12, 8, 4, 170);
-    private static readonly Color Card = new(58, 38, 22, 235);
+    private static readonly Color Card = new(58, 38, 22, 255);
     private static readonly Color CardEdge = new(255, 214, 92, 255);
     private static readonly Color Title = new(255, 236, 190, 255);
     private static readonly Color Hint = new(236, 214, 170, 255);

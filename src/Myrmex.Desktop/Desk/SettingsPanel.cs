@@ -15,7 +15,7 @@ public sealed class SettingsPanel
 {
     public const int SortingOrder = 20000;
     public const string GearName = "b_desk_settings", PanelName = "DeskSettings";
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.6f), Card = new(0.36f, 0.24f, 0.14f, 0.97f),
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.6f), Card = new(0.36f, 0.24f, 0.14f, 1f),
         Row = new(0.24f, 0.16f, 0.09f, 1f), Gold = new(1f, 0.84f, 0.36f, 1f), Green = new(0.27f, 0.75f, 0.34f, 1f),
         Grey = new(0.5f, 0.45f, 0.4f, 1f), Red = new(0.85f, 0.3f, 0.25f, 1f), Cream = new(1f, 0.93f, 0.76f, 1f);
 
@@ -87,15 +87,15 @@ public sealed class SettingsPanel
         // named as every panel's close is, so Esc and the pad's B close it first
         Button(world, card, "b_close", Bottom, new Vector2(0f, 120f), new Vector2(420f, 130f), Red, DeskTexts.Back, 56f)
             .AddListener(() => SetOpen(false));
+        Modal(_panel, _first);
         _panel.SetActive(false);
     }
 
     public void SetOpen(bool open)
     {
         if (open) Refresh();
+        // the interface's modal layer moves the ring onto its first button and back to the gear when it closes
         _panel.SetActive(open);
-        // the keyboard that opened it goes on on its first button
-        if (open && _panel.World.Ui.Focus.Visible) _panel.World.Ui.Focus.FocusOn(_first);
     }
 
     /// <summary>Shows what the settings hold now.</summary>
@@ -113,8 +113,13 @@ public sealed class SettingsPanel
     /// <summary>The gear shows where settings belong: the main menu and the leave prompt.</summary>
     public void ShowGear(World world)
     {
-        bool menu = world.Find("MainMenu") is not null, prompt = !menu && world.Find(ExitMenu.ObjectName) is not null;
-        bool show = (menu || prompt) && !Open;
+        var promptObject = world.Find(ExitMenu.ObjectName);
+        bool menu = world.Find("MainMenu") is not null, prompt = !menu && promptObject is not null;
+        // over the leave prompt the gear is one of the prompt's own buttons; over any other panel it would be out of reach
+        var top = world.Ui.TopModal;
+        if (prompt && promptObject!.GetComponent<UIModal>() is { } owner && !owner.Joined.Contains(_gear)) owner.Joined.Add(_gear);
+        bool covered = top is not null && !top.Joined.Contains(_gear) && !top.Holds(_gear.Transform);
+        bool show = (menu || prompt) && !Open && !covered;
         if (show)
         {
             // at the menu's top right corner, or in the leave prompt's top right, beside what the colony keeps

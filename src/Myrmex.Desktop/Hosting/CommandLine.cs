@@ -61,7 +61,6 @@ public static class CommandLine
         yield return Hidden(Number("--ads-fail-rate", "P", "", ParseRate, (o, v) => o.AdsFailRate = v));
         yield return Hidden(Text("--show-advert", "KIND", "", v => v is "rewarded" or "interstitial" or "debugger" ? null
             : $"--show-advert wants rewarded, interstitial or debugger, not \"{v}\"", (o, v) => o.ShowAdvert = v));
-        yield return Hidden(Switch("--bare-window", "", o => o.BareWindow = true));
         yield return Hidden(Text("--bake-art", "DIR", "", null, (o, v) => o.BakeArt = v));
         yield return Hidden(Switch("--memory-report", "", o => o.MemoryReport = true));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
@@ -117,6 +116,10 @@ public static class CommandLine
                 command.AddError("--report names the folder of a --simulate run; give --simulate N with it");
             if (command.GetResult("--export-save") is not null && command.GetResult("--import-save") is not null)
                 command.AddError("--export-save and --import-save are two runs; give one of them");
+            // --events only reads and exits: with a save to carry in or out, one of the two would silently not happen
+            foreach (string save in new[] { "--import-save", "--export-save" })
+                if (command.GetResult("--events") is not null && command.GetResult(save) is not null)
+                    command.AddError($"--events and {save} are two runs; give one of them");
             if (command.GetResult("--headless") is not null && command.GetResult("--screenshot") is not null)
                 command.AddError("--screenshot needs the window, and --headless has none; leave one of them out");
         });
@@ -140,6 +143,9 @@ public static class CommandLine
         error = reading.Error ?? "";
         return reading.Error is null;
     }
+
+    /// <summary>The options kept out of --help (test aids), by name, as docs/testing.md lists them.</summary>
+    public static IReadOnlyList<string> HiddenOptions() => Flags().Where(f => f.Option.Hidden).Select(f => f.Option.Name).ToList();
 
     /// <summary>The generated help, as --help prints it.</summary>
     public static string Help()

@@ -188,7 +188,7 @@ public sealed class GameHost
         FrameShow.ReadInput();
         // a close while a purchase is being confirmed waits for the player's answer, so a charge is never
         // left between the store and the game
-        if (Raylib.WindowShouldClose())
+        if (Raylib.WindowShouldClose() || CloseSignals.Asked)
         {
             if (!PurchaseAsking()) return false;
             if (!_toldWaiting) { _log.Info("closing once the purchase is answered"); _toldWaiting = true; }

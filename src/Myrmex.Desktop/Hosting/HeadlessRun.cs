@@ -18,7 +18,7 @@ public static class HeadlessRun
     {
         long frames = 0;
         var clock = Stopwatch.StartNew();
-        while ((options.Frames == 0 || frames < options.Frames) && !world.QuitRequested)
+        while ((options.Frames == 0 || frames < options.Frames) && !world.QuitRequested && !CloseSignals.Asked)
         {
             world.Tick(FrameTime);
             while (world.Audio.TryDequeue(out _)) { }

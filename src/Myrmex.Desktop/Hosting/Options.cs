@@ -61,8 +61,6 @@ public sealed class Options
     public bool BenchMemory;
     /// <summary>Hidden, for the memory bench: print the peak and the final resident memory when quitting.</summary>
     public bool MemoryReport;
-    /// <summary>Hidden, for the boot bench: open a bare window, show one frame, report its time and quit.</summary>
-    public bool BareWindow;
     /// <summary>Hidden, for the build: paint the pictures and rasterise the font into this folder, then quit.</summary>
     public string? BakeArt;
 

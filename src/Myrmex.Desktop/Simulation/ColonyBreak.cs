@@ -6,25 +6,27 @@ using Myrmex.Game.Foundation;
 namespace Myrmex.Desktop.Simulation;
 
 /// <summary>
-/// What the colony does for a player coming back to it after a break, by the colony's own rules: the workers'
-/// leaves since the collection stamp (the stamp then starts afresh), then every stock cut to its room's limit
-/// (raised by the storage skill) and the workers to the queen's room.
+/// What the colony does for a player coming back to it after a break, by the colony's own rules: the time since
+/// the collection stamp replayed in order (the workers' leaves, the builds that ended meanwhile; the stamp then
+/// starts afresh), then every stock cut to its room's limit (raised by the storage skill) and the workers to the
+/// queen's room.
 /// </summary>
 public static class ColonyBreak
 {
     /// <summary>Gathers and cuts as above; the leaves gathered (before the cut), and in <paramref name="leavesLost"/> the leaves the cut threw away.</summary>
     public static long Return(SettingsStore s, IWallClock clock, Log log, out long leavesLost)
     {
-        long gathered = 0;
-        // a colony that never stamped its collection gathers nothing yet, as the open colony does
-        string stamp = s.ReadString(Keys.CollectLeaves);
-        if (stamp != DateStamp.None && DateStamp.TryReadUtc(stamp, out _))
-            gathered = Anthill.AddGathered(s, DateStamp.SecondsSince(stamp, clock, log),
-                Anthill.HarvestIntervalAt(StoredValues.SkillLevel(s, Keys.SkillLeaves)));
+        int storage = StoredValues.SkillLevel(s, Keys.SkillStorage);
+        var rules = new AwayReplay.Rules(
+            level => Anthill.StorageLimit(ColonyTables.LimitStorage[Math.Clamp(level, 1, SpendingPolicy.TopLevel)], storage),
+            level => SpendingPolicy.BuildMinutes(s, level), SpendingPolicy.TopLevel,
+            Anthill.HarvestIntervalAt(StoredValues.SkillLevel(s, Keys.SkillLeaves)));
+        var away = AwayReplay.Run(s, clock, rules);
+        long gathered = away.Gathered;
         s.WriteString(Keys.CollectLeaves, DateStamp.Now(clock));
         long before = s.ReadInt(Keys.Leaves);
         Cut(s);
-        leavesLost = Math.Max(0, before - s.ReadInt(Keys.Leaves));
+        leavesLost = away.LostToFullStore + Math.Max(0, before - s.ReadInt(Keys.Leaves));
         return gathered;
     }
 

@@ -323,6 +323,7 @@ public sealed partial class World
         RunPendingStarts();
         Ui.ProcessPointer();
         RunServices(Time.UnscaledDeltaTime);
+        Ui.AfterFrame();
         EndFrame();
     }
 
@@ -387,6 +388,7 @@ public sealed partial class World
             var c = _lateUpdaters[i];
             if (c.Started && c.IsActiveAndEnabled) Run(c, static c => c.LateUpdate(), times);
         }
+        Ui.AfterFrame();
         t0 = times?.Start() ?? 0;
         EndFrame();
         times?.Stop("(removals)", t0);

@@ -22,7 +22,9 @@ public sealed record StoreProduct(
     string LocalizedPriceString,
     /// <summary>ISO 4217 code of the price's currency; "" when unknown.</summary>
     string IsoCurrencyCode,
-    decimal LocalizedPrice);
+    decimal LocalizedPrice,
+    /// <summary>A non-consumable the shopper has bought already: the store sells it to them no more.</summary>
+    bool Owned = false);
 
 /// <summary>One charge the store delivers: the product bought and the store's identifier of the transaction.</summary>
 public sealed record StoreTransaction(StoreProduct Product, string TransactionId);
@@ -38,7 +40,12 @@ public enum PurchaseProcessingResult
 
 public enum InitializationFailureReason { PurchasingUnavailable, NoProductsAvailable, AppNotKnown }
 
-public enum PurchaseFailureReason { PurchasingUnavailable, ExistingPurchasePending, ProductUnavailable, UserCancelled, PaymentDeclined, Unknown }
+public enum PurchaseFailureReason
+{
+    PurchasingUnavailable, ExistingPurchasePending, ProductUnavailable, UserCancelled, PaymentDeclined, Unknown,
+    /// <summary>A non-consumable the shopper owns already: nothing is charged.</summary>
+    AlreadyOwned,
+}
 
 /// <summary>What the game hears from the store; every call arrives on the main loop.</summary>
 public interface IStoreListener

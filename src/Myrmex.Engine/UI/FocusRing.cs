@@ -6,7 +6,8 @@ namespace Myrmex.Engine;
 /// The keyboard's and the gamepad's way over the interface: a ring on one button that Tab (or Shift+Tab) moves to
 /// the next (or the previous) in reading order, and an arrow or the D-pad to the nearest one that way; Enter,
 /// Space or the pad's A presses it. Only buttons the pointer could reach take the ring, so a panel over the
-/// screen keeps it to the panel's own buttons. The ring shows from the first such key until the mouse is used.
+/// screen keeps it to the panel's own buttons; an open <see cref="UIModal"/> keeps it to its own and gives Back
+/// and Enter to its buttons. The ring shows from the first such key until the mouse is used.
 /// </summary>
 public sealed class FocusRing
 {
@@ -31,17 +32,26 @@ public sealed class FocusRing
         Visible = button is not null;
     }
 
+    /// <summary>The button the ring is drawn on this frame: shown, on screen and reachable by the pointer; null draws none.</summary>
+    public UIButton? Shown { get; private set; }
+
     internal void Process(InputState input, bool pointerUsed)
     {
         if (pointerUsed) Visible = false;
-        // a new scene starts without the ring: its first button is rarely the one to press at once
-        if (_world.ScenesLoaded != _scenes) { _scenes = _world.ScenesLoaded; Current = null; Visible = false; }
-        // the button went (its panel closed): the ring goes on to the first of what the screen shows now
-        if (Current is not null && !Usable(Current)) Current = null;
-        if (Current is null && Visible) Current = First();
+        Settle();
         if (_world.Ui.FocusedField is not null) return; // keys belong to the field being typed in
 
-        if (input.BackPressed && CloseTopPanel()) input.ConsumeBack();
+        var modal = _world.Ui.TopModal;
+        if (input.BackPressed)
+        {
+            if (modal is null) { if (CloseTopPanel()) input.ConsumeBack(); }
+            else if (!modal.KeysToScreen)
+            {
+                var close = CloseOf(modal);
+                // a close kept by the screen leaves Back to the screen's keys, which close the panel their own way
+                if (close is null || !KeptByScreen(close)) { close?.Press(); input.ConsumeBack(); }
+            }
+        }
         if (input.FocusStep != 0) Step(input.FocusStep);
         else if (input.FocusDirection != Vector2.Zero) Move(input.FocusDirection);
 
@@ -52,6 +62,74 @@ public sealed class FocusRing
             input.EnterPressed = false;
             Current.Press();
         }
+        else if (modal is not null && !modal.KeysToScreen && input.EnterPressed)
+        {
+            // Enter is the modal's main button, or nothing: never the screen's behind it
+            input.EnterPressed = false;
+            if (modal.DefaultButton is { } main && Usable(main)) main.Press();
+        }
+        Settle();
+    }
+
+    /// <summary>
+    /// Puts the ring where the screen now stands: into a modal that has just opened, back from one that closed, off
+    /// a button that went; then decides what is drawn.
+    /// </summary>
+    internal void Settle()
+    {
+        // a new scene starts without the ring: its first button is rarely the one to press at once
+        if (_world.ScenesLoaded != _scenes) { _scenes = _world.ScenesLoaded; Current = null; Visible = false; }
+        if (_returning)
+        {
+            _returning = false;
+            if (_returnTo is not null && Usable(_returnTo)) Current = _returnTo;
+            _returnTo = null;
+        }
+        var modal = _world.Ui.TopModal;
+        if (modal is { Entering: true })
+        {
+            modal.Entering = false;
+            Current = modal.DefaultButton is { } main && Usable(main) && UiSystem.Within(main.Transform, modal.Transform) ? main : First();
+        }
+        // the button went (its panel closed) or lies behind the modal: the ring goes on to the first of what the screen shows now
+        if (Current is not null && (!Usable(Current) || (modal is not null && !modal.Holds(Current.Transform)))) Current = null;
+        if (Current is null && Visible) Current = First();
+        Shown = Visible && Current is not null && Reachable(Current) ? Current : null;
+    }
+
+    /// <summary>
+    /// A modal closed: the ring goes back to the button it was on before, once the screen has settled (the panel's
+    /// close may switch the screen behind it back on only after it has switched the panel off).
+    /// </summary>
+    internal void Return(UIButton? before)
+    {
+        _returnTo = before;
+        _returning = true;
+        Current = null;
+    }
+
+    private UIButton? _returnTo;
+    private bool _returning;
+
+    /// <summary>
+    /// The modal's close button: its own, or the first of its shown buttons named as a close button. A card still
+    /// growing in (too small yet to be pressed by the pointer) closes too; a button hidden off the screen does not.
+    /// </summary>
+    private UIButton? CloseOf(UIModal modal)
+    {
+        if (modal.CloseButton is { } own) return Usable(own) ? own : null;
+        var names = _world.Ui.BackButtons;
+        if (names.Count == 0) return null;
+        _candidates.Clear();
+        Collect(modal.Transform);
+        var screen = _world.ScreenSize;
+        foreach (var b in _candidates)
+        {
+            if (!names.Contains(b.GameObject.Name)) continue;
+            var at = ScreenCentre(b);
+            if (at.X >= 0 && at.Y >= 0 && at.X <= screen.X && at.Y <= screen.Y) return b;
+        }
+        return null;
     }
 
     /// <summary>
@@ -127,8 +205,20 @@ public sealed class FocusRing
     {
         _candidates.Clear();
         _placed.Clear();
-        foreach (var canvas in _world.Render.Canvases)
-            if (canvas.IsActiveAndEnabled) Collect(canvas.Transform);
+        var modal = _world.Ui.TopModal;
+        if (modal is not null)
+        {
+            Collect(modal.Transform);
+            foreach (var joined in modal.Joined)
+                if (joined.Exists() && joined.ActiveInHierarchy)
+                {
+                    if (joined.GetComponent<UIButton>() is { } b && Usable(b)) _candidates.Add(b);
+                    Collect(joined.Transform);
+                }
+        }
+        else
+            foreach (var canvas in _world.Render.Canvases)
+                if (canvas.IsActiveAndEnabled) Collect(canvas.Transform);
         foreach (var b in _candidates)
             if (Reachable(b)) _placed.Add((b, ScreenCentre(b)));
         // rows are a third of a button apart at most; within one, left to right

@@ -6,7 +6,7 @@ namespace Myrmex.Engine;
 /// Routes the pointer to the interface: a press is tested front to back over the canvases' pieces, and the
 /// top-most piece that takes the pointer captures the press, so that a press on the interface never steers the arena.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly World _world;
     private readonly List<(UIRect rect, int order)> _hits = new(128);
@@ -138,9 +138,29 @@ public sealed class UiSystem
         f.EndEdit();
     }
 
-    /// <summary>The top-most piece under a screen point that takes the pointer, or null.</summary>
+    /// <summary>
+    /// The top-most piece under a screen point that takes the pointer, or null. While a modal is open only its own
+    /// pieces are found, and a point on none of them lands on the modal itself, so nothing behind it takes a press.
+    /// </summary>
     public UIRect? HitTest(Vector2 screen)
     {
+        var modal = TopModal;
+        if (modal is not null)
+        {
+            var own = modal.Blocker;
+            for (int i = 0; i < modal.Joined.Count; i++)
+            {
+                var joined = modal.Joined[i];
+                if (!joined.Exists() || !joined.ActiveInHierarchy || joined.GetComponent<UIRect>() is not { Canvas: { } on } rect) continue;
+                var at = on.ScreenToCanvas(screen);
+                var inner = HitIn(joined.Transform, at);
+                if (inner is not null) return inner;
+                if (TakesPointer(joined) && rect.ScreenRect.Contains(at)) return rect;
+            }
+            var canvas = modal.CanvasOf;
+            if (canvas is null || own is null) return own;
+            return HitIn(modal.Transform, canvas.ScreenToCanvas(screen)) ?? own;
+        }
         UIRect? best = null;
         int bestCanvas = int.MinValue;
         foreach (var canvas in _world.Render.Canvases)

@@ -26,7 +26,7 @@ public sealed partial class Anthill
         int workers = s.ReadInt(Keys.Queen);
         if (workers > limit) { workers = limit; s.WriteInt(Keys.Queen, limit); }
         SetText(t_lvl_queen, ClampLevel(queenLevel));
-        if (t_queen is not null) t_queen.Text = $"{workers}/{limit}";
+        if (t_queen is not null) t_queen.Text = World.Platform.Numbers.Of(workers) + "/" + World.Platform.Numbers.Of(limit);
         BuildCheck(Keys.TimeQueen, Keys.LevelQueen, i_repair_8);
     }
 
@@ -39,14 +39,14 @@ public sealed partial class Anthill
         int stock = s.ReadInt(stockKey);
         if (stock > limit) { stock = limit; s.WriteInt(stockKey, limit); }
         SetText(levelLabel, ClampLevel(level));
-        if (stockLabel is not null) stockLabel.Text = $"{stock}/{limit}";
-        if (resourcesActive && counter is not null) counter.Text = NumberText.Of(stock);
+        if (stockLabel is not null) stockLabel.Text = World.Platform.Numbers.Of(stock) + "/" + World.Platform.Numbers.Of(limit);
+        if (resourcesActive && counter is not null) counter.Text = World.Platform.Numbers.Of(stock);
         BuildCheck(stampKey, levelKey, icon);
     }
 
-    private static void SetText(TextMesh? label, int value)
+    private void SetText(TextMesh? label, int value)
     {
-        if (label is not null) label.Text = NumberText.Of(value);
+        if (label is not null) label.Text = World.Platform.Numbers.Of(value);
     }
 
     /// <summary>

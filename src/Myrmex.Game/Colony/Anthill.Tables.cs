@@ -16,6 +16,13 @@ public sealed partial class Anthill
     public int ClampLevel(int level) => Math.Clamp(level, 1, TopLevel);
 
     public int LimitAt(int level) => Entry(LimitStorage, level);
+
+    /// <summary>
+    /// A room's limit at a level with the storage skill as it is stored now: the effective table follows the skill at
+    /// the next refresh, and a sale judged in between must not go by the older, lower limit.
+    /// </summary>
+    public int LimitNow(int level) => tempStorage.Length == 0 ? LimitAt(level)
+        : StorageLimit(Entry(tempStorage, level), StoredValues.SkillLevel(World.Settings, Keys.SkillStorage));
     public int CostAt(int level) => Entry(CostStorage, level);
     public float TimeAt(int level) => Entry(TimeBuilding, level);
 
@@ -40,11 +47,28 @@ public sealed partial class Anthill
         for (int i = 0; i < n; i++) TimeBuilding[i] = BuildTime(tempTimeBuilding[i], build);
     }
 
-    /// <summary>A room's base stock limit raised 5 % a level of "s_storage" (whole parts).</summary>
-    public static int StorageLimit(int baseLimit, int storageLevel) => (int)((1f + 0.05f * storageLevel) * baseLimit);
+    /// <summary>
+    /// A room's base stock limit raised 5 % a level of "s_storage", the whole part of the exact product. Worked in
+    /// whole numbers (base × (100 + 5 n) / 100): 0.05 has no exact binary form, and the float product of 100 and
+    /// 1.05 falls just short of 105 and truncates to 104.
+    /// </summary>
+    public static int StorageLimit(int baseLimit, int storageLevel)
+    {
+        long scaled = (long)baseLimit * (100 + 5L * storageLevel);
+        return (int)Math.Clamp(scaled / 100, int.MinValue, int.MaxValue);
+    }
 
-    /// <summary>A base build time (minutes) shortened 5 % a level of "s_build", to whole minutes.</summary>
-    public static float BuildTime(float baseMinutes, int buildLevel) => (int)((1f - 0.05f * buildLevel) * baseMinutes);
+    /// <summary>
+    /// A base build time (minutes) shortened 5 % a level of "s_build", to whole minutes: the whole part of the exact
+    /// product, worked in decimals for the same reason as the limits (10 minutes at level 12 is 4, not 3).
+    /// </summary>
+    public static float BuildTime(float baseMinutes, int buildLevel)
+    {
+        // a table entry out of all reason (no build lasts a thousand years) is no time the decimals can hold
+        if (!float.IsFinite(baseMinutes) || Math.Abs(baseMinutes) > 1e9f) return 0f;
+        decimal exact = (decimal)baseMinutes * (100 - 5 * (decimal)buildLevel) / 100m;
+        return (float)decimal.Truncate(exact);
+    }
 
     // ---- date stamps, through the menu's match manager as every colony part does ----
 

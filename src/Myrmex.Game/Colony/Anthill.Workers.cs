@@ -13,44 +13,51 @@ public sealed partial class Anthill
     public const string BornState = "AntWorkerBorn";
     public const string HarvestState = "AntWorkerHarvest";
 
+    /// <summary>What the colony did while it was not on screen, from the last replay (at this visit's set-up).</summary>
+    public AwayReport LastAway { get; private set; } = AwayReport.Nothing;
+
     /// <summary>
-    /// Leaves the workers gathered since the collection stamp, one per worker per harvest interval. Time that
-    /// runs backwards (the clock set back, a stamp from the future) gathers nothing; the stamp then starts afresh.
+    /// The time since the collection stamp replayed in order (<see cref="AwayReplay"/>): the workers' leaves, and
+    /// the builds that ended meanwhile, each raising its room's limit from the moment it ended. Time that runs
+    /// backwards (the clock set back, a stamp from the future) gathers nothing; the stamp then starts afresh.
     /// </summary>
     public void CollectOfflineLeaves()
     {
         var s = World.Settings;
-        if (s.ReadString(Keys.CollectLeaves) == DateStamp.None) return;
-        AddGathered(s, CheckDate(Keys.CollectLeaves), HarvestInterval);
-        SaveDate(Keys.CollectLeaves);
+        // the effective tables, as the refresh that follows reads them
+        UpdateStorageAndTime();
+        LastAway = AwayReplay.Run(s, World.Platform.Clock, ReplayRules());
+        if (s.ReadString(Keys.CollectLeaves) != DateStamp.None) SaveDate(Keys.CollectLeaves);
     }
 
-    /// <summary>
-    /// Adds the leaves the colony's workers gather in <paramref name="awaySeconds"/>, one per worker per
-    /// <paramref name="harvestInterval"/> seconds (time running backwards gathers nothing); the leaves added.
-    /// The stock is not cut here: the room limit cuts it at the next refresh.
-    /// </summary>
-    public static long AddGathered(SettingsStore s, float awaySeconds, float harvestInterval)
-    {
-        int workers = Math.Max(0, s.ReadInt(Keys.Queen));
-        long gathered = harvestInterval > 0f ? (long)(Math.Max(0f, awaySeconds) / harvestInterval * workers) : 0;
-        long leaves = Math.Clamp(s.ReadInt(Keys.Leaves) + gathered, int.MinValue, int.MaxValue);
-        s.WriteInt(Keys.Leaves, (int)leaves);
-        return gathered;
-    }
+    /// <summary>This colony's own tables and harvest pace, for the replay.</summary>
+    public AwayReplay.Rules ReplayRules() =>
+        new(level => LimitAt(ClampLevel(level)), level => TimeAt(ClampLevel(level)), TopLevel, HarvestInterval);
 
     /// <summary>Seconds one worker needs for a leaf at a level of the leaves skill.</summary>
     public static float HarvestIntervalAt(int leavesSkill) => ColonyTables.HarvestInterval - leavesSkill;
 
-    /// <summary>Buys one worker ant for <paramref name="num"/> food; the queen room's button shows only while there is room and food.</summary>
+    public const string QueenFullText = "ROOM FULL";
+
+    /// <summary>
+    /// Buys one worker ant for <paramref name="num"/> food, while the queen's room has a place for it: a worker
+    /// beyond the room's limit would be cut away at the next refresh, its food with it. The room's button shows
+    /// only while there is a place, but a second press comes before the panel's next refresh.
+    /// </summary>
     public void BuyNewAnt1(int num)
     {
         var s = World.Settings;
-        s.AddInt(Keys.Queen, 1);
-        s.AddInt(Keys.Food, -num);
-        CreateWorker(WorkerState.New);
+        Spending.Buy(World, new Price(Food: num), WorkerRefusal(), () =>
+        {
+            s.AddInt(Keys.Queen, 1);
+            CreateWorker(WorkerState.New);
+        });
         PlayClick();
     }
+
+    /// <summary>Why no worker can be bought now (the queen's room is full); null while one fits.</summary>
+    public string? WorkerRefusal() =>
+        StockRoom.Space(World, Keys.Queen) > 0 ? null : Services.Localisation.Say(World, QueenFullText);
 
     /// <summary>
     /// A copy of the worker template under the colony, nudged a little off the path so workers do not walk in

@@ -23,6 +23,8 @@ public sealed partial class MenuManager
         // the pointer's height grows upwards, as the camera's does; the window's rows grow downwards
         float pointer = World.ScreenSize.Y - input.PointerPosition.Y;
         if (screenheight <= 0f) screenheight = World.ScreenSize.Y;
+        // a panel open over the menu owns the pointer: a drag on it is not a swipe of the camera behind
+        if (World.Ui.TopModal is not null) { Travel(World.Time.DeltaTime); return; }
 
         if (input.PointerDown)
         {

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 
 namespace Myrmex.Game.Colony;
@@ -14,15 +15,26 @@ public sealed partial class MenuManager
     /// <summary>Faster steps: one point more.</summary>
     public void UpgradeSpeed() => Upgrade(Keys.UpgradeSpeed, 1, "t_u_3", percent: true, "item_up_3", "movement_speed");
 
-    // the upgrades themselves have no cap; the price panel hides its price once its value reaches 100. The Eat
-    // panel is only checked when the menu loads again.
+    /// <summary>
+    /// The most each upgrade is worth: the match reads no more than this (a start past 100 members, growth or
+    /// speed past 200), so a purchase beyond it would take the gold and change nothing. The Grow price panel
+    /// goes at the same 100.
+    /// </summary>
+    public static int UpgradeCap(string key) => key == Keys.UpgradeGrow ? StoredLimits.UpgradeGrowMost : StoredLimits.UpgradeMost;
+
+    /// <summary>Why an upgrade cannot be sold now (it is at its cap); null while it can.</summary>
+    public string? UpgradeRefusal(string key) =>
+        World.Settings.ReadInt(key) >= UpgradeCap(key) ? Services.Localisation.Say(World, SkillsController.HighestText) : null;
+
+    // the price panel hides its price once its value reaches 100; the Eat panel is only checked when the menu
+    // loads again
     private void Upgrade(string key, int step, string textName, bool percent, string? capPanel, string changeId)
     {
         var settings = World.Settings;
-        if (settings.ReadInt(Keys.Gold) >= UpgradePrice)
+        int value = 0;
+        bool bought = Spending.Buy(World, Price.OfGold(UpgradePrice), UpgradeRefusal(key), () => value = settings.AddInt(key, step));
+        if (bought)
         {
-            SetGold(-UpgradePrice);
-            int value = settings.AddInt(key, step);
             ShowUpgrade(textName, value, percent);
             if (capPanel is not null && _capPanels.TryGetValue(capPanel, out var cap) && cap.Exists()) cap.CheckMax();
             if (metrica is not null)

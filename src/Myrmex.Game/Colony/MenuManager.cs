@@ -95,7 +95,7 @@ public sealed partial class MenuManager : Component
     {
         var settings = World.Settings;
         int gold = settings.AddInt(Keys.Gold, c);
-        if (t_gold is not null) t_gold.Text = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t_gold is not null) t_gold.Text = World.Platform.Numbers.Of(gold);
     }
 
     /// <summary>
@@ -143,18 +143,25 @@ public sealed partial class MenuManager : Component
             c.GetType().GetMethod("BuyProductID", [typeof(string)])?.Invoke(c, [str]);
     }
 
-    /// <summary>Buys 100 food or 100 feets for 1,200 gold; "food" or "feets".</summary>
+    public const int ResourcePrice = 1200, ResourceAmount = 100;
+
+    /// <summary>
+    /// Buys 100 food or 100 feets for 1,200 gold; "food" or "feets". A room that cannot take the whole hundred
+    /// sells nothing: what did not fit would be cut away at the colony's next refresh, the gold with it.
+    /// </summary>
     public void B_BuyResource(string str)
     {
-        const int price = 1200, amount = 100;
-        string? key = str switch { "food" => Keys.Food, "feets" => Keys.Feets, _ => null };
-        if (key is not null && World.Settings.ReadInt(Keys.Gold) >= price)
-        {
-            SetGold(-price);
-            World.Settings.AddInt(key, amount);
-        }
+        string? key = ResourceKey(str);
+        if (key is not null)
+            Spending.Buy(World, Price.OfGold(ResourcePrice), ResourceRefusal(key), () => World.Settings.AddInt(key, ResourceAmount));
         Click();
     }
+
+    /// <summary>The stock key a resource button sells; null for a word that names none.</summary>
+    public static string? ResourceKey(string str) => str switch { "food" => Keys.Food, "feets" => Keys.Feets, _ => null };
+
+    /// <summary>Why a hundred of the stock cannot be sold now (its room is full or takes less); null while it fits.</summary>
+    public string? ResourceRefusal(string key) => StockRoom.PackRefusal(World, key, ResourceAmount);
 
     /// <summary>Reports the last colour chosen (or an upgrade bought) on this visit, else that the panel was closed.</summary>
     public void MetricaActionUpgrade()
@@ -183,7 +190,7 @@ public sealed partial class MenuManager : Component
 
     private void ShowUpgrade(string name, int value, bool percent)
     {
-        if (_upgradeTexts.TryGetValue(name, out var text)) text.Text = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + (percent ? "%" : "");
+        if (_upgradeTexts.TryGetValue(name, out var text)) text.Text = World.Platform.Numbers.WithPlus(value) + (percent ? "%" : "");
     }
 
     private static void Switch(GameObject? go, bool on)

@@ -70,8 +70,8 @@ public sealed class SkillsController : Component
         feetsPrice = SkillTable.Price(feetsstart, lvl);
         foodPrice = SkillTable.Price(foodstart, lvl);
         bool highest = AtHighest;
-        SetText(t_feets, highest ? "-" : NumberText.Of(feetsPrice));
-        SetText(t_food, highest ? "-" : NumberText.Of(foodPrice));
+        SetText(t_feets, highest ? "-" : World.Platform.Numbers.Of(feetsPrice));
+        SetText(t_food, highest ? "-" : World.Platform.Numbers.Of(foodPrice));
         if (t_buy is not null) t_buy.Text = Services.Localisation.Say(World, highest ? HighestText : BuyText);
         CheckPrice();
         mma?.Play();
@@ -87,18 +87,29 @@ public sealed class SkillsController : Component
         if (button is not null) button.Interactable = ok;
     }
 
-    /// <summary>The buy button: pays the next level of the selected skill and learns it; short stocks or the highest level buy nothing.</summary>
+    /// <summary>
+    /// The buy button: pays the next level of the selected skill and learns it; short stocks or the highest level
+    /// buy nothing. The level and its price are read again from the store first, so a press never pays the price
+    /// of a level it does not learn.
+    /// </summary>
     public void UpgradeSkill()
     {
-        if (!CanPay()) return;
+        if (pref_name.Length == 0) return;
         var s = World.Settings;
-        if (foodPrice > 0) s.AddInt(Keys.Food, -foodPrice);
-        if (feetsPrice > 0) s.AddInt(Keys.Feets, -feetsPrice);
-        s.WriteInt(pref_name, lvl + 1);
+        lvl = StoredValues.SkillLevel(s, pref_name);
+        feetsPrice = SkillTable.Price(feetsstart, lvl);
+        foodPrice = SkillTable.Price(foodstart, lvl);
+        int next = lvl + 1;
+        string key = pref_name;
+        if (!Spending.Buy(World, new Price(Food: foodPrice, Feets: feetsPrice), AtHighest ? HighestText : null, () => s.WriteInt(key, next)))
+            return;
         cur_skill?.GetComponent<OnSkillButton>()?.UpdateSkill();
         if (cur_skill is not null) SelectSkill(cur_skill);
         mma?.Play();
-        World.Find(Anthill.ObjectName)?.GetComponent<Anthill>()?.ShowCounters();
+        var colony = World.Find(Anthill.ObjectName)?.GetComponent<Anthill>();
+        // a storage or building level counts from now, not from the colony's next refresh
+        colony?.UpdateStorageAndTime();
+        colony?.ShowCounters();
     }
 
     private bool CanPay()

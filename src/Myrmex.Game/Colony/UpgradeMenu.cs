@@ -72,17 +72,17 @@ public sealed class UpgradeMenu : Component
         int stored = Level;
         int level = a.ClampLevel(stored);
         bool top = stored >= a.TopLevel;
-        SetText(t_level, NumberText.Of(level));
+        SetText(t_level, World.Platform.Numbers.Of(level));
         if (queen)
         {
-            SetText(t_countnow, NumberText.Of(a.QueenLimit(level)));
-            SetText(t_countthen, top ? "" : NumberText.Of(a.QueenLimit(level) + 5));
+            SetText(t_countnow, World.Platform.Numbers.Of(a.QueenLimit(level)));
+            SetText(t_countthen, top ? "" : World.Platform.Numbers.Of(a.QueenLimit(level) + 5));
             b_antworker?.SetActive(s.ReadInt(Keys.Queen) < a.QueenLimit(level));
         }
         else
         {
-            SetText(t_countnow, NumberText.Of(a.LimitAt(level)));
-            SetText(t_countthen, top ? "" : NumberText.Of(a.LimitAt(level + 1)));
+            SetText(t_countnow, World.Platform.Numbers.Of(a.LimitAt(level)));
+            SetText(t_countthen, top ? "" : World.Platform.Numbers.Of(a.LimitAt(level + 1)));
         }
         float remaining = top ? 0f : Remaining(a, level);
         if (remaining <= 0f)
@@ -90,19 +90,19 @@ public sealed class UpgradeMenu : Component
             UpgradePanel?.SetActive(!top);
             FinishPanel?.SetActive(false);
             MaxPanel?.SetActive(top);
-            SetText(t_cost, NumberText.Of(a.CostAt(level)));
-            SetText(t_time, NumberText.Of((int)a.TimeAt(level)));
+            SetText(t_cost, World.Platform.Numbers.Of(a.CostAt(level)));
+            SetText(t_time, World.Platform.Numbers.Of((int)a.TimeAt(level)));
         }
         else
         {
             UpgradePanel?.SetActive(false);
             FinishPanel?.SetActive(true);
             MaxPanel?.SetActive(false);
-            SetText(t_timeleft, NumberText.Of((int)(remaining / 60f)));
+            SetText(t_timeleft, World.Platform.Numbers.Of((int)(remaining / 60f)));
             float whole = a.TimeAt(level) * 60f;
             coef_progress = whole > 0f ? 1f / whole : 0f;
             if (progress is not null) progress.FillAmount = Math.Clamp(1f - remaining * coef_progress, 0f, 1f);
-            SetText(t_costfinish, NumberText.Of(FinishPrice(a, remaining)));
+            SetText(t_costfinish, World.Platform.Numbers.Of(FinishPrice(a, remaining)));
         }
         if (b_upgrade is not null) b_upgrade.Color = !top && s.ReadInt(Keys.Leaves) >= a.CostAt(level) ? Green : Grey;
         if (b_finish is not null) b_finish.Color = s.ReadInt(Keys.Gold) >= FinishPrice(a, Math.Max(remaining, 0f)) ? Violet : Grey;
@@ -117,15 +117,11 @@ public sealed class UpgradeMenu : Component
     public void B_Upgrade()
     {
         var a = anthill;
-        if (a is null || BuildPending) return;
+        if (a is null) return;
         int stored = Level;
-        if (stored >= a.TopLevel) return;
-        var s = World.Settings;
-        int cost = a.CostAt(a.ClampLevel(stored));
-        int leaves = s.ReadInt(Keys.Leaves);
-        if (leaves < cost) return;
-        s.WriteInt(Keys.Leaves, leaves - cost);
-        a.SaveDate(pref_timer);
+        bool open = !BuildPending && stored < a.TopLevel;
+        var price = new Price(Leaves: a.CostAt(a.ClampLevel(stored)));
+        if (!Spending.Buy(World, price, open ? null : "", () => a.SaveDate(pref_timer))) return;
         tmr = 1f;
         Refresh();
         mma?.Play();
@@ -135,32 +131,23 @@ public sealed class UpgradeMenu : Component
     public void B_Finish()
     {
         var a = anthill;
-        if (a is not null && BuildPending && Level < a.TopLevel)
+        if (a is not null)
         {
-            int level = a.ClampLevel(Level);
-            float remaining = Remaining(a, level);
-            if (remaining > 0f)
+            // priced on the building skill as it is now (the colony's tables follow it once a second)
+            a.UpdateStorageAndTime();
+            int stored = Level;
+            float remaining = BuildPending && stored < a.TopLevel ? Remaining(a, a.ClampLevel(stored)) : 0f;
+            // the level rises from the one the build started at, as the colony's own check raises it
+            bool bought = Spending.Buy(World, Price.OfGold(FinishPrice(a, Math.Max(remaining, 0f))), remaining > 0f ? null : "", () =>
             {
-                int price = FinishPrice(a, remaining);
-                if (World.Settings.ReadInt(Keys.Gold) >= price)
-                {
-                    Gold(-price);
-                    a.ResetDate(pref_timer);
-                    World.Settings.WriteInt(pref_level, Level + 1);
-                    Refresh();
-                }
-            }
+                a.ResetDate(pref_timer);
+                World.Settings.WriteInt(pref_level, Math.Max(stored, 0) + 1);
+            });
+            if (bought) Refresh();
         }
         mma?.Play();
     }
 
     // the panel may be closed before its first frame (the colony closes all panels at once)
     public void B_Close() => (anthill ??= World.Find(Anthill.ObjectName)?.GetComponent<Anthill>())?.ButtonRoom(0);
-
-    private void Gold(int c)
-    {
-        var menu = World.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>();
-        if (menu is not null) menu.SetGold(c);
-        else World.Settings.AddInt(Keys.Gold, c);
-    }
 }

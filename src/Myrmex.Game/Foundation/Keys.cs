@@ -98,4 +98,10 @@ public static class Keys
     /// as the grant, so a transaction the store delivers again is never granted twice.
     /// </summary>
     public static string GrantedPurchase(string transactionId) => "iap_granted:" + transactionId;
+
+    /// <summary>
+    /// 1 once a non-consumable product was granted, whichever transaction brought it: written in the grant's commit,
+    /// so no later charge, redelivery or restore of that product grants it again.
+    /// </summary>
+    public static string OwnedProduct(string productId) => "iap_owned:" + productId;
 }

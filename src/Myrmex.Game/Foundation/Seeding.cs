@@ -19,6 +19,16 @@ public static class Seeding
         SeedInt(s, Keys.UpgradeSpeed, 0);
         SeedInt(s, Keys.MoreEat, 0);
         if (!s.Holds(Keys.FirstStart) || s.ReadInt(Keys.FirstStart) == 0 && !HoldsOtherKind(s, Keys.FirstStart)) s.WriteInt(Keys.FirstStart, 1);
+        FirstRating(s);
+    }
+
+    /// <summary>
+    /// The rating counters' first values ("Rate" 9, none shown, no play counted), put in only where absent. The
+    /// rating scheduler starts in the boot scene, before the menu's first start, and seeds them itself before it
+    /// reads them, so a first run on the 9th of a month counts as the day of a prompt as a later run would.
+    /// </summary>
+    public static void FirstRating(SettingsStore s)
+    {
         SeedInt(s, Keys.Rate, 9);
         SeedInt(s, Keys.RateUsShow, 0);
         SeedFloat(s, Keys.TotalTime, 0f);

@@ -75,7 +75,7 @@ public sealed partial class GameManager
         ReportEnd("lose");
         alreadySended = true;
         var days = World.Find("t_totalDay")?.GetComponent<UIText>();
-        if (days is not null) days.Text = NumberText.Of(dayCount);
+        if (days is not null) days.Text = World.Platform.Numbers.Of(dayCount);
     }
 
     /// <summary>The advert for doubling the totals was watched.</summary>

@@ -119,7 +119,9 @@ public static class ColonyPanels
             Text(Piece(world, worker, "label", Centre, new Vector2(-50f, 0f), new Vector2(330f, 120f)), "NEW WORKER", 46f);
             Picture(world, worker, "food_icon", new Vector2(70f), SpriteNames.IconFood, Color.White, new Vector2(180f, 0f));
             Text(Piece(world, worker, "price", Centre, new Vector2(280f, 0f), new Vector2(110f, 120f)), NumberText.Of(ColonyTables.WorkerFood), 52f, TextAlign.Left);
-            worker.AddComponent<ButtonPriceUnactive>().Food = ColonyTables.WorkerFood;
+            var check = worker.AddComponent<ButtonPriceUnactive>();
+            check.Food = ColonyTables.WorkerFood;
+            check.Refusal = anthill.WorkerRefusal;
             menu.b_antworker = worker;
         }
         return card;
@@ -142,9 +144,15 @@ public static class ColonyPanels
             () => world.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>()?.B_BuyResource(what)).GameObject;
         Picture(world, b, "icon", new Vector2(96f), icon, Color.White, new Vector2(-260f, 0f));
         Text(Piece(world, b, "amount", Centre, new Vector2(-110f, 0f), new Vector2(200f, 120f)), amount, 56f);
-        Picture(world, b, "gold", new Vector2(76f), SpriteNames.IconGold, Color.White, new Vector2(90f, 0f));
-        Text(Piece(world, b, "price", Centre, new Vector2(220f, 0f), new Vector2(180f, 120f)), "1200", 52f);
-        b.AddComponent<ButtonPriceUnactive>().Gold = 1200;
+        var coin = Picture(world, b, "gold", new Vector2(76f), SpriteNames.IconGold, Color.White, new Vector2(90f, 0f));
+        // wide enough for a refusal, which also takes the coin's place
+        var price = Text(Piece(world, b, "price", Centre, new Vector2(200f, 0f), new Vector2(290f, 130f)), "1200", 48f);
+        // a room that cannot take the whole pack greys the button and says why in place of the price
+        var check = b.AddComponent<ButtonPriceUnactive>();
+        check.Gold = MenuManager.ResourcePrice;
+        check.Refusal = () => world.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>()?.ResourceRefusal(MenuManager.ResourceKey(what)!);
+        check.Reason = price;
+        check.HideWhileRefused = coin.GameObject;
     }
 
     // ---- pieces ----
@@ -164,6 +172,7 @@ public static class ColonyPanels
         var rect = closeButton.GetComponent<UIRect>()!;
         rect.AnchorMin = rect.AnchorMax = TopRight;
         closeButton.Transform.LocalPosition = new Vector2(-70f, -70f);
+        Modal(card);
         card.SetActive(false);
         return card;
     }

@@ -10,7 +10,7 @@ namespace Myrmex.Game.Scenes;
 public static class ConsentPanel
 {
     public const string ObjectName = "GDPR";
-    private static readonly Color Card = new(0.16f, 0.12f, 0.09f, 0.97f);
+    private static readonly Color Card = new(0.16f, 0.12f, 0.09f, 1f);
 
     public const string Notice =
         "Myrmex shows adverts to stay free.\nWith your consent, our advert partners may\nuse data from this device to choose them.\n\nYou can read how we handle data\nin our privacy policy.";
@@ -30,8 +30,9 @@ public static class ConsentPanel
             TextAlign.Center, new Color(1f, 1f, 1f, 0.85f));
         MenuHud.Button(world, card, "b_terms", Bottom, new Vector2(0f, 300f), new Vector2(640f, 130f), MenuHud.ShopBlue, "PRIVACY POLICY", 48f,
             SpriteNames.IconPrivacy, gdpr.B_readTerms);
-        MenuHud.Button(world, card, "b_accept", Bottom, new Vector2(0f, 130f), new Vector2(640f, 150f), MenuHud.PlayGreen, "ACCEPT", 64f,
+        var accept = MenuHud.Button(world, card, "b_accept", Bottom, new Vector2(0f, 130f), new Vector2(640f, 150f), MenuHud.PlayGreen, "ACCEPT", 64f,
             null, gdpr.B_Accept);
+        Modal(panel, accept);
         gdpr.GDPRall = panel;
         return gdpr;
     }

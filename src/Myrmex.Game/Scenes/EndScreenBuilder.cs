@@ -35,6 +35,8 @@ public static class EndScreenBuilder
         var screen = root.AddComponent<OnGameFinished>();
         BuildRevive(world, root, screen);
         BuildFinish(world, root, screen);
+        // its main button changes from the revive to "play again": the arena's keys answer for it
+        Modal(root, keysToScreen: true);
         return root;
     }
 

@@ -35,8 +35,9 @@ public static class ExitMenuBuilder
 
         Button(world, panel, "ButtonClose", Bottom, new Vector2(-215, 130), new Vector2(400, 150), EndScreenBuilder.Go, "PLAY ON", 56)
             .Bind(prompt, static p => p.ButtonClose());
-        Button(world, panel, "ButtonExit", Bottom, new Vector2(215, 130), new Vector2(400, 150), Leave, "LEAVE", 56)
-            .Bind(prompt, static p => p.ButtonExit());
+        var leave = Button(world, panel, "ButtonExit", Bottom, new Vector2(215, 130), new Vector2(400, 150), Leave, "LEAVE", 56);
+        leave.Bind(prompt, static p => p.ButtonExit());
+        Modal(root, leave);
         return root;
     }
 

@@ -14,7 +14,7 @@ public static class MenuPanels
 {
     public const float CardWidth = 960f;
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Card = new(0.16f, 0.12f, 0.09f, 0.94f);
+    private static readonly Color Card = new(0.16f, 0.12f, 0.09f, 1f);
     private static readonly Color Row = new(1f, 1f, 1f, 0.08f);
 
     /// <summary>The shop's products, as the store knows them, with the gold each pack holds (0: the advert-free product).</summary>
@@ -71,6 +71,7 @@ public static class MenuPanels
         Text(Piece(world, price, "cost", Centre, new Vector2(0f, -40f), new Vector2(220f, 70f)), MenuManager.UpgradePrice.ToString(), 56f);
         var unaffordable = button.GameObject.AddComponent<ButtonPriceUnactive>();
         unaffordable.Gold = MenuManager.UpgradePrice;
+        unaffordable.Refusal = () => world.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>()?.UpgradeRefusal(key);
 
         var cap = row.AddComponent<UpgradePlaneMax>();
         cap.price = price;
@@ -93,7 +94,7 @@ public static class MenuPanels
             label.Name = "price_" + id;
             label.AddComponent<Services.IAPsetPrice>().IapName = id;
             Picture(world, b.GameObject, "pile", new Vector2(120f + row * 30f, 120f + row * 30f), SpriteNames.CoinPile, Color.White, new Vector2(0f, 50f));
-            Text(Piece(world, b.GameObject, "amount", Centre, new Vector2(0f, -50f), new Vector2(260f, 60f)), gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 46f);
+            Text(Piece(world, b.GameObject, "amount", Centre, new Vector2(0f, -50f), new Vector2(260f, 60f)), world.Platform.Numbers.Of(gold), 46f);
         }
         var noAds = Button(world, card, "b_" + NoAdsProduct, Top, new Vector2(0f, -870f), new Vector2(880f, 150f), new Color(0.85f, 0.3f, 0.35f),
             "NO ADS + 1,000", 50f, SpriteNames.IconNoAds, () => menu.B_Buy(NoAdsProduct));
@@ -102,17 +103,26 @@ public static class MenuPanels
         var noAdsPrice = Piece(world, noAds.GameObject, "price_" + NoAdsProduct, new Vector2(1f, 0.5f), new Vector2(-105f, 0f), new Vector2(190f, 70f));
         Text(noAdsPrice, "", 44f);
         noAdsPrice.AddComponent<Services.IAPsetPrice>().IapName = NoAdsProduct;
-        ResourceButton(world, card, "b_buy_food", -225f, SpriteNames.IconFood, "+100", () => menu.B_BuyResource("food"));
-        ResourceButton(world, card, "b_buy_feets", 225f, SpriteNames.IconFeet, "+100", () => menu.B_BuyResource("feets"));
+        var owned = noAds.GameObject.AddComponent<Services.OwnedProductButton>();
+        owned.ProductId = NoAdsProduct;
+        owned.Label = noAds.GameObject.Child("label")!.GetComponent<UIText>();
+        owned.PriceLabel = noAdsPrice;
+        ResourceButton(world, card, menu, "b_buy_food", -225f, SpriteNames.IconFood, "+100", "food");
+        ResourceButton(world, card, menu, "b_buy_feets", 225f, SpriteNames.IconFeet, "+100", "feets");
     }
 
-    private static void ResourceButton(World world, GameObject card, string name, float x, string icon, string label, Action buy)
+    private static void ResourceButton(World world, GameObject card, MenuManager menu, string name, float x, string icon, string label, string what)
     {
+        void buy() => menu.B_BuyResource(what);
         var b = Button(world, card, name, Top, new Vector2(x, -1090f), new Vector2(430f, 170f), ShopBlue, label, 50f, icon, buy);
         var price = Piece(world, b.GameObject, "price", Bottom, new Vector2(60f, 28f), new Vector2(240f, 44f));
-        Text(price, "1,200 gold", 32f, TextAlign.Center, GoldYellow);
+        var priceText = Text(price, "1,200 gold", 32f, TextAlign.Center, GoldYellow);
         b.GameObject.Child("label")!.Transform.LocalPosition += new Vector2(0f, 18f);
-        b.GameObject.AddComponent<ButtonPriceUnactive>().Gold = 1200;
+        // a room that cannot take the whole pack greys the button and says why where the price shows
+        var check = b.GameObject.AddComponent<ButtonPriceUnactive>();
+        check.Gold = MenuManager.ResourcePrice;
+        check.Refusal = () => menu.ResourceRefusal(MenuManager.ResourceKey(what)!);
+        check.Reason = priceText;
     }
 
     /// <summary>
@@ -173,8 +183,10 @@ public static class MenuPanels
         var card = Piece(world, prompt, "card", Centre, Vector2.Zero, new Vector2(760f, 460f));
         Panel(card, Card);
         Text(Piece(world, card, "question", Top, new Vector2(0f, -110f), new Vector2(700f, 120f)), "Quit?", 96f);
-        Button(world, card, "b_quit", Bottom, new Vector2(-180f, 110f), new Vector2(320f, 140f), new Color(0.85f, 0.3f, 0.3f), "QUIT", 56f, null, world.Quit);
+        var quit = Button(world, card, "b_quit", Bottom, new Vector2(-180f, 110f), new Vector2(320f, 140f), new Color(0.85f, 0.3f, 0.3f), "QUIT", 56f, null, world.Quit);
         Button(world, card, "b_stay", Bottom, new Vector2(180f, 110f), new Vector2(320f, 140f), PlayGreen, "STAY", 56f, null, () => prompt.SetActive(false));
+        // Enter confirms, as the question asks; Esc stays
+        Modal(prompt, quit);
         prompt.SetActive(false);
         return prompt;
     }
@@ -190,6 +202,7 @@ public static class MenuPanels
         var closeButton = Piece(world, card, "b_close", TopRight, new Vector2(-80f, -80f), new Vector2(110f, 110f));
         Image(closeButton, SpriteNames.IconClose, Color.White).RaycastTarget = true;
         closeButton.AddComponent<UIButton>().AddListener(close);
+        Modal(panel);
         return (panel, card);
     }
 }

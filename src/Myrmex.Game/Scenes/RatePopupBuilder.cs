@@ -13,7 +13,7 @@ namespace Myrmex.Game.Scenes;
 public static class RatePopupBuilder
 {
     public const string Name = "RateUsUI";
-    private static readonly Color Card = new(0.16f, 0.12f, 0.09f, 0.96f);
+    private static readonly Color Card = new(0.16f, 0.12f, 0.09f, 1f);
     private const float StarSize = 150f, StarGap = 24f;
 
     public static GameObject Template(World world, string storePage)
@@ -51,6 +51,7 @@ public static class RatePopupBuilder
         var close = Piece(world, card, "b_close", TopRight, new Vector2(-40f, -40f), new Vector2(110f, 110f));
         Image(close, SpriteNames.IconClose, Color.White).RaycastTarget = true;
         ui.b_close = close.AddComponent<UIButton>();
+        Modal(popup);
         return popup;
     }
 }

@@ -16,7 +16,7 @@ public static class RewardPopups
 {
     private static readonly Color AdvertGold = new(0.95f, 0.68f, 0.16f);
     private static readonly Color Decline = new(0f, 0f, 0f, 0.45f);
-    private static readonly Color Backing = new(0.08f, 0.06f, 0.05f, 0.92f);
+    private static readonly Color Backing = new(0.08f, 0.06f, 0.05f, 1f);
     private static readonly Color Title = new(1f, 0.85f, 0.45f);
     private static readonly Color Soft = new(1f, 1f, 1f, 0.85f);
 
@@ -56,6 +56,7 @@ public static class RewardPopups
         take.GameObject.AddComponent<Match.ButtonUIready>();
         var close = Button(world, root, "b_close", Bottom, new Vector2(0f, 80f), new Vector2(460f, 100f), Decline, "NO, THANKS", 44f);
         close.Bind(popup, static p => p.B_Close());
+        Modal(root, take);
         return root;
     }
 
@@ -84,6 +85,8 @@ public static class RewardPopups
         var close = Button(world, card, "b_close", TopRight, new Vector2(-70f, -70f), new Vector2(110f, 110f), CloseRed, "X", 60f);
         close.Bind(popup, static p => p.B_Close());
         popup.b_close = close.GameObject;
+        // the arena's keys answer for it: Back declines only once the decline shows
+        Modal(root, take, keysToScreen: true);
         return root;
     }
 }

@@ -37,6 +37,18 @@ public static class UiPieces
         return go;
     }
 
+    /// <summary>
+    /// Makes the panel on <paramref name="go"/> own the pointer and the keys while it is open (see <see cref="UIModal"/>):
+    /// its close button (named as the game names them) takes Back, <paramref name="main"/> takes Enter and the ring first.
+    /// </summary>
+    public static UIModal Modal(GameObject go, UIButton? main = null, bool keysToScreen = false)
+    {
+        var modal = go.AddComponent<UIModal>();
+        modal.DefaultButton = main;
+        modal.KeysToScreen = keysToScreen;
+        return modal;
+    }
+
     /// <summary>A piece stretched over the whole of its parent.</summary>
     public static GameObject FullScreen(World world, GameObject parent, string name) =>
         Spanning(world, parent, name, Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);

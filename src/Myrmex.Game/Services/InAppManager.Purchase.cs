@@ -18,7 +18,9 @@ public sealed partial class InAppManager
     /// Grants a delivered transaction once, whenever it comes: bought in this run, left unfinished by a crash or
     /// delivered again at the next start. The grant and the mark of its transaction are saved in one commit, and
     /// the store hears that the transaction is finished only after that commit, so a kill at any moment neither
-    /// loses a paid purchase nor grants it twice. Its reports go out once, with the commit.
+    /// loses a paid purchase nor grants it twice. Its reports go out once, with the commit. A non-consumable is
+    /// granted once whatever transaction brings it: a further one (a second charge, a restore from elsewhere) is
+    /// finished and grants nothing.
     /// </summary>
     public PurchaseProcessingResult ProcessPurchase(StoreTransaction args)
     {
@@ -26,9 +28,11 @@ public sealed partial class InAppManager
         string id = args.Product.Id;
         // a store that gives no transaction identifier cannot be told apart from its other charges: each is granted
         string? mark = string.IsNullOrEmpty(args.TransactionId) ? null : Keys.GrantedPurchase(args.TransactionId);
-        if (mark is not null && s.ReadInt(mark) != 0)
+        bool ownedBefore = ShopCatalogue.Find(id) is { Type: ProductType.NonConsumable } && s.ReadInt(Keys.OwnedProduct(id)) == 1;
+        if (mark is not null && s.ReadInt(mark) != 0 || ownedBefore)
         {
             World.Log.Info($"ProcessPurchase: '{id}' was granted before; finishing it");
+            if (mark is not null) s.WriteInt(mark, 1);
             _unfinished.Add(new Unfinished(args, null, null));
         }
         else
@@ -77,6 +81,7 @@ public sealed partial class InAppManager
         var s = World.Settings;
         // the advert-free product sets its flag before the gold, the big packs after it
         bool flagFirst = shop.Type == ProductType.NonConsumable;
+        if (shop.Type == ProductType.NonConsumable) s.WriteInt(Keys.OwnedProduct(shop.Id), 1);
         if (shop.NoAds && flagFirst) GrantNoAds(s);
         AddGold(shop.Gold);
         if (shop.NoAds && !flagFirst) GrantNoAds(s);

@@ -94,6 +94,12 @@ public sealed partial class InAppManager : Component, IStoreListener
                 World.Log.Info("BuyProductID FAIL. Not initialized.");
                 return;
             }
+            // an owned non-consumable is not offered again: a second press never reaches the store's charge
+            if (Owns(World, productId))
+            {
+                World.Log.Info($"BuyProductID: '{productId}' is owned already; not purchasing it again");
+                return;
+            }
             var product = controller.Product(productId);
             if (product is { AvailableToPurchase: true })
             {
@@ -106,6 +112,17 @@ public sealed partial class InAppManager : Component, IStoreListener
         {
             World.Log.Info("BuyProductID: FAIL. Exception during purchase. " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// Whether the player owns a non-consumable product: granted here (in this save), or known to the store as
+    /// bought. Consumables are never owned.
+    /// </summary>
+    public static bool Owns(World world, string productId)
+    {
+        if (ShopCatalogue.Find(productId) is not { Type: ProductType.NonConsumable }) return false;
+        if (world.Settings.ReadInt(Keys.OwnedProduct(productId)) == 1) return true;
+        return StoreControllerOf(world)?.Product(productId)?.Owned == true;
     }
 
     public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) =>

@@ -26,6 +26,8 @@ public sealed class RateUsMain : Component
     {
         World.DontDestroyOnLoad(GameObject);
         var s = World.Settings;
+        // a first run reaches here before the menu's first start has seeded the counters
+        if (s.ReadInt(Keys.FirstStart) == 0) Seeding.FirstRating(s);
         totalTime = s.ReadFloat(Keys.TotalTime);
         if (Today() == s.ReadInt(Keys.Rate) || s.ReadInt(Keys.RateUsShow) >= MaxPrompts) dontShow = true;
         if (dontShow) totalTime = 0f;

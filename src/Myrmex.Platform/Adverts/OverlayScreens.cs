@@ -20,7 +20,11 @@ public abstract class OverlayScreen
         Root = OverlayUi.Stretched(world, overlay, name);
         // the dimmed backdrop takes every press, so nothing under the screen hears one
         OverlayUi.Fill(Root, new Color(0.04f, 0.03f, 0.02f, 0.82f), blocks: true);
+        Modal = Root.AddComponent<UIModal>();
     }
+
+    /// <summary>The screen owns the pointer and the keys while it is open; Back presses its close button.</summary>
+    public UIModal Modal { get; }
 
     public abstract void Frame(float unscaledDelta);
 
@@ -87,6 +91,10 @@ public sealed class AdvertCard : OverlayScreen
         _countdown = OverlayUi.Text(OverlayUi.Stretched(world, corner, "Seconds"), "", 56f, Color.White);
         (_close, _closeLabel) = OverlayUi.Button(world, card, "Close", Vector2.One, new Vector2(-90, -90), new Vector2(120, 120), new Color(0.85f, 0.28f, 0.22f, 1f),
             "X", 60f, CloseAsked);
+        // a rewarded card's countdown sits beside the close button, which keeps its corner from the first frame to the
+        // last: a click aimed at it never lands where it was a frame before
+        if (rewarded) corner.Transform.LocalPosition = new Vector2(-230, -90);
+        Modal.CloseButton = _close;
         Refresh();
     }
 
@@ -105,6 +113,7 @@ public sealed class AdvertCard : OverlayScreen
     {
         if (!IsOpen) return;
         _left -= unscaledDelta;
+        // Back reaches here only when the interface has not already pressed the close button for it
         if (World.Input.BackPressed || (Done && Network.Options.CloseWhenDone)) CloseAsked();
         if (IsOpen) Refresh();
     }
@@ -139,11 +148,9 @@ public sealed class AdvertCard : OverlayScreen
         _countdown.Text = Seconds[Math.Min(seconds, 60)];
         // a rewarded advert can always be left, an interstitial only once skippable
         _close.GameObject.SetActive(CanClose);
-        if (Rewarded && ring) _close.GameObject.Transform.LocalPosition = new Vector2(-230, -90);
-        else _close.GameObject.Transform.LocalPosition = new Vector2(-90, -90);
         _closeLabel.Text = Rewarded || Done ? "X" : "";
-        if (Rewarded) _status.Text = Done ? World.Platform.Words("Reward earned: close to collect") : $"Reward in {Seconds[Math.Min(seconds, 60)]} s";
-        else _status.Text = Done ? World.Platform.Words("Tap X to skip") : $"Skip in {Seconds[Math.Min(seconds, 60)]} s";
+        if (Rewarded) _status.Text = Done ? World.Platform.Words("Reward earned: close to collect") : World.Platform.WordsWith("Reward in {seconds} s", "seconds", Seconds[Math.Min(seconds, 60)], null, null);
+        else _status.Text = Done ? World.Platform.Words("Tap X to skip") : World.Platform.WordsWith("Skip in {seconds} s", "seconds", Seconds[Math.Min(seconds, 60)], null, null);
     }
 }
 
@@ -156,11 +163,11 @@ public sealed class DebuggerScreen : OverlayScreen
     public DebuggerScreen(HouseAdverts network, World world, GameObject overlay) : base(network, world, overlay, "AdvertDebugger")
     {
         var panel = OverlayUi.Piece(world, Root, "Panel", OverlayUi.Centre, Vector2.Zero, new Vector2(980, 1300));
-        OverlayUi.Fill(panel, new Color(0.13f, 0.12f, 0.11f, 0.97f), 48f, blocks: true);
+        OverlayUi.Fill(panel, new Color(0.13f, 0.12f, 0.11f, 1f), 48f, blocks: true);
         OverlayUi.Text(OverlayUi.Piece(world, panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(900, 90)), "ADVERT NETWORK", 64f, new Color(0.98f, 0.78f, 0.3f, 1f));
         _lines = OverlayUi.Text(OverlayUi.Piece(world, panel, "State", OverlayUi.Centre, new Vector2(0, 40), new Vector2(900, 960)), "", 34f,
             new Color(0.95f, 0.92f, 0.86f, 1f), TextAlign.Left, outline: false);
-        OverlayUi.Button(world, panel, "Close", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(460, 130), new Color(0.85f, 0.28f, 0.22f, 1f), "CLOSE", 56f, Close);
+        Modal.CloseButton = OverlayUi.Button(world, panel, "Close", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(460, 130), new Color(0.85f, 0.28f, 0.22f, 1f), "CLOSE", 56f, Close).button;
         Refresh();
     }
 

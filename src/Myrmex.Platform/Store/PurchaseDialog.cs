@@ -52,6 +52,10 @@ internal sealed class PurchaseDialog
         Label(world, card, "note", "Test purchase: no real money is taken", 32f, new Color(0.35f, 0.32f, 0.28f, 1f), new Vector2(0f, -85f), new Vector2(840f, 60f));
         var cancelButton = Button(world, card, "b_cancel", "Cancel", new Vector2(-205f, -250f), new Color(0.62f, 0.60f, 0.57f, 1f), look, cancel);
         var confirmButton = Button(world, card, "b_confirm", "Confirm", new Vector2(205f, -250f), new Color(0.30f, 0.72f, 0.34f, 1f), look, confirm);
+        // the dialog owns the pointer and the keys while it shows: a press beside the card lands on the dim
+        var modal = root.AddComponent<UIModal>();
+        modal.CloseButton = cancelButton;
+        modal.DefaultButton = confirmButton;
         root.SetActive(false);
         return new PurchaseDialog(root, question, confirmButton, cancelButton);
     }

@@ -27,8 +27,9 @@ public sealed class SandboxStoreOptions
 /// The desktop's store: the game's catalogue priced from <see cref="PriceTable"/> in the currency of the device's
 /// region, a confirmation dialog in the window for every purchase, and a ledger of its own ("store.db") of every
 /// charge and whether the game finished it. Unfinished charges are delivered again when the store next opens, as a
-/// real store delivers purchases a crash interrupted. Every answer reaches the game through the world's main-loop
-/// queue, never inside the call that caused it.
+/// real store delivers purchases a crash interrupted. A non-consumable is sold once: once charged it shows as owned
+/// and a further purchase of it is refused before anything is charged, as real stores refuse it. Every answer
+/// reaches the game through the world's main-loop queue, never inside the call that caused it.
 /// </summary>
 public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtensions, IFrameService
 {
@@ -111,7 +112,8 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
             bool listed = SandboxCatalogue.Lists(d.Id);
             decimal price = listed ? PriceTable.Price(_currency, SandboxCatalogue.Tier(d.Id)) : 0m;
             string storeId = d.StoreIds.TryGetValue(StoreNames.Google, out var g) ? g : d.Id;
-            var product = new StoreProduct(d.Id, storeId, d.Type, listed, listed ? PriceTable.Format(price, _format) : "", listed ? _currency : "", price);
+            bool owned = d.Type == ProductType.NonConsumable && Charged_(d.Id);
+            var product = new StoreProduct(d.Id, storeId, d.Type, listed, listed ? PriceTable.Format(price, _format) : "", listed ? _currency : "", price, owned);
             _products[d.Id] = product;
             _productList.Add(product);
         }
@@ -119,6 +121,13 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
         _world.Post(() => listener.OnInitialized(this, this));
         // what a crash left unfinished comes again, after the store has opened
         foreach (var entry in _ledger.Unfinished()) DeliverLater(entry.TransactionId, entry.ProductId);
+    }
+
+    // whether the ledger holds a charge of the product, finished or not
+    private bool Charged_(string productId)
+    {
+        foreach (var e in _ledger.All()) if (e.ProductId == productId) return true;
+        return false;
     }
 
     public StoreProduct? Product(string id) => _products.GetValueOrDefault(id);
@@ -131,6 +140,7 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
         PurchaseFailureReason? refused = !_open ? PurchaseFailureReason.PurchasingUnavailable
             : !_products.TryGetValue(product.Id, out var known) || !known.AvailableToPurchase ? PurchaseFailureReason.ProductUnavailable
             : _asking is not null ? PurchaseFailureReason.ExistingPurchasePending
+            : known.Type == ProductType.NonConsumable && (known.Owned || Charged_(known.Id)) ? PurchaseFailureReason.AlreadyOwned
             : null;
         if (refused is { } r)
         {
@@ -140,10 +150,21 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
         _asking = _products[product.Id];
         _autoIn = _options.AutoAnswerDelay;
         _dialog ??= PurchaseDialog.Build(_world, _options, Confirm, Cancel);
-        _dialog.Show(Ask(SandboxCatalogue.Title(product.Id, _format), _asking.LocalizedPriceString));
+        _dialog.Show(Ask(_world, SandboxCatalogue.Title(product.Id, _format), _asking.LocalizedPriceString));
     }
 
     /// <summary>The dialog's question; a long one breaks before its price, as one line would leave the card.</summary>
+    public static string Ask(World world, string title, string price)
+    {
+        // in another language the question is said whole, and a long one is wrapped where the card needs it
+        string said = world.Platform.WordsWith(AskPattern, "product", title, "price", price);
+        string english = Ask(title, price).Replace('\n', ' ');
+        return said == english ? Ask(title, price) : said;
+    }
+
+    /// <summary>The question's words, its product and price in braces.</summary>
+    public const string AskPattern = "Buy {product} for {price}?";
+
     public static string Ask(string title, string price)
     {
         string ask = $"Buy {title} for {price}?";
@@ -165,8 +186,17 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
         var entry = new LedgerEntry("SBX." + Guid.NewGuid().ToString("N"), product.Id, product.LocalizedPrice.ToString(CultureInfo.InvariantCulture),
             product.IsoCurrencyCode, _world.Platform.Clock.UtcNow, Finished: false);
         _ledger.Charge(entry);
+        if (product.Type == ProductType.NonConsumable) MarkOwned(product);
         Charged?.Invoke(entry);
         DeliverLater(entry.TransactionId, entry.ProductId);
+    }
+
+    private void MarkOwned(StoreProduct product)
+    {
+        var owned = product with { Owned = true };
+        _products[product.Id] = owned;
+        int i = _productList.FindIndex(p => p.Id == product.Id);
+        if (i >= 0) _productList[i] = owned;
     }
 
     /// <summary>The dialog's cancel button: nothing is charged and the purchase fails as cancelled.</summary>

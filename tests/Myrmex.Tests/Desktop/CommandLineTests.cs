@@ -26,7 +26,7 @@ public class CommandLineTests
         Assert.Equal(0, o.Frames);
         Assert.Null(o.Seed);
         // no switch is on unless it is given
-        Assert.False(o.Autoplay || o.Headless || o.Stress || o.BenchBoot || o.BareWindow || o.DemoFight || o.RequireOnline);
+        Assert.False(o.Autoplay || o.Headless || o.Stress || o.BenchBoot || o.DemoFight || o.RequireOnline);
         Assert.Equal((0, 0, 0), (o.BenchRender, o.BenchSprites, o.DayLength));
         Assert.Null(o.DataDir ?? o.Scene ?? o.Screenshot ?? o.AtlasSheet);
     }
@@ -198,7 +198,7 @@ public class CommandLineTests
         string help = CommandLine.Help();
         foreach (string shown in new[] { "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--size", "--autoplay", "--headless", "--stress", "--bench-render", "--bench-boot", "--help", "--version", "F12" })
             Assert.Contains(shown, help);
-        foreach (string hidden in new[] { "--atlas-sheet", "--bench-sprites", "--day-length", "--bare-window", "--demo-fight", "--fixed-step" })
+        foreach (string hidden in new[] { "--atlas-sheet", "--bench-sprites", "--day-length", "--demo-fight", "--fixed-step" })
             Assert.DoesNotContain(hidden, help);
         var test = CommandLine.Read(new[] { "--day-length", "30", "--demo-fight", "--bench-sprites=9", "--fixed-step" });
         Assert.Null(test.Error);

@@ -184,6 +184,71 @@ public class HouseAdvertsTests
             f.Kinds.Where(k => k != AdNotice.SdkInitialized && k != AdNotice.RewardedLoaded));
     }
 
+    [Fact]
+    public void TheRewardedCloseButtonKeepsItsPlaceFromTheFirstFrameToTheLastBesideItsCountdown()
+    {
+        var f = new Fixture(new HouseAdvertOptions { LoadMin = 0.2f, LoadMax = 0.2f, InitDelay = 0.5f, RewardCountdown = 5f });
+        f.Started();
+        f.Net.LoadRewarded("r");
+        f.Seconds(0.3f);
+        f.Net.ShowRewarded("r", "free_gold_reward");
+        var card = Assert.IsType<AdvertCard>(f.Net.Screen);
+        f.World.Tick(Frame);
+        var close = card.CloseButton.GameObject.GetComponent<UIRect>()!;
+        var before = close.ScreenRect;
+        Assert.True(card.CloseButton.IsActiveAndEnabled);
+        // the countdown's ring never lies under the button
+        var ring = card.CloseButton.GameObject.Transform.Parent!.Find("Countdown")!.GameObject.GetComponent<UIRect>()!;
+        Assert.False(ring.ScreenRect.Overlaps(before));
+        f.Seconds(4.9f);
+        Assert.Equal(before, close.ScreenRect);
+        f.Seconds(0.2f);
+        Assert.True(card.Done);
+        Assert.Equal(before, close.ScreenRect);
+        // a press aimed at where it was before the countdown ended lands on it
+        f.Tap(ToScreen(f.World, close));
+        Assert.False(f.World.Covered);
+        Assert.Contains(AdNotice.RewardReceived, f.Kinds);
+    }
+
+    [Fact]
+    public void TheAdvertTakesTheRingAndTheKeysAndGivesTheRingBackWhenItCloses()
+    {
+        var f = new Fixture();
+        f.Started();
+        f.Net.LoadRewarded("r");
+        f.Seconds(0.3f);
+        var under = f.World.Find("Under")!.GetComponent<UIButton>()!;
+        f.World.Ui.Focus.FocusOn(under);
+        f.Heard.Clear();
+        f.Net.ShowRewarded("r", "daily_reward");
+        var card = Assert.IsType<AdvertCard>(f.Net.Screen);
+        f.World.Tick(Frame);
+        Assert.NotNull(f.World.Ui.Focus.Current);
+        Assert.NotSame(under, f.World.Ui.Focus.Current);
+        Assert.True(IsUnder(f.World.Ui.Focus.Current!.Transform, card.Root.Transform));
+        // Tab walks the card's own two buttons, never the one under it
+        for (int i = 0; i < 3; i++)
+        {
+            f.World.Input.StepFocus(1);
+            f.World.Tick(Frame);
+            Assert.True(IsUnder(f.World.Ui.Focus.Current!.Transform, card.Root.Transform));
+        }
+        f.World.Input.PressBack();
+        f.World.Tick(Frame);
+        f.World.Tick(Frame);
+        Assert.False(f.World.Covered);
+        Assert.Equal(new[] { AdNotice.RewardedDisplayed, AdNotice.RewardedHidden }, f.Kinds);
+        Assert.Equal(0, f.UnderClicks);
+        Assert.Same(under, f.World.Ui.Focus.Current);
+    }
+
+    private static bool IsUnder(Transform? t, Transform root)
+    {
+        for (; t is not null; t = t.Parent) if (t == root) return true;
+        return false;
+    }
+
     private static Vector2 ToScreen(World world, UIRect rect)
     {
         var r = rect.ScreenRect;

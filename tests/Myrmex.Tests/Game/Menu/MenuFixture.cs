@@ -16,9 +16,11 @@ internal sealed class MenuFixture
 {
     public const float Frame = 1f / 60f;
 
-    public MenuFixture(Action<SettingsStore>? settings = null, Action<World>? beforeLoad = null, int seed = 1, SettingsStore? store = null)
+    public MenuFixture(Action<SettingsStore>? settings = null, Action<World>? beforeLoad = null, int seed = 1, SettingsStore? store = null,
+        IWallClock? clock = null)
     {
-        World = store is null ? TestWorld.Create(seed) : new World(store, new Platform(new Log(toStderr: false, keepInMemory: true)), seed) { ThrowOnComponentError = true };
+        World = store is null ? TestWorld.Create(seed, clock)
+            : new World(store, new Platform(new Log(toStderr: false, keepInMemory: true), clock), seed) { ThrowOnComponentError = true };
         settings?.Invoke(World.Settings);
         beforeLoad?.Invoke(World);
         SceneCatalog.Register(World);

@@ -129,9 +129,10 @@ public class MenuManagerTests
         Assert.NotNull(m.World.Find("item_up_2")!.Child("b_up")!.Child("price"));
         Assert.Equal((100, 100), (store.ReadInt(Keys.UpgradeGrow), store.ReadInt(Keys.UpgradeEat)));
 
-        // the operations have no cap of their own
+        // a start of more than 100 members is never played, so the Grow upgrade sells no further: nothing is taken
+        int gold = store.ReadInt(Keys.Gold);
         m.Menu.UpgradeGrow();
-        Assert.Equal(101, store.ReadInt(Keys.UpgradeGrow));
+        Assert.Equal((100, gold), (store.ReadInt(Keys.UpgradeGrow), store.ReadInt(Keys.Gold)));
 
         var again = new MenuFixture(store: store);
         again.Press("b_upgrades");
@@ -146,7 +147,12 @@ public class MenuManagerTests
     public void A_hundred_food_or_feets_cost_1200_gold(string what, string key)
     {
         // a colony already seeded, so its first start does not set the food
-        var m = new MenuFixture(s => { s.WriteInt(Keys.FirstHill, 1); s.WriteInt(Keys.Gold, 1199); s.WriteInt(key, 30); });
+        // rooms at level 3 (220), so the hundred fits whole
+        var m = new MenuFixture(s =>
+        {
+            s.WriteInt(Keys.FirstHill, 1); s.WriteInt(Keys.Gold, 1199); s.WriteInt(key, 30);
+            s.WriteInt(Keys.LevelFood, 3); s.WriteInt(Keys.LevelFeets, 3);
+        });
         m.Menu.B_BuyResource(what);
         Assert.Equal((1199, 30, 1), (m.Settings.ReadInt(Keys.Gold), m.Settings.ReadInt(key), m.Clicks()));
         m.Menu.SetGold(1);

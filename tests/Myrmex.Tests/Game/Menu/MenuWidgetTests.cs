@@ -64,7 +64,8 @@ public class MenuWidgetTests
     [Fact]
     public void The_menus_priced_buttons_follow_the_gold_balance()
     {
-        var m = new MenuFixture(s => s.WriteInt(Keys.Gold, 1199));
+        // a food room of level 2 (150) takes the hundred whole over the 25 a new colony starts with
+        var m = new MenuFixture(s => { s.WriteInt(Keys.Gold, 1199); s.WriteInt(Keys.LevelFood, 2); });
         m.Menu.MenuState(3);
         m.Step(2);
         var food = m.Any("b_buy_food").GetComponent<UIButton>()!;

@@ -12,9 +12,9 @@ internal sealed class BootFixture
 {
     public const float Frame = 1f / 60f;
 
-    public BootFixture(Action<SettingsStore>? settings = null, Action<World>? register = null, bool network = true)
+    public BootFixture(Action<SettingsStore>? settings = null, Action<World>? register = null, bool network = true, IWallClock? clock = null)
     {
-        World = TestWorld.Create(1, new ManualWallClock(new DateTime(2024, 5, 17, 12, 0, 0, DateTimeKind.Utc)));
+        World = TestWorld.Create(1, clock ?? new ManualWallClock(new DateTime(2024, 5, 17, 12, 0, 0, DateTimeKind.Utc)));
         World.Platform.Web = new OfflineWeb();
         Analytics = new MemoryAnalytics(World.Platform.Clock);
         World.Platform.Analytics = Analytics;

@@ -110,7 +110,11 @@ public class LocalisationTests
         seen.Add(Myrmex.Game.Colony.SkillsController.HighestText);
         seen.Add(Myrmex.Game.Colony.SkillsController.BuyText);
         seen.Add(Myrmex.Game.Colony.OnSkillButton.HighestText);
+        // and the refusals of priced buttons
+        seen.UnionWith(new[] { Myrmex.Game.Colony.StockRoom.FullText, Myrmex.Game.Colony.StockRoom.OnlyFitsText,
+            Myrmex.Game.Colony.Anthill.QueenFullText, Myrmex.Game.Services.OwnedProductButton.OwnedText });
         var stale = MenuTexts.Table.Texts.Concat(ArenaTexts.Table.Texts).Concat(BootTexts.Table.Texts).Concat(CommonTexts.Table.Texts)
+            .Concat(SpendingTexts.Table.Texts)
             .Where(t => !seen.Contains(t)).ToList();
         Assert.Empty(stale);
     }

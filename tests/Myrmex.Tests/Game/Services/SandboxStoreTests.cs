@@ -105,6 +105,25 @@ public class SandboxStoreTests
         Assert.Contains(run.World.Log.Lines, l => l.EndsWith("OnPurchaseFailed: FAIL. Product: 'bigpack', PurchaseFailureReason: UserCancelled"));
     }
 
+    [Theory]
+    [InlineData("enter", 1250)]
+    [InlineData("back", 0)]
+    public void The_dialog_owns_the_keys_Enter_confirms_and_Back_cancels_and_the_ring_starts_on_confirm(string key, int gold)
+    {
+        var run = new Run();
+        run.Iap.BuyProductID(InAppManager.item1);
+        run.World.Frames(1);
+        Assert.Equal("b_confirm", run.World.Ui.Focus.Current?.GameObject.Name);
+        // a press beside the card lands on the dialog's dim, not on what lies under it
+        var hit = run.World.Ui.HitTest(new System.Numerics.Vector2(10, 10));
+        Assert.Equal("dim", hit?.GameObject.Name);
+        if (key == "enter") run.World.Input.PressEnter(); else run.World.Input.PressBack();
+        run.World.Frames(3);
+        Assert.Equal(gold, run.Gold);
+        Assert.False(run.Store.CoversWindow);
+        if (gold == 0) Assert.Contains(run.World.Log.Lines, l => l.EndsWith("PurchaseFailureReason: UserCancelled"));
+    }
+
     [Fact]
     public void A_second_purchase_while_the_dialog_asks_is_refused_as_pending()
     {
