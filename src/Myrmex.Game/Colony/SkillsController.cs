@@ -106,6 +106,7 @@ public sealed class SkillsController : Component
         cur_skill?.GetComponent<OnSkillButton>()?.UpdateSkill();
         if (cur_skill is not null) SelectSkill(cur_skill);
         mma?.Play();
+        EventSound.Play(World, SoundNames.Upgrade);
         var colony = World.Find(Anthill.ObjectName)?.GetComponent<Anthill>();
         // a storage or building level counts from now, not from the colony's next refresh
         colony?.UpdateStorageAndTime();

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 
@@ -125,6 +126,7 @@ public sealed class UpgradeMenu : Component
         tmr = 1f;
         Refresh();
         mma?.Play();
+        EventSound.Play(World, SoundNames.Purchase);
     }
 
     /// <summary>Finishes the running build at once for the gold its time left is worth.</summary>
@@ -144,6 +146,9 @@ public sealed class UpgradeMenu : Component
                 World.Settings.WriteInt(pref_level, Math.Max(stored, 0) + 1);
             });
             if (bought) Refresh();
+            // refused while a build runs means too little gold; outside a build there is nothing to refuse
+            if (bought) EventSound.Play(World, SoundNames.Built);
+            else if (remaining > 0f) EventSound.Play(World, SoundNames.Warning);
         }
         mma?.Play();
     }
