@@ -13,8 +13,8 @@ namespace Myrmex.Game.Colony;
 public static class StockRoom
 {
     public const string FullText = "STORE FULL";
-    /// <summary>The words of a pack only part of which would fit; {count} is the amount that still fits.</summary>
-    public const string OnlyFitsText = "ONLY {count} FIT";
+    /// <summary>The words of a pack only part of which would fit; {0} is the amount that still fits.</summary>
+    public const string OnlyFitsText = "ONLY {0} FIT";
 
     /// <summary>The limit of the room that holds <paramref name="stockKey"/> ("t_leaves", "t_food", "t_feets", "t_queen").</summary>
     public static int Limit(World world, string stockKey)
@@ -43,7 +43,8 @@ public static class StockRoom
         int space = Space(world, stockKey);
         if (space >= amount) return null;
         if (space == 0) return Localisation.Say(world, FullText);
-        return Localisation.Compose(world, OnlyFitsText, "count", space);
+        // the amount in the language's own number form, the pattern said whole (and made once for each amount)
+        return Localisation.Compose(world, OnlyFitsText, "0", space);
     }
 
     /// <summary>The level key of the room that holds a resource.</summary>
