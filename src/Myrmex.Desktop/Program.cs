@@ -24,7 +24,7 @@ public static class Program
         var options = line.Options;
         // the build runs this, with no display: nothing here opens a window
         if (options.BakeArt is not null) return BakedArt.Bake(options.BakeArt);
-        if (!options.Headless && options.Events == 0 && !options.SavesOnly && DisplayCheck.Problem() is string noDisplay)
+        if (!options.Headless && options.Events == 0 && !options.SavesOnly && !options.BenchAudio && DisplayCheck.Problem() is string noDisplay)
         {
             Console.Error.WriteLine($"myrmex: {noDisplay}");
             return 2;
@@ -44,6 +44,7 @@ public static class Program
         var paths = DataPaths.Resolve(options.DataDir);
         string dataDir = paths.DataDir;
         // reading the events changes nothing: no log, no folder
+        if (options.BenchAudio) return AudioBench.Run(Console.Out);
         if (options.Events > 0) return Services.PrintEvents(dataDir, options.Events, Console.Out, Console.Error);
         // a run that builds the world begins the first uses its building pays for, beside everything below
         if (!options.SavesOnly && !options.BenchBoot && !options.BenchMemory && options.BakeArt is null) StartWarmUp.Begin();

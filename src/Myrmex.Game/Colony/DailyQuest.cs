@@ -108,6 +108,7 @@ public sealed class DailyQuest : Component
         s.WriteInt(flag, 1);
         Display();
         mma?.Play();
+        EventSound.Play(World, SoundNames.Claim);
     }
 
     private void Gold(int amount)

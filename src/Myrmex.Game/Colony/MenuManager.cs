@@ -152,8 +152,9 @@ public sealed partial class MenuManager : Component
     public void B_BuyResource(string str)
     {
         string? key = ResourceKey(str);
-        if (key is not null)
-            Spending.Buy(World, Price.OfGold(ResourcePrice), ResourceRefusal(key), () => World.Settings.AddInt(key, ResourceAmount));
+        // refused for a full room or too little gold, the press is told so
+        bool bought = key is not null && Spending.Buy(World, Price.OfGold(ResourcePrice), ResourceRefusal(key), () => World.Settings.AddInt(key, ResourceAmount));
+        EventSound.Play(World, bought ? SoundNames.Purchase : SoundNames.Warning);
         Click();
     }
 

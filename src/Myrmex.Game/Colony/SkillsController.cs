@@ -106,7 +106,11 @@ public sealed class SkillsController : Component
         cur_skill?.GetComponent<OnSkillButton>()?.UpdateSkill();
         if (cur_skill is not null) SelectSkill(cur_skill);
         mma?.Play();
-        World.Find(Anthill.ObjectName)?.GetComponent<Anthill>()?.ShowCounters();
+        EventSound.Play(World, SoundNames.Upgrade);
+        var colony = World.Find(Anthill.ObjectName)?.GetComponent<Anthill>();
+        // a storage or building level counts from now, not from the colony's next refresh
+        colony?.UpdateStorageAndTime();
+        colony?.ShowCounters();
     }
 
     private bool CanPay()

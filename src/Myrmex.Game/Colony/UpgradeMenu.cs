@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 
@@ -125,6 +126,7 @@ public sealed class UpgradeMenu : Component
         tmr = 1f;
         Refresh();
         mma?.Play();
+        EventSound.Play(World, SoundNames.Purchase);
     }
 
     /// <summary>Finishes the running build at once for the gold its time left is worth.</summary>
@@ -133,6 +135,8 @@ public sealed class UpgradeMenu : Component
         var a = anthill;
         if (a is not null)
         {
+            // priced on the building skill as it is now (the colony's tables follow it once a second)
+            a.UpdateStorageAndTime();
             int stored = Level;
             float remaining = BuildPending && stored < a.TopLevel ? Remaining(a, a.ClampLevel(stored)) : 0f;
             // the level rises from the one the build started at, as the colony's own check raises it
@@ -142,6 +146,9 @@ public sealed class UpgradeMenu : Component
                 World.Settings.WriteInt(pref_level, Math.Max(stored, 0) + 1);
             });
             if (bought) Refresh();
+            // refused while a build runs means too little gold; outside a build there is nothing to refuse
+            if (bought) EventSound.Play(World, SoundNames.Built);
+            else if (remaining > 0f) EventSound.Play(World, SoundNames.Warning);
         }
         mma?.Play();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 
 namespace Myrmex.Game.Match;
@@ -66,6 +67,7 @@ public sealed partial class GameManager
         if (t_day is not null) t_day.Text = World.Platform.Numbers.Of(dayCount);
         DayEndPause = false;
         InfoPlane?.ShowText(MatchTexts.Day(World, dayCount), 1);
+        EventSound.Play(World, SoundNames.NewDaySting);
         if (Player.Exists())
         {
             if (HoleStart is not null) World.Instantiate(HoleStart, Player.Transform.Position, Player.Transform.Rotation);
