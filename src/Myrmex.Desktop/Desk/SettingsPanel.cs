@@ -23,7 +23,7 @@ public sealed class SettingsPanel
     private GameObject _gear = null!, _panel = null!;
     private UIImage _volumeBar = null!;
     private UIText _volumeText = null!, _muteText = null!, _fullText = null!;
-    private UIImage _muteImage = null!, _fullImage = null!;
+    private UIImage _muteImage = null!, _fullImage = null!, _speaker = null!;
     private UIButton _first = null!;
 
     private SettingsPanel(DeskLayer desk) => _desk = desk;
@@ -63,7 +63,7 @@ public sealed class SettingsPanel
         var row = Piece(world, card, "volume", Top, new Vector2(0f, -300f), new Vector2(780f, 170f));
         Panel(row, Row);
         _volumeText = Text(Piece(world, row, "label", TopLeft, new Vector2(250f, -34f), new Vector2(460f, 60f)), DeskTexts.Volume, 44f, TextAlign.Left, Cream);
-        Picture(world, row, "speaker", new Vector2(70f, 70f), DeskSprites.Speaker, Color.White, new Vector2(-330f, -10f));
+        _speaker = Picture(world, row, "speaker", new Vector2(70f, 70f), DeskSprites.Speaker, Color.White, new Vector2(-330f, -10f));
         _first = Button(world, row, "b_volume_down", Centre, new Vector2(-220f, -20f), new Vector2(100f, 100f), Grey, "-", 64f);
         _first.AddListener(() => _desk.StepVolume(-0.1f));
         var track = Piece(world, row, "track", Centre, new Vector2(40f, -20f), new Vector2(380f, 40f));
@@ -106,6 +106,7 @@ public sealed class SettingsPanel
         _volumeText.Text = $"{DeskTexts.Volume}  {MathF.Round(s.Volume * 100f):0}%";
         _muteText.Text = $"{DeskTexts.Mute}: {(s.Muted ? DeskTexts.On : DeskTexts.Off)}";
         _muteImage.Color = s.Muted ? Red : Grey;
+        _speaker.Sprite = s.Muted ? DeskSprites.SpeakerMuted : DeskSprites.Speaker;
         _fullText.Text = $"{DeskTexts.FullScreen}: {(s.FullScreen ? DeskTexts.On : DeskTexts.Off)}";
         _fullImage.Color = s.FullScreen ? Green : Grey;
     }
