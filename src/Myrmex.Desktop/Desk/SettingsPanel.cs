@@ -35,7 +35,10 @@ public sealed class SettingsPanel
     {
         var p = new SettingsPanel(desk);
         var root = world.Create("DeskSettingsCanvas");
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        // in the menu its gear sits among the menu's own pieces, at their scale; in an arena it follows the arena's
+        if (world.SceneName == Myrmex.Game.Scenes.MenuScene.Name) canvas.PointScale = Canvas.PortraitPoints;
         p.BuildGear(world, root);
         p.BuildPanel(world, root);
         return p;
