@@ -12,6 +12,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // first of all: a malformed locale variable would abort the process at the first text looked up
+        LocaleShield.Apply();
         var line = CommandLine.Read(args);
         if (line.Error is not null)
         {
@@ -22,7 +24,7 @@ public static class Program
         var options = line.Options;
         // the build runs this, with no display: nothing here opens a window
         if (options.BakeArt is not null) return BakedArt.Bake(options.BakeArt);
-        if (!options.Headless && options.Events == 0 && !options.SavesOnly && DisplayCheck.Problem() is string noDisplay)
+        if (!options.Headless && options.Events == 0 && !options.SavesOnly && !options.BenchAudio && DisplayCheck.Problem() is string noDisplay)
         {
             Console.Error.WriteLine($"myrmex: {noDisplay}");
             return 2;
@@ -42,6 +44,7 @@ public static class Program
         var paths = DataPaths.Resolve(options.DataDir);
         string dataDir = paths.DataDir;
         // reading the events changes nothing: no log, no folder
+        if (options.BenchAudio) return AudioBench.Run(Console.Out);
         if (options.Events > 0) return Services.PrintEvents(dataDir, options.Events, Console.Out, Console.Error);
         // a run that builds the world begins the first uses its building pays for, beside everything below
         if (!options.SavesOnly && !options.BenchBoot && !options.BenchMemory && options.BakeArt is null) StartWarmUp.Begin();
@@ -59,6 +62,7 @@ public static class Program
         }
         using var log = new Log(paths.LogFile);
         log.Info(StartLine.For(GameVersion, args));
+        if (LocaleShield.Dropped is string dropped) log.Warn(dropped);
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e)
         {
@@ -78,6 +82,8 @@ public static class Program
         }
         // under the folder's lock, so a running game never has its save replaced under it
         if (options.ExportSave is not null || options.ImportSave is not null) return SaveCommands.Run(options, dataDir, log, Console.Out, Console.Error);
+        // from here the game runs: Ctrl+C and SIGTERM close it as its window's close button does
+        using var signals = CloseSignals.Listen(log);
         HelperPrograms.Shun(dataDir);
         CacheFile.SweepTemps(paths.CacheDir, log);
         if (options.Screenshot is not null) options.Screenshot = Path.GetFullPath(options.Screenshot);

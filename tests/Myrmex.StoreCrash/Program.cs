@@ -9,8 +9,14 @@ using Myrmex.PlatformServices;
 //                                           stops dead there (the test kills it)
 //   check DATA                              opens the shop, lets the store deliver what is unfinished, and prints
 //                                           "gold=G charges=C unfinished=U granted=T"
-if (args.Length < 2) { Console.Error.WriteLine("usage: buy DATA N [point] | check DATA"); return 2; }
+//   spend DATA WHAT N [debited|delivered|committed]
+//                                           opens the menu and spends gold N times on WHAT ("feets": the 100-feets
+//                                           pack, "grow": the starting-crowd upgrade, "finish": the leaves room's
+//                                           running build), a frame after each; with a point named it says so at
+//                                           the first spend's point and stops dead there
+if (args.Length < 2) { Console.Error.WriteLine("usage: buy DATA N [point] | check DATA | spend DATA WHAT N [point]"); return 2; }
 string mode = args[0], data = args[1];
+if (mode == "spend") return GoldSpends.Run(data, args[2], int.Parse(args[3], CultureInfo.InvariantCulture), args.Length > 4 ? args[4] : "");
 int wanted = mode == "buy" && args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0;
 string stopAt = args.Length > 3 ? args[3] : "";
 
@@ -82,5 +88,52 @@ sealed class Watched(SandboxStore store, string stopAt) : IStoreService, IStoreL
         Console.Out.Flush();
         if (stopAt == "granted") Thread.Sleep(Timeout.Infinite);
         return answer;
+    }
+}
+
+/// <summary>The menu's gold spends in a process of their own, for the test that kills it between the debit and the grant.</summary>
+static class GoldSpends
+{
+    public static int Run(string data, string what, int times, string stopAt)
+    {
+        var log = new Log(toStderr: false);
+        var settings = new SettingsStore(SqliteSettingsBackend.Open(data, log), log);
+        var world = new World(settings, new Platform(log), 1);
+        Myrmex.Game.Scenes.SceneCatalog.Register(world);
+        world.LoadSceneNow(Myrmex.Game.Scenes.MenuScene.Name);
+        world.Tick(1f / 60f);
+        var menu = world.Find(Myrmex.Game.Colony.MenuManager.ObjectName)!.GetComponent<Myrmex.Game.Colony.MenuManager>()!;
+        var colony = menu.AHM!;
+        colony.ButtonRoom(1);
+        world.Tick(1f / 60f);
+        var leavesRoom = colony.leavesRoom!.GetComponent<Myrmex.Game.Colony.UpgradeMenu>()!;
+        Console.Out.WriteLine("open");
+        Console.Out.Flush();
+        bool first = true;
+        Myrmex.Game.Colony.Spending.Watch(world, step => Stop(step, first && step == stopAt));
+        for (int i = 0; i < times; i++)
+        {
+            switch (what)
+            {
+                case "feets": menu.B_BuyResource("feets"); break;
+                case "grow": menu.UpgradeGrow(); break;
+                case "finish": leavesRoom.B_Finish(); break;
+                default: Console.Error.WriteLine("spend what? " + what); return 2;
+            }
+            // the frame's end writes the settings
+            world.Tick(1f / 60f);
+            Stop("committed", first && stopAt == "committed");
+            first = false;
+            Thread.Sleep(2);
+        }
+        settings.Dispose();
+        return 0;
+    }
+
+    private static void Stop(string line, bool stop)
+    {
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
+        if (stop) Thread.Sleep(Timeout.Infinite);
     }
 }

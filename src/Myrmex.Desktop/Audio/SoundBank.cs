@@ -1,103 +1,76 @@
 using Myrmex.Engine;
 using Myrmex.Game.Content;
-using Raylib_cs;
 
 namespace Myrmex.Desktop.Audio;
 
 /// <summary>
-/// Plays the sounds the game asks for. Each effect has a few voices so the same sound can overlap itself; without
-/// a sound device everything stays silent and the queue is still drained.
+/// The game's side of the sound: takes the sounds the world asked for and what the music should play, and hands
+/// them to the mixer, which renders on a thread of its own (the sound device's feeder) or, when recording, in
+/// step with the game's frames. Without a sound device the queue is still drained and nothing plays.
 /// </summary>
-public sealed class SoundBank : IDisposable, Myrmex.Desktop.Desk.IMixVolume
+public sealed class SoundBank : IDisposable, Desk.IMixVolume
 {
-    private const int Voices = 4;
-    private readonly Dictionary<string, Sound[]> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _next = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sting> _stings = new(StringComparer.Ordinal)
+    {
+        [SoundNames.LostCrowdSting] = Sting.LostCrowd,
+        [SoundNames.MatchFinishedSting] = Sting.MatchFinished,
+        [SoundNames.NewDaySting] = Sting.NewDay,
+    };
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly MusicDirector _director = new();
     private readonly Log _log;
-    private readonly bool _ready;
+    private readonly DeviceOutput? _device;
 
-    public SoundBank(Log log)
+    /// <summary>Makes the effects and the mixer; <paramref name="device"/> opens the sound device and feeds it.</summary>
+    public SoundBank(Log log, bool device = true)
     {
         _log = log;
-        Hosting.NativeLogs.QuietAlsa();
-        Raylib.InitAudioDevice();
-        Hosting.NativeLogs.ReportAlsa();
-        _ready = Raylib.IsAudioDeviceReady();
-        if (!_ready) { log.Warn("no sound device: playing silently"); return; }
-        foreach (var name in SoundNames.All)
+        var clips = new float[EffectRules.All.Length][];
+        for (int i = 0; i < clips.Length; i++)
         {
-            var samples = SoundSynth.Make(name);
-            if (samples is null) continue;
-            var baseSound = Load(samples);
-            var voices = new Sound[Voices];
-            voices[0] = baseSound;
-            for (int i = 1; i < Voices; i++) voices[i] = Raylib.LoadSoundAlias(baseSound);
-            _sounds[name] = voices;
-            _next[name] = 0;
+            clips[i] = SoundSynth.Make(EffectRules.All[i].Name) ?? Array.Empty<float>();
+            _effects[EffectRules.All[i].Name] = i;
         }
+        Mixer = new Mixer(clips);
+        if (device) _device = DeviceOutput.Open(Mixer, log);
     }
 
-    private static unsafe Sound Load(float[] samples)
-    {
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(samples[i] * 32000f);
-        fixed (short* data = pcm)
-        {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-            return Raylib.LoadSoundFromWave(wave);
-        }
-    }
+    public Mixer Mixer { get; }
 
-    /// <summary>Plays every sound asked for since the last frame.</summary>
-    public void Drain(AudioQueue queue)
+    /// <summary>The loop the music was last told to play.</summary>
+    public MusicCue Cue => _director.Cue;
+
+    /// <summary>Whether a sound device plays the mix.</summary>
+    public bool Playing => _device is not null;
+
+    /// <summary>The sounds the world asked for since the last frame, and the music it calls for now.</summary>
+    public void Drain(World world)
     {
+        var queue = world.Audio;
         while (queue.TryDequeue(out var r))
         {
-            if (!_ready) continue;
-            if (!_sounds.TryGetValue(r.Clip, out var voices))
-            {
-                if (_reportedMissing.Add(r.Clip)) _log.Warn($"no sound named \"{r.Clip}\"");
-                continue;
-            }
-            int v = _next[r.Clip];
-            _next[r.Clip] = (v + 1) % voices.Length;
-            var s = voices[v];
-            Raylib.SetSoundPitch(s, Math.Clamp(r.Pitch, 0.1f, 4f));
-            Raylib.SetSoundVolume(s, Math.Clamp(r.Volume, 0f, 1f));
-            Raylib.PlaySound(s);
+            if (_effects.TryGetValue(r.Clip, out int effect)) Mixer.Inbox.Post(new MixCommand(MixCommand.Kinds.Effect, effect, r.Pitch, r.Volume));
+            else if (_stings.TryGetValue(r.Clip, out var sting)) Mixer.Inbox.Post(new MixCommand(MixCommand.Kinds.Sting, (int)sting));
+            else if (_reportedMissing.Add(r.Clip)) _log.Warn($"no sound named \"{r.Clip}\"");
         }
+        Follow(world);
     }
 
-    /// <summary>The whole mix's loudness, 0 to 1 (0 while muted).</summary>
-    public void SetVolume(float volume)
+    /// <summary>The music's cue and ducking, told to the mixer when they change.</summary>
+    public void Follow(World world)
     {
-        if (_ready) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+        if (!_director.Follow(world, out float fade)) return;
+        Mixer.Inbox.Post(new MixCommand(MixCommand.Kinds.Cue, (int)_director.Cue, fade));
+        Mixer.Inbox.Post(new MixCommand(MixCommand.Kinds.Duck, _director.Ducked ? 1 : 0));
     }
 
-    /// <summary>Holds every sound where it is (a pause), or lets the held ones go on.</summary>
-    public void Hold(bool hold)
+    /// <summary>The music's and the effects' loudness, 0 to 1, and the mute; <paramref name="atOnce"/> skips the short fade (a start).</summary>
+    public void SetVolumes(float music, float effects, bool muted, bool atOnce = false)
     {
-        if (!_ready || hold == _held) return;
-        _held = hold;
-        foreach (var voices in _sounds.Values)
-            foreach (var s in voices)
-            {
-                if (hold && Raylib.IsSoundPlaying(s)) Raylib.PauseSound(s);
-                else if (!hold) Raylib.ResumeSound(s);
-            }
+        Mixer.Inbox.Post(new MixCommand(MixCommand.Kinds.Volumes, atOnce ? 1 : 0, music, effects));
+        Mixer.Inbox.Post(new MixCommand(MixCommand.Kinds.Mute, atOnce ? 1 : 0, muted ? 1f : 0f));
     }
 
-    private bool _held;
-
-    public void Dispose()
-    {
-        if (!_ready) return;
-        foreach (var voices in _sounds.Values)
-        {
-            for (int i = 1; i < voices.Length; i++) Raylib.UnloadSoundAlias(voices[i]);
-            Raylib.UnloadSound(voices[0]);
-        }
-        Raylib.CloseAudioDevice();
-    }
+    public void Dispose() => _device?.Dispose();
 }

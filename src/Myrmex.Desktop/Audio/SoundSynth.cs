@@ -20,6 +20,13 @@ public static class SoundSynth
         SoundNames.Message => Chime(),
         SoundNames.Boost => Sweep(),
         SoundNames.Click => Tick(),
+        SoundNames.Claim => Sparkle(),
+        SoundNames.Purchase => Till(),
+        SoundNames.Upgrade => LevelUp(),
+        SoundNames.Built => Knocks(),
+        SoundNames.Warning => Buzz(),
+        SoundNames.Kill => Thump(),
+        SoundNames.Leaf => Rustle(),
         _ => null,
     };
 
@@ -79,4 +86,67 @@ public static class SoundSynth
     // a hollow knock: two damped partials of a small wooden bar and a breath of noise at the strike
     private static float[] Tick() => Render(0.06f, t =>
         (Sine(1250f, t) * 0.5f + Sine(3420f, t) * 0.22f + Noise(t) * 0.3f * Decay(t, 400f)) * Decay(t, 70f) * 0.6f);
+
+    // three quick bright notes up a major chord, each ringing into the next
+    private static float[] Sparkle() => Render(0.5f, t =>
+    {
+        float v = 0f;
+        for (int k = 0; k < 3; k++)
+        {
+            float at = k * 0.06f;
+            if (t < at) break;
+            float f = k == 0 ? 1046.5f : k == 1 ? 1318.5f : 1568f;
+            v += (Sine(f, t) * 0.5f + Sine(f * 3f, t) * 0.1f) * Decay(t - at, 10f);
+        }
+        return v * 0.32f;
+    });
+
+    // two coins on the counter, the second a little higher, over a breath of shimmer
+    private static float[] Till() => Render(0.45f, t =>
+    {
+        float a = (Sine(1975.5f, t) * 0.5f + Sine(2637f, t) * 0.25f) * Decay(t, 14f);
+        float b = t > 0.09f ? (Sine(2349.3f, t) * 0.5f + Sine(3136f, t) * 0.25f) * Decay(t - 0.09f, 10f) : 0f;
+        return (a + b + Noise(t) * 0.05f * Decay(t, 20f)) * 0.45f;
+    });
+
+    // a sweep up into a held fifth
+    private static float[] LevelUp() => Render(0.6f, t =>
+    {
+        float sweep = t < 0.18f ? Sine(400f + 2200f * t, t) * 0.4f * (t / 0.18f) : 0f;
+        float ring = t >= 0.18f ? (Sine(880f, t) * 0.4f + Sine(1318.5f, t) * 0.3f) * Decay(t - 0.18f, 6f) : 0f;
+        return (sweep + ring) * 0.55f;
+    });
+
+    // two knocks of a mallet, then a small bell: the work is done
+    private static float[] Knocks() => Render(0.65f, t =>
+    {
+        float knock(float at) => t < at ? 0f : (Sine(320f, t) * 0.6f + Noise(t) * 0.3f * Decay(t - at, 200f)) * Decay(t - at, 35f);
+        float bell = t > 0.24f ? (Sine(1568f, t) * 0.5f + Sine(1568f * 2.76f, t) * 0.12f) * Decay(t - 0.24f, 6f) : 0f;
+        return (knock(0f) + knock(0.12f) + bell) * 0.5f;
+    });
+
+    // a low soft double buzz: not a punishment, just "not now"
+    private static float[] Buzz() => Render(0.26f, t =>
+    {
+        bool on = t < 0.09f || (t > 0.13f && t < 0.22f);
+        if (!on) return 0f;
+        float local = t < 0.09f ? t : t - 0.13f;
+        float edge = MathF.Min(1f, MathF.Min(local, 0.09f - local) * 200f);
+        float f = 196f;
+        return (Sine(f, t) * 0.5f + Sine(f * 3f, t) * 0.18f + Sine(f * 5f, t) * 0.08f) * edge * 0.6f;
+    });
+
+    // a heavy fall: a low sine sliding down, a crunch at its start
+    private static float[] Thump() => Render(0.45f, t =>
+    {
+        float f = 120f + 180f * Decay(t, 18f);
+        return (Sine(f, t) * 0.7f + Noise(t) * 0.4f * Decay(t, 30f)) * Decay(t, 7f) * 0.75f;
+    });
+
+    // a dry leaf taken up: filtered noise in two quick brushes and a soft low tone under it
+    private static float[] Rustle() => Render(0.16f, t =>
+    {
+        float brush = Decay(t, 30f) + (t > 0.05f ? 0.6f * Decay(t - 0.05f, 40f) : 0f);
+        return (Noise(t) * 0.35f * (0.5f + 0.5f * Sine(2400f, t)) + Sine(430f + t * 900f, t) * 0.25f) * brush * 0.7f;
+    });
 }

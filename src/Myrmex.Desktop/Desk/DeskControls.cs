@@ -1,7 +1,8 @@
 namespace Myrmex.Desktop.Desk;
 
 /// <summary>
-/// The desktop settings' rules, apart from the window and the sound device they act on: the volume in tenths, mute,
+/// The desktop settings' rules, apart from the window and the sound device they act on: the music's and the
+/// effects' volumes in tenths, mute,
 /// full screen, and the window opened at its remembered size and place and remembered again at the end.
 /// </summary>
 public sealed class DeskControls
@@ -25,7 +26,7 @@ public sealed class DeskControls
     /// </summary>
     public string Open(int fallbackWidth, int fallbackHeight, bool keepSize)
     {
-        _mix.SetVolume(Settings.Heard);
+        _mix.SetVolumes(Settings.MusicVolume, Settings.EffectsVolume, Settings.Muted, atOnce: true);
         if (keepSize) return $"window {_window.Width}x{_window.Height} as asked";
         var (w, h, place) = Settings.WindowFor(_window.Screen, fallbackWidth, fallbackHeight, LeastWidth, LeastHeight);
         if (w != _window.Width || h != _window.Height) _window.Resize(w, h);
@@ -43,16 +44,28 @@ public sealed class DeskControls
     public void ToggleMute()
     {
         Settings.Muted = !Settings.Muted;
-        _mix.SetVolume(Settings.Heard);
+        Apply();
     }
 
-    /// <summary>A step of the volume, kept in tenths; turning it up also ends a mute, as a player reaching for it means.</summary>
-    public void StepVolume(float step)
+    /// <summary>A step of the music's volume, kept in tenths; turning it up also ends a mute, as a player reaching for it means.</summary>
+    public void StepMusic(float step)
     {
-        Settings.Volume = MathF.Round((Settings.Volume + step) * 10f) / 10f;
+        Settings.MusicVolume = Tenths(Settings.MusicVolume + step);
         if (step > 0f) Settings.Muted = false;
-        _mix.SetVolume(Settings.Heard);
+        Apply();
     }
+
+    /// <summary>A step of the effects' volume, kept in tenths; turning it up also ends a mute.</summary>
+    public void StepEffects(float step)
+    {
+        Settings.EffectsVolume = Tenths(Settings.EffectsVolume + step);
+        if (step > 0f) Settings.Muted = false;
+        Apply();
+    }
+
+    private static float Tenths(float volume) => MathF.Round(volume * 10f) / 10f;
+
+    private void Apply() => _mix.SetVolumes(Settings.MusicVolume, Settings.EffectsVolume, Settings.Muted);
 
     /// <summary>
     /// Keeps the window's size and place for the next run. Not while full screen (that is its own setting) nor while

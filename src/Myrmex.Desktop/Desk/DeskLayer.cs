@@ -58,7 +58,6 @@ public sealed class DeskLayer
         bool focused = watching || Raylib.IsWindowFocused();
         bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         Pause.Step(world, focused, !typing && InputFeeder.PausePressed(), clicked);
-        sounds.Hold(world.Paused || world.Covered);
     }
 
     public void ToggleFullScreen()
@@ -74,10 +73,23 @@ public sealed class DeskLayer
         _panel?.Refresh();
     }
 
-    /// <summary>A step of the volume; turning it up also ends a mute (<see cref="DeskControls.StepVolume"/>).</summary>
-    public void StepVolume(float step)
+    /// <summary>A step of the music's volume; turning it up also ends a mute (<see cref="DeskControls.StepMusic"/>).</summary>
+    public void StepMusic(float step)
     {
-        _controls.StepVolume(step);
+        _controls.StepMusic(step);
+        _panel?.Refresh();
+    }
+
+    /// <summary>A step of the effects' volume, ending a mute when turned up.</summary>
+    public void StepEffects(float step)
+    {
+        _controls.StepEffects(step);
+        _panel?.Refresh();
+    }
+
+    public void ToggleReduceMotion()
+    {
+        _settings.ReduceMotion = !_settings.ReduceMotion;
         _panel?.Refresh();
     }
 

@@ -10,7 +10,10 @@ namespace Myrmex.Desktop.Desk;
 /// </summary>
 public sealed class DeskSettings
 {
-    public const string VolumeKey = "desk_volume";          // F, 0 to 1
+    public const string VolumeKey = "desk_volume";          // F, 0 to 1: the one volume of earlier versions
+    public const string MusicVolumeKey = "desk_music_volume";     // F, 0 to 1
+    public const string EffectsVolumeKey = "desk_effects_volume"; // F, 0 to 1
+    public const string ReduceMotionKey = "desk_reduce_motion";   // 0 or 1
     public const string MutedKey = "desk_muted";            // 0 or 1
     public const string FullScreenKey = "desk_fullscreen";  // 0 or 1
     public const string WindowWidthKey = "desk_window_w";
@@ -28,6 +31,30 @@ public sealed class DeskSettings
         get => _store.Holds(VolumeKey) && _store.Kind(VolumeKey) == SettingKind.Float ? Clamp(_store.ReadFloat(VolumeKey)) : DefaultVolume;
         set => _store.WriteFloat(VolumeKey, Clamp(value));
     }
+
+    /// <summary>The music's loudness; until set, the one volume an earlier version kept.</summary>
+    public float MusicVolume
+    {
+        get => ReadVolume(MusicVolumeKey);
+        set => _store.WriteFloat(MusicVolumeKey, Clamp(value));
+    }
+
+    /// <summary>The effects' loudness; until set, the one volume an earlier version kept.</summary>
+    public float EffectsVolume
+    {
+        get => ReadVolume(EffectsVolumeKey);
+        set => _store.WriteFloat(EffectsVolumeKey, Clamp(value));
+    }
+
+    /// <summary>No camera shake and no flashes: what moves is only what the game needs to show.</summary>
+    public bool ReduceMotion
+    {
+        get => _store.ReadInt(ReduceMotionKey) == 1;
+        set => _store.WriteInt(ReduceMotionKey, value ? 1 : 0);
+    }
+
+    private float ReadVolume(string key) =>
+        _store.Holds(key) && _store.Kind(key) == SettingKind.Float ? Clamp(_store.ReadFloat(key)) : Volume;
 
     public bool Muted
     {

@@ -13,6 +13,9 @@ public static class DeskTexts
     public static string Settings { get; private set; } = "Settings";
     public static string Volume { get; private set; } = "Volume";
     public static string Mute { get; private set; } = "Mute";
+    public static string Music { get; private set; } = "Music";
+    public static string Effects { get; private set; } = "Effects";
+    public static string ReduceMotion { get; private set; } = "Reduce motion";
     public static string FullScreen { get; private set; } = "Full screen";
     public static string On { get; private set; } = "On";
     public static string Off { get; private set; } = "Off";
@@ -29,6 +32,9 @@ public static class DeskTexts
         Settings = words(Settings);
         Volume = words(Volume);
         Mute = words(Mute);
+        Music = words(Music);
+        Effects = words(Effects);
+        ReduceMotion = words(ReduceMotion);
         FullScreen = words(FullScreen);
         On = words(On);
         Off = words(Off);
@@ -37,5 +43,5 @@ public static class DeskTexts
     }
 
     /// <summary>The texts as they stand, for checks.</summary>
-    public static string[] All => new[] { Paused, ResumeHint, Muted, Unmuted, Settings, Volume, Mute, FullScreen, On, Off, Back, SettingsHint };
+    public static string[] All => new[] { Paused, ResumeHint, Muted, Unmuted, Settings, Volume, Mute, Music, Effects, ReduceMotion, FullScreen, On, Off, Back, SettingsHint };
 }

@@ -19,10 +19,11 @@ public interface IDeskWindow
     void ToggleFullScreen();
 }
 
-/// <summary>The loudness of the whole mix, 0 to 1.</summary>
+/// <summary>The mix's loudness: the music's and the effects', 0 to 1 each, and the mute over both.</summary>
 public interface IMixVolume
 {
-    void SetVolume(float volume);
+    /// <summary><paramref name="atOnce"/> skips the short fade a change makes (a start).</summary>
+    void SetVolumes(float music, float effects, bool muted, bool atOnce = false);
 }
 
 /// <summary>The real window, through raylib.</summary>

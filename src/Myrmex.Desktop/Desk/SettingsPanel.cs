@@ -8,7 +8,7 @@ namespace Myrmex.Desktop.Desk;
 /// <summary>
 /// The settings panel and the gear that opens it, made of the engine's own interface pieces so the mouse, the
 /// focus ring and Esc work on it as on every other panel. The gear shows on the main menu and over the leave
-/// prompt; the panel sets the volume, the mute and full screen (the window's size and place are kept by
+/// prompt; the panel sets the music's and the effects' volumes, the mute, reduced motion and full screen (the window's size and place are kept by
 /// themselves). Built anew in each scene, on a canvas above the game's and below the purchase dialog.
 /// </summary>
 public sealed class SettingsPanel
@@ -21,9 +21,9 @@ public sealed class SettingsPanel
 
     private readonly DeskLayer _desk;
     private GameObject _gear = null!, _panel = null!;
-    private UIImage _volumeBar = null!;
-    private UIText _volumeText = null!, _muteText = null!, _fullText = null!;
-    private UIImage _muteImage = null!, _fullImage = null!, _speaker = null!;
+    private UIImage _musicBar = null!, _effectsBar = null!;
+    private UIText _musicText = null!, _effectsText = null!, _muteText = null!, _motionText = null!, _fullText = null!;
+    private UIImage _muteImage = null!, _motionImage = null!, _fullImage = null!, _musicSpeaker = null!, _effectsSpeaker = null!;
     private UIButton _first = null!;
 
     private SettingsPanel(DeskLayer desk) => _desk = desk;
@@ -58,33 +58,17 @@ public sealed class SettingsPanel
     {
         _panel = FullScreen(world, root, PanelName);
         _panel.AddComponent<UIImage>().Color = Dim; // takes every press: nothing behind it is reachable
-        var card = Piece(world, _panel, "card", Centre, Vector2.Zero, new Vector2(900f, 1080f));
+        var card = Piece(world, _panel, "card", Centre, Vector2.Zero, new Vector2(900f, 1400f));
         Panel(card, Card);
         Text(Piece(world, card, "title", Top, new Vector2(0f, -100f), new Vector2(800f, 120f)), DeskTexts.Settings, 88f, TextAlign.Center, Gold);
 
-        // the volume: a speaker, the bar, and a button either side
-        var row = Piece(world, card, "volume", Top, new Vector2(0f, -300f), new Vector2(780f, 170f));
-        Panel(row, Row);
-        _volumeText = Text(Piece(world, row, "label", TopLeft, new Vector2(250f, -34f), new Vector2(460f, 60f)), DeskTexts.Volume, 44f, TextAlign.Left, Cream);
-        _speaker = Picture(world, row, "speaker", new Vector2(70f, 70f), DeskSprites.Speaker, Color.White, new Vector2(-330f, -10f));
-        _first = Button(world, row, "b_volume_down", Centre, new Vector2(-220f, -20f), new Vector2(100f, 100f), Grey, "-", 64f);
-        _first.AddListener(() => _desk.StepVolume(-0.1f));
-        var track = Piece(world, row, "track", Centre, new Vector2(40f, -20f), new Vector2(380f, 40f));
-        Image(track, "", new Color(0.1f, 0.07f, 0.04f, 1f)).CornerRadius = 20f;
-        _volumeBar = Image(Piece(world, track, "fill", Centre, Vector2.Zero, new Vector2(380f, 40f)), "", Gold);
-        _volumeBar.CornerRadius = 20f;
-        _volumeBar.Method = FillMethod.Horizontal;
-        Button(world, row, "b_volume_up", Centre, new Vector2(300f, -20f), new Vector2(100f, 100f), Grey, "+", 64f)
-            .AddListener(() => _desk.StepVolume(0.1f));
+        // the music's and the effects' volumes: each a speaker, the bar, and a button either side
+        (_musicBar, _musicText, _first, _musicSpeaker) = VolumeRow(world, card, "music", -280f, _desk.StepMusic);
+        (_effectsBar, _effectsText, _, _effectsSpeaker) = VolumeRow(world, card, "effects", -470f, _desk.StepEffects);
 
-        var mute = Button(world, card, "b_mute", Top, new Vector2(0f, -500f), new Vector2(780f, 130f), Grey, "", 52f);
-        mute.AddListener(() => _desk.ToggleMute());
-        _muteImage = mute.GetComponent<UIImage>()!;
-        _muteText = mute.GameObject.Transform.GetChild(0).GameObject.GetComponent<UIText>()!;
-        var full = Button(world, card, "b_fullscreen", Top, new Vector2(0f, -660f), new Vector2(780f, 130f), Grey, "", 52f);
-        full.AddListener(() => _desk.ToggleFullScreen());
-        _fullImage = full.GetComponent<UIImage>()!;
-        _fullText = full.GameObject.Transform.GetChild(0).GameObject.GetComponent<UIText>()!;
+        (_muteImage, _muteText) = Toggle(world, card, "b_mute", -660f, _desk.ToggleMute);
+        (_motionImage, _motionText) = Toggle(world, card, "b_reduce_motion", -810f, _desk.ToggleReduceMotion);
+        (_fullImage, _fullText) = Toggle(world, card, "b_fullscreen", -960f, _desk.ToggleFullScreen);
 
         Text(Piece(world, card, "hint", Bottom, new Vector2(0f, 250f), new Vector2(800f, 60f)), DeskTexts.SettingsHint, 34f, TextAlign.Center, Cream).Outline = false;
         // named as every panel's close is, so Esc and the pad's B close it first
@@ -92,6 +76,31 @@ public sealed class SettingsPanel
             .AddListener(() => SetOpen(false));
         Modal(_panel, _first);
         _panel.SetActive(false);
+    }
+
+    private static (UIImage Bar, UIText Label, UIButton Down, UIImage Speaker) VolumeRow(World world, GameObject card, string name, float y, Action<float> step)
+    {
+        var row = Piece(world, card, name, Top, new Vector2(0f, y), new Vector2(780f, 170f));
+        Panel(row, Row);
+        var label = Text(Piece(world, row, "label", TopLeft, new Vector2(250f, -34f), new Vector2(460f, 60f)), "", 44f, TextAlign.Left, Cream);
+        var speaker = Picture(world, row, "speaker", new Vector2(70f, 70f), DeskSprites.Speaker, Color.White, new Vector2(-330f, -10f));
+        var down = Button(world, row, $"b_{name}_down", Centre, new Vector2(-220f, -20f), new Vector2(100f, 100f), Grey, "-", 64f);
+        down.AddListener(() => step(-0.1f));
+        var track = Piece(world, row, "track", Centre, new Vector2(40f, -20f), new Vector2(380f, 40f));
+        Image(track, "", new Color(0.1f, 0.07f, 0.04f, 1f)).CornerRadius = 20f;
+        var bar = Image(Piece(world, track, "fill", Centre, Vector2.Zero, new Vector2(380f, 40f)), "", Gold);
+        bar.CornerRadius = 20f;
+        bar.Method = FillMethod.Horizontal;
+        Button(world, row, $"b_{name}_up", Centre, new Vector2(300f, -20f), new Vector2(100f, 100f), Grey, "+", 64f)
+            .AddListener(() => step(0.1f));
+        return (bar, label, down, speaker);
+    }
+
+    private static (UIImage Image, UIText Label) Toggle(World world, GameObject card, string name, float y, Action act)
+    {
+        var button = Button(world, card, name, Top, new Vector2(0f, y), new Vector2(780f, 130f), Grey, "", 52f);
+        button.AddListener(act);
+        return (button.GetComponent<UIImage>()!, button.GameObject.Transform.GetChild(0).GameObject.GetComponent<UIText>()!);
     }
 
     public void SetOpen(bool open)
@@ -105,11 +114,16 @@ public sealed class SettingsPanel
     public void Refresh()
     {
         var s = _desk.Settings;
-        _volumeBar.FillAmount = s.Volume;
-        _volumeText.Text = $"{DeskTexts.Volume}  {MathF.Round(s.Volume * 100f):0}%";
+        _musicBar.FillAmount = s.MusicVolume;
+        _musicText.Text = $"{DeskTexts.Music}  {MathF.Round(s.MusicVolume * 100f):0}%";
+        _effectsBar.FillAmount = s.EffectsVolume;
+        _effectsText.Text = $"{DeskTexts.Effects}  {MathF.Round(s.EffectsVolume * 100f):0}%";
+        _motionText.Text = $"{DeskTexts.ReduceMotion}: {(s.ReduceMotion ? DeskTexts.On : DeskTexts.Off)}";
+        _motionImage.Color = s.ReduceMotion ? Green : Grey;
         _muteText.Text = $"{DeskTexts.Mute}: {(s.Muted ? DeskTexts.On : DeskTexts.Off)}";
         _muteImage.Color = s.Muted ? Red : Grey;
-        _speaker.Sprite = s.Muted ? DeskSprites.SpeakerMuted : DeskSprites.Speaker;
+        // the mute silences both: both speakers are struck through
+        _musicSpeaker.Sprite = _effectsSpeaker.Sprite = s.Muted ? DeskSprites.SpeakerMuted : DeskSprites.Speaker;
         _fullText.Text = $"{DeskTexts.FullScreen}: {(s.FullScreen ? DeskTexts.On : DeskTexts.Off)}";
         _fullImage.Color = s.FullScreen ? Green : Grey;
     }

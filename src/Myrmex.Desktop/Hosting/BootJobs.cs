@@ -35,7 +35,7 @@ public sealed class BootJobs
         _font = Task.Run(() => Timed(log, "font", () => { var f = FontStore.Load(cacheDir, log, out var s, BakedArt.Folder); Keep(s); return f; }));
         // the sound device needs no window: looking for one (and finding none) and making the sounds cost the
         // window's thread 4-12 ms
-        _sounds = Task.Run(() => Timed(log, "sounds", () => new Audio.SoundBank(log)));
+        _sounds = Task.Run(() => Timed(log, "sounds", () => new Audio.SoundBank(log, device: options.RenderAudio is null)));
         // HarfBuzz reads the font file itself (for lines with right-to-left letters): 3-10 ms off the window's thread
         _shaper = _font.ContinueWith(f => f.IsCompletedSuccessfully ? TextShaper.Load(f.Result?.Path, log) : null, TaskScheduler.Default);
         _log = log;

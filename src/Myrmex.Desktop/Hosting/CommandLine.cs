@@ -45,6 +45,8 @@ public static class CommandLine
         yield return Text("--report", "DIR", "with --simulate: write the matches' CSV and the charts into DIR", OutputPaths.CheckDataDir, (o, v) => o.Report = v);
         yield return Switch("--autoplay", "the crowd plays by itself, through the end screen (revives, declines, doubles) and into the next match", o => o.Autoplay = true);
         yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);
+        yield return Text("--render-audio", "FILE", "write the run's whole mix, music and effects, to FILE (.wav) instead of playing it; with --headless --frames N, N/60 s of it",
+            OutputPaths.CheckRecording, (o, v) => o.RenderAudio = v);
         yield return Switch("--require-online", "wait for the network before the game boots", o => o.RequireOnline = true);
         yield return Switch("--stress", "fill the arena: 16 crowds, 3,000 ants, 300 pickups", o => o.Stress = true);
         yield return Number("--bench-render", "N", "draw the stress arena (or --scene NAME, or --colony) N frames, each followed by its quads drawn bare; print both",
@@ -64,6 +66,7 @@ public static class CommandLine
         yield return Hidden(Text("--bake-art", "DIR", "", null, (o, v) => o.BakeArt = v));
         yield return Hidden(Switch("--memory-report", "", o => o.MemoryReport = true));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
+        yield return Hidden(Switch("--bench-audio", "", o => o.BenchAudio = true));
         yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));
         yield return Hidden(Switch("--colony", "", o => o.Colony = true));
         yield return Hidden(Number("--cores", "N", "", v => ParseCount(v, "--cores", 1024), (o, v) => o.Cores = v));
@@ -116,6 +119,10 @@ public static class CommandLine
                 command.AddError("--report names the folder of a --simulate run; give --simulate N with it");
             if (command.GetResult("--export-save") is not null && command.GetResult("--import-save") is not null)
                 command.AddError("--export-save and --import-save are two runs; give one of them");
+            // --events only reads and exits: with a save to carry in or out, one of the two would silently not happen
+            foreach (string save in new[] { "--import-save", "--export-save" })
+                if (command.GetResult("--events") is not null && command.GetResult(save) is not null)
+                    command.AddError($"--events and {save} are two runs; give one of them");
             if (command.GetResult("--headless") is not null && command.GetResult("--screenshot") is not null)
                 command.AddError("--screenshot needs the window, and --headless has none; leave one of them out");
         });

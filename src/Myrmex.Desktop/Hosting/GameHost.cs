@@ -85,6 +85,7 @@ public sealed class GameHost
         {
             first.Settle();
             // textures, fonts and sounds go before the window and its GL context do
+            _recording?.Dispose();
             start.Sounds?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
@@ -99,6 +100,8 @@ public sealed class GameHost
         Demo = game.Demo;
         BootSteps.Mark("waiting for the arena");
         _desk.Attach(_world, sounds);
+        // a recording takes the mix instead of a sound device, frame by frame
+        if (_options.RenderAudio is not null) _recording = new AudioRecording(sounds, _options.RenderAudio);
         if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
         if (_options.BenchRender > 0) { Probe = new FrameTimes(); Fill = new FillMeter(); }
@@ -188,7 +191,7 @@ public sealed class GameHost
         FrameShow.ReadInput();
         // a close while a purchase is being confirmed waits for the player's answer, so a charge is never
         // left between the store and the game
-        if (Raylib.WindowShouldClose())
+        if (Raylib.WindowShouldClose() || CloseSignals.Asked)
         {
             if (!PurchaseAsking()) return false;
             if (!_toldWaiting) { _log.Info("closing once the purchase is answered"); _toldWaiting = true; }
@@ -217,7 +220,8 @@ public sealed class GameHost
         // with the render bench's bare frames in between, the game's own frame is its time step; a fixed step
         // ignores the wall clock altogether, so the same seed plays the same frames on any machine
         int loadsBefore = _world.ScenesLoaded;
-        _world.Tick(probe is not null ? run.GameFrame : _options.FixedStep ? HeadlessRun.FrameTime : (float)Math.Min(0.1, run.LastFrameSeconds));
+        _tick = probe is not null ? run.GameFrame : _options.FixedStep ? HeadlessRun.FrameTime : (float)Math.Min(0.1, run.LastFrameSeconds);
+        _world.Tick(_tick);
         if (_world.ScenesLoaded != loadsBefore)
         {
             _reload.Loaded(_world, clock.ElapsedTicks, run.Drawn + 1);
@@ -225,12 +229,12 @@ public sealed class GameHost
         }
     }
 
-    /// <summary>The sounds the world's frame asked for, played on the window's thread.</summary>
+    /// <summary>The sounds the world's frame asked for and the music it calls for, handed to the mixer's thread (or recorded).</summary>
     private void StepSounds(FrameRun run, SoundBank sounds)
     {
-        // an advert over the window silences the game under it
-        if (_world.Covered) { while (_world.Audio.TryDequeue(out _)) { } }
-        else sounds.Drain(_world.Audio);
+        // the game stands still under an advert, so what sounds then is a reward paid as it closes; the music ducks
+        if (_recording is not null) _recording.Frame(_world, _tick);
+        else sounds.Drain(_world);
         Parts?.End(FrameParts.World);
         if (run.Drawn == 0) BootSteps.Mark("first world frame");
     }
@@ -295,6 +299,11 @@ public sealed class GameHost
     }
 
     private bool _toldWaiting;
+
+    private AudioRecording? _recording;
+
+    // the last world frame's time step: a recording renders as much sound as the game moved on
+    private float _tick;
 
     private BootJobs? _jobs;
 

@@ -7,7 +7,8 @@ namespace Myrmex.Desktop.Hosting;
 
 /// <summary>
 /// The game without a window: every frame is 1/60 s of game time, run back to back as fast as the machine
-/// allows, with nothing drawn and no graphics library touched. Sounds asked for are dropped.
+/// allows, with nothing drawn and no graphics library touched. Sounds asked for are dropped, unless the run
+/// records its mix (--render-audio): then each frame's 1/60 s of sound is rendered right after it.
 /// </summary>
 public static class HeadlessRun
 {
@@ -17,17 +18,29 @@ public static class HeadlessRun
     public static void Run(World world, Options options, Log log)
     {
         long frames = 0;
+        using var recording = options.RenderAudio is null ? null : Record(world, options.RenderAudio, log);
         var clock = Stopwatch.StartNew();
-        while ((options.Frames == 0 || frames < options.Frames) && !world.QuitRequested)
+        while ((options.Frames == 0 || frames < options.Frames) && !world.QuitRequested && !CloseSignals.Asked)
         {
             world.Tick(FrameTime);
-            while (world.Audio.TryDequeue(out _)) { }
+            if (recording is not null) recording.Frame(world, FrameTime);
+            else while (world.Audio.TryDequeue(out _)) { }
             frames++;
             if (frames % ReportEvery == 0) log.Info(Progress(world, frames, clock.Elapsed));
         }
         log.Info(Progress(world, frames, clock.Elapsed));
         Console.WriteLine($"headless: {frames} frames ({frames * FrameTime:F0} s of game time) in {clock.Elapsed.TotalSeconds:F1} s, " +
                           $"{frames / Math.Max(1e-9, clock.Elapsed.TotalSeconds):F0} frames a second; {log.ErrorCount} errors logged");
+    }
+
+    /// <summary>A recording of the mix at the volumes the player keeps, muted as the player left it.</summary>
+    public static Audio.AudioRecording Record(World world, string path, Log log)
+    {
+        var sounds = new Audio.SoundBank(log, device: false);
+        var settings = new Desk.DeskSettings(world.Settings);
+        sounds.SetVolumes(settings.MusicVolume, settings.EffectsVolume, settings.Muted, atOnce: true);
+        log.Info($"recording the mix to {Path.GetFullPath(path)}");
+        return new Audio.AudioRecording(sounds, path);
     }
 
     private static string Progress(World world, long frames, TimeSpan elapsed)

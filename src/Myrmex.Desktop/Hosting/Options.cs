@@ -32,6 +32,10 @@ public sealed class Options
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public long Frames;
     public string? Screenshot;
+    /// <summary>Write the whole mix to this WAV file, frame by frame, instead of playing it on a sound device.</summary>
+    public string? RenderAudio;
+    /// <summary>Hidden: print the music's loudness per loop and the synthesiser's cost, then exit.</summary>
+    public bool BenchAudio;
     public int Width = 540;
     public int Height = 960;
     /// <summary>The size came from the command line, so it wins over the one remembered from the last run.</summary>

@@ -33,6 +33,17 @@ public static class OutputPaths
         return problem is null ? null : $"cannot write the picture {full}: {problem}";
     }
 
+    public static string? CheckRecording(string file)
+    {
+        string full = Path.GetFullPath(file);
+        if (!Path.GetExtension(full).Equals(".wav", StringComparison.OrdinalIgnoreCase))
+            return $"the recording {file} needs a name ending in .wav";
+        if (Directory.Exists(full)) return $"the recording {full} is a folder";
+        if (File.Exists(full) && !FileProbe.FileTakesWrites(full)) return $"the recording {full} exists and cannot be written";
+        string? problem = FolderProblem(Path.GetDirectoryName(full)!);
+        return problem is null ? null : $"cannot write the recording {full}: {problem}";
+    }
+
     private static string? FolderProblem(string folder)
     {
         string? existing = folder;

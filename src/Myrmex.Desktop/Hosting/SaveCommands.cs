@@ -1,5 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Game.Foundation;
+using Myrmex.Game.Services;
+using Myrmex.PlatformServices;
 
 namespace Myrmex.Desktop.Hosting;
 
@@ -22,12 +24,41 @@ public static class SaveCommands
             log.Info($"save exported to {Path.GetFullPath(target)}");
             return 0;
         }
-        var result = SaveFiles.Import(dataDir, options.ImportSave!, now);
+        SaveTransfer.Fault? Backed(IReadOnlyList<KeyValuePair<string, SettingValue>> values)
+        {
+            using var ledger = StoreLedger.Open(dataDir, log);
+            return Unbacked(values, ledger.All());
+        }
+        var result = SaveFiles.Import(dataDir, options.ImportSave!, now, Backed);
         if (result.Fault is not null) return Refuse($"{options.ImportSave} was not imported, nothing changed: {result.Fault}", errors);
         output.WriteLine($"save imported from {Path.GetFullPath(options.ImportSave!)}: {result.Values} values"
             + (result.Backup is null ? "" : $"; the save before it is kept as {result.Backup}"));
         log.Info($"save imported from {Path.GetFullPath(options.ImportSave!)} ({result.Values} values, backup {result.Backup ?? "none"})");
         return 0;
+    }
+
+    /// <summary>
+    /// The first purchase mark of <paramref name="values"/> that no charge of the store's ledger backs: a grant mark
+    /// needs the charge of its transaction, the advert-free flags a charge of a product that grants them. A save is
+    /// only text, and the ledger is what the store itself keeps, so a hand-edited save cannot buy anything.
+    /// </summary>
+    public static SaveTransfer.Fault? Unbacked(IReadOnlyList<KeyValuePair<string, SettingValue>> values, IReadOnlyList<LedgerEntry> charges)
+    {
+        string grant = Keys.GrantedPurchase("");
+        foreach (var (key, value) in values)
+        {
+            // a mark of another kind, or 0, reads as not bought
+            if (!IsEntitlement(key) || value.Kind != SettingKind.Int || value.Int == 0) continue;
+            if (key.StartsWith(grant, StringComparison.Ordinal))
+            {
+                string tx = key[grant.Length..];
+                if (!charges.Any(c => c.TransactionId == tx))
+                    return new SaveTransfer.Fault(key, "no charge of the store's ledger on this computer backs this granted purchase");
+            }
+            else if (!charges.Any(c => ShopCatalogue.Find(c.ProductId)?.NoAds == true))
+                return new SaveTransfer.Fault(key, "no advert-free purchase in the store's ledger on this computer backs it");
+        }
+        return null;
     }
 
     private static int Refuse(string problem, TextWriter errors)

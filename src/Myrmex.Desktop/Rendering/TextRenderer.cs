@@ -49,6 +49,10 @@ public sealed class TextRenderer : IDisposable
         _outlineMargin = GlyphOutlines.Margin(baseSize, padding);
         for (int i = 0; i < glyphs.Length; i++) _glyphIndex.TryAdd(glyphs[i].Value, i);
         _fallbackGlyph = _glyphIndex.TryGetValue('?', out int q) ? q : 0;
+        // the no-break spaces that group digits ("10 000") are drawn as the space, which the font packs with its
+        // advance; packed on their own they came out with none, and the groups ran together
+        if (_glyphIndex.TryGetValue(' ', out int space))
+            foreach (int nbsp in new[] { 0xA0, 0x202F }) _glyphIndex[nbsp] = space;
         if (fontPath is not null && log is not null && _outlineRecs is not null)
         {
             var pages = _pages = new GlyphPageTextures(log);

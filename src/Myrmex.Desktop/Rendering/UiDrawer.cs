@@ -22,6 +22,7 @@ public sealed class UiDrawer
     // a number piece's digits, written afresh for each piece that shows one
     private readonly char[] _digits = new char[16];
     private System.Numerics.Vector2 _screen;
+    private NumberFormat _numbers = NumberFormat.English;
 
     public UiDrawer(TextureAtlas atlas, TextRenderer text)
     {
@@ -33,6 +34,7 @@ public sealed class UiDrawer
     {
         int n = SortCanvases(canvases);
         _time = world.Time.UnscaledTime;
+        _numbers = world.Platform.Numbers;
         for (int i = 0; i < n; i++)
         {
             var canvas = _order[i];
@@ -114,7 +116,7 @@ public sealed class UiDrawer
         {
             float size = text.FontSize * _scale * MathF.Abs(rect.DrawScale.Y);
             var colour = text.Color.Times(tint).ToRaylib();
-            if (text.Number is int number && number.TryFormat(_digits, out int written, default, CultureInfo.InvariantCulture))
+            if (text.Number is int number && _numbers.TryWrite(number, _digits, out int written))
                 _text.DrawLineInBox(_digits.AsSpan(0, written), box, size, text.Align, colour, text.Outline);
             else _text.DrawInBox(text.Text, box, size, text.Align, colour, text.Outline);
         }

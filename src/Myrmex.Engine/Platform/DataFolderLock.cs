@@ -17,17 +17,32 @@ public sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream file) => _file = file;
 
     /// <summary>
-    /// Takes the folder's lock; null with <paramref name="refusal"/> saying who holds it when another game does.
-    /// A folder that takes no files (a read-only save) is not locked: nothing will be written there.
+    /// Takes the folder's lock; null with <paramref name="refusal"/> saying who holds it when another game does, or
+    /// why the lock cannot be taken when its file is there and not usable (another user's, a link, not a regular
+    /// file): running unguarded then could put two games on one save. A folder that takes no files (a read-only
+    /// save) and holds no lock file is not locked: nothing will be written there.
     /// </summary>
     public static DataFolderLock? Take(string dataDir, Log log, out string? refusal)
     {
         refusal = null;
         string path = Path.Combine(dataDir, FileName);
+        var type = FileKind.Of(path, followLinks: false);
+        if (type is not (FileType.Missing or FileType.Regular))
+        {
+            // a link would have the lock's truncation and writes land on whatever it points at
+            refusal = $"the data folder's lock {path} is {FileKind.Describe(type)}{Owned(path)}, not a regular file; remove it, then start again";
+            return null;
+        }
         FileStream file;
         try { file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (type == FileType.Regular)
+            {
+                refusal = $"the data folder's lock {path}{Owned(path)} cannot be opened ({e.Message}); a game could not tell another on the same save. " +
+                          "Remove the file (or give it back to the player), or give this game its own --data-dir";
+                return null;
+            }
             log.Warn($"data folder {dataDir} cannot be locked ({e.Message}); another game on it would not be noticed");
             return null;
         }
@@ -48,6 +63,10 @@ public sealed class DataFolderLock : IDisposable
         file.Flush(flushToDisk: false);
         return new DataFolderLock(file);
     }
+
+    /// <summary>", owned by root (uid 0)" when the owner is another user than this process's; "" otherwise.</summary>
+    private static string Owned(string path) =>
+        FileKind.Owner(path) is uint owner && owner != FileKind.CurrentUser() ? $", owned by {FileKind.UserName(owner)}," : "";
 
     private static string Self => Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
 

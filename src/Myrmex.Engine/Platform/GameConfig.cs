@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Myrmex.Engine;
@@ -12,6 +13,8 @@ namespace Myrmex.Engine;
 public sealed class GameConfig
 {
     public const string FileName = "config.json";
+    /// <summary>A configuration is a few kilobytes; a file larger than this is not read.</summary>
+    public const long LargestFile = 1024 * 1024;
 
     /// <summary>
     /// The file to read: the one the command line names (<paramref name="chosen"/>), else
@@ -54,23 +57,21 @@ public sealed class GameConfig
     public static GameConfig Load(string path, IReadOnlyList<ConfigKey> keys, Log log, bool askedFor = false)
     {
         var config = new GameConfig { Source = path };
-        string text;
-        try
+        if (FileKind.Of(path) == FileType.Missing)
         {
-            if (!File.Exists(path))
-            {
-                if (askedFor) config.Fault(log, $"configuration {path} not found; using the built-in values");
-                return config;
-            }
-            var info = new FileInfo(path);
-            if (info.Length > 1024 * 1024) { config.Fault(log, $"configuration {path} is larger than 1 MiB; using the built-in values"); return config; }
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e)
-        {
-            config.Fault(log, $"configuration {path} cannot be read ({e.GetType().Name}); using the built-in values");
+            if (askedFor) config.Fault(log, $"configuration {path} not found; using the built-in values");
             return config;
         }
+        // only a regular file is opened (a named pipe would hold the start for good), and never read past the cap,
+        // whatever the file says of its size (a device says 0 and never ends)
+        byte[]? bytes = BoundedFile.Read(path, LargestFile, out string? fault);
+        if (bytes is null)
+        {
+            config.Fault(log, $"configuration {path} cannot be used ({fault}); using the built-in values");
+            return config;
+        }
+        string text = Encoding.UTF8.GetString(bytes);
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         config.Parse(text, keys, path, log);
         return config;
     }
@@ -109,17 +110,32 @@ public sealed class GameConfig
     {
         foreach (var member in obj.EnumerateObject())
         {
-            string name = prefix + member.Name;
+            // a key or text that is not Unicode ("\ud800" alone) parses, and throws only when it is read: that one
+            // member is a fault, as a value of the wrong kind is
+            string name;
+            try { name = prefix + member.Name; }
+            catch (InvalidOperationException)
+            {
+                Fault(log, $"configuration {source}: a key holds an escape that is not Unicode (half of a surrogate pair alone); ignored");
+                continue;
+            }
             keys.TryGetValue(name, out var key);
             if (key is null)
             {
                 // a group of keys ("adverts": {...}) when some key begins with its name
                 if (member.Value.ValueKind == JsonValueKind.Object && keys.Keys.Any(k => k.StartsWith(name + ".", StringComparison.Ordinal)))
                     ReadMembers(member.Value, name + ".", keys, source, log);
-                else Fault(log, $"configuration {source}: unknown key \"{name}\" ignored");
+                else Fault(log, $"configuration {source}: unknown key {LogText.Quote(name)} ignored");
                 continue;
             }
-            var value = key.Read(member.Value, out string why);
+            object? value;
+            string why;
+            try { value = key.Read(member.Value, out why); }
+            catch (InvalidOperationException)
+            {
+                value = null;
+                why = "holds an escape that is not Unicode (half of a surrogate pair alone)";
+            }
             if (value is null) { Fault(log, $"configuration {source}: \"{name}\" {why}; using its built-in value"); continue; }
             _values[name] = value;
         }

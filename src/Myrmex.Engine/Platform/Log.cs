@@ -10,6 +10,8 @@ public sealed class Log : IDisposable
 {
     public const long MaxFileBytes = 1 << 20;
     public const int KeptOldFiles = 3;
+    /// <summary>A line longer than this is cut, its length said: a message quoting outside text stays one short line.</summary>
+    public const int LongestLine = 2000;
 
     private readonly string? _path;
     private readonly long _maxBytes;
@@ -58,7 +60,9 @@ public sealed class Log : IDisposable
     {
         // the invariant calendar and digits: a log reads the same in every language (a Thai culture's calendar
         // would date it in the year 2569), and the first line waits for no culture's data to load
-        string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+        // control characters escaped whatever the message quotes, so no text reaching the log can forge a line or
+        // send a terminal its escapes
+        string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{level}] {LogText.Line(message, LongestLine)}");
         lock (_gate)
         {
             try

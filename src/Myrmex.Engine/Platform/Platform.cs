@@ -31,6 +31,18 @@ public class Platform
     /// game gives its translations here, and without them a text stays as written.
     /// </summary>
     public Func<string, string> Words { get; set; } = static text => text;
+    /// <summary>
+    /// A text of the services' own screens put together from a pattern and its values ("Skip in {seconds} s" with
+    /// "seconds" = "5"), in the device's language: the pattern is translated as a whole, so each language puts the
+    /// values where it wants them. The second name and value may be null.
+    /// </summary>
+    public Func<string, string, string, string?, string?, string> WordsWith { get; set; } = static (pattern, name, value, name2, value2) =>
+    {
+        string s = pattern.Replace("{" + name + "}", value, StringComparison.Ordinal);
+        return name2 is null || value2 is null ? s : s.Replace("{" + name2 + "}", value2, StringComparison.Ordinal);
+    };
+    /// <summary>How numbers are written in the game's language (grouping), for every screen alike.</summary>
+    public NumberFormat Numbers => NumberFormat.For(Language);
     public string PlatformName { get; set; } = OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Unknown";
     /// <summary>The platform name of an iPhone or iPad; the shop and the rating prompt behave differently there.</summary>
     public const string IosName = "IPhonePlayer";

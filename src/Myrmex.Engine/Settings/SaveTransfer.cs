@@ -22,7 +22,8 @@ public static class SaveTransfer
     /// <summary>A fault in a save file: the key it concerns ("" for the document) and why.</summary>
     public sealed record Fault(string Key, string Reason)
     {
-        public override string ToString() => Key.Length == 0 ? Reason : $"\"{Key}\": {Reason}";
+        // the key comes from the file: escaped and cut short, so a line naming it stays one short line
+        public override string ToString() => Key.Length == 0 ? Reason : $"{LogText.Quote(Key)}: {Reason}";
     }
 
     public static string Write(IEnumerable<KeyValuePair<string, SettingValue>> values, Func<string, bool> isEntitlement, DateTime nowUtc)
@@ -70,12 +71,25 @@ public static class SaveTransfer
         catch (JsonException e) { fault = new Fault("", $"not valid JSON: {e.Message}"); return null; }
         using (doc)
         {
-            var root = doc.RootElement;
+            // a text of the document that is not Unicode ("\ud800" alone) parses, and throws only when it is read
+            try { return ReadDocument(doc.RootElement, out fault); }
+            catch (InvalidOperationException)
+            {
+                fault = new Fault("", "a key or text holds an escape that is not Unicode (half of a surrogate pair, such as \"\\ud800\", alone)");
+                return null;
+            }
+        }
+    }
+
+    private static List<KeyValuePair<string, SettingValue>>? ReadDocument(JsonElement root, out Fault? fault)
+    {
+        fault = null;
+        {
             if (root.ValueKind != JsonValueKind.Object) return Fail(out fault, "", "the document is not a JSON object");
             if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
                 return Fail(out fault, "", $"not a Myrmex save (its \"format\" must be \"{Format}\")");
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != Version)
-                return Fail(out fault, "", $"a save of version {(root.TryGetProperty("version", out var shown) ? shown.GetRawText() : "(none)")}; this game reads version {Version}");
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v) || v != Version)
+                return Fail(out fault, "", $"a save of version {(root.TryGetProperty("version", out var shown) ? Shown(shown) : "(none)")}; this game reads version {Version}");
             if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
                 return Fail(out fault, "", "it has no \"values\" object");
 
@@ -97,7 +111,8 @@ public static class SaveTransfer
                 if (owned.ValueKind != JsonValueKind.Object) return Fail(out fault, "", "\"entitlements\" must be an object");
                 foreach (var entry in owned.EnumerateObject())
                 {
-                    if (!entry.Value.TryGetInt32(out int n)) return Fail(out fault, entry.Name, "an entitlement must be a whole number");
+                    if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int n))
+                        return Fail(out fault, entry.Name, $"an entitlement must be a whole number, not {Shown(entry.Value)}");
                     if (!seen.TryGetValue(entry.Name, out var held) || held.Kind != SettingKind.Int || held.Int != n)
                         return Fail(out fault, entry.Name, $"the entitlement says {n}, and the values do not hold the same");
                 }

@@ -8,7 +8,6 @@ namespace Myrmex.Engine;
 /// </summary>
 internal sealed class SettingsDatabase : IDisposable
 {
-    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
     private const string Columns = "key,kind,int,text";
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int INTEGER, text TEXT) WITHOUT ROWID";
@@ -90,29 +89,9 @@ internal sealed class SettingsDatabase : IDisposable
     /// short, is whole only with it) and writes nothing; where even that cannot open (a folder that cannot hold
     /// the log's shared memory), through an immutable one.
     /// </summary>
-    private static void Inspect(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists || info.Length == 0) return;
-        try { InspectThrough(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString()); }
-        catch (SqliteException e) when (!IsDamage(e)) { InspectThrough(Immutable(path)); }
-    }
+    private static void Inspect(string path) => SqliteFileGuard.Inspect(path, "settings", Columns, "a settings file");
 
-    private static void InspectThrough(string connectionText)
-    {
-        using var connection = new SqliteConnection(connectionText);
-        connection.Open();
-        string objects = Scalar(connection, "SELECT group_concat(type || ' ' || name, ', ') FROM sqlite_master");
-        if (objects.Length == 0) return;
-        string columns = Scalar(connection, ColumnsQuery);
-        if (columns.Length == 0) throw new InvalidDataException($"not a settings file: it holds {objects}");
-        if (columns != Columns) throw new InvalidDataException($"settings table has columns ({columns})");
-    }
-
-    private static string Immutable(string path) => new SqliteConnectionStringBuilder
-    {
-        DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false,
-    }.ToString();
+    private static string Immutable(string path) => SqliteFileGuard.Immutable(path);
 
     /// <summary>
     /// A save that cannot be written: read as it stands. A write-ahead log needs its shared-memory file, which a
@@ -142,8 +121,7 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     /// <summary>A fault that means the file itself is bad, not that it is busy, full or out of reach.</summary>
-    public static bool IsDamage(Exception e) =>
-        e is InvalidDataException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+    public static bool IsDamage(Exception e) => SqliteFileGuard.IsDamage(e);
 
     /// <summary>Adds every readable row to <paramref name="rows"/>; the number of rows skipped as unreadable.</summary>
     public int ReadAll(List<KeyValuePair<string, SettingValue>> rows)

@@ -18,5 +18,5 @@ public sealed class UIText : Component
     public bool RaycastTarget;
 
     /// <summary>What the piece shows, as a text: made when asked, for tests and logs, never by the drawer.</summary>
-    public string Shown() => Number is int n ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : Text;
+    public string Shown() => Number is int n ? World.Platform.Numbers.Of(n) : Text;
 }

@@ -27,6 +27,9 @@ public sealed partial class UiSystem
     /// <summary>Names of panels whose screen handles Back itself: their close buttons are left to it.</summary>
     public HashSet<string> BackKeptBy { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The sound a press on a greyed (not interactable) button asks for, so the press is not met with silence; empty for none.</summary>
+    public string RefusedClip = "";
+
     /// <summary>The keyboard's and gamepad's ring over the buttons.</summary>
     public FocusRing Focus { get; }
 
@@ -59,7 +62,11 @@ public sealed partial class UiSystem
             var top = HitTest(input.PointerPosition);
             PointerCapturedByUi = top is not null;
             _pressed = top?.GameObject.GetComponent<UIButton>();
-            if (_pressed is not null && !_pressed.Interactable) _pressed = null;
+            if (_pressed is not null && !_pressed.Interactable)
+            {
+                if (RefusedClip.Length > 0 && _pressed.IsActiveAndEnabled) _world.Audio.Enqueue(RefusedClip, 1f, 1f);
+                _pressed = null;
+            }
             if (_pressed is not null) _pressed.Pressed = true;
             var field = top?.GameObject.GetComponent<UIInputField>();
             if (_focused is not null && _focused != field) EndEdit();

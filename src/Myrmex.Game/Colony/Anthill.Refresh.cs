@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 
 namespace Myrmex.Game.Colony;
@@ -19,6 +20,7 @@ public sealed partial class Anthill
         RefreshStore(Keys.LevelLeaves, Keys.Leaves, Keys.TimeLeaves, t_lvl_leaves, t_leaves, tm_leaves, i_repair_1);
         RefreshStore(Keys.LevelFood, Keys.Food, Keys.TimeFood, t_lvl_food, t_food, tm_food, i_repair_2);
         RefreshStore(Keys.LevelFeets, Keys.Feets, Keys.TimeFeets, t_lvl_feets, t_feets, tm_feets, i_repair_3);
+        _refreshes++;
 
         var s = World.Settings;
         int queenLevel = s.ReadInt(Keys.LevelQueen);
@@ -26,7 +28,7 @@ public sealed partial class Anthill
         int workers = s.ReadInt(Keys.Queen);
         if (workers > limit) { workers = limit; s.WriteInt(Keys.Queen, limit); }
         SetText(t_lvl_queen, ClampLevel(queenLevel));
-        if (t_queen is not null) t_queen.Text = $"{workers}/{limit}";
+        if (t_queen is not null) t_queen.Text = World.Platform.Numbers.Of(workers) + "/" + World.Platform.Numbers.Of(limit);
         BuildCheck(Keys.TimeQueen, Keys.LevelQueen, i_repair_8);
     }
 
@@ -38,15 +40,27 @@ public sealed partial class Anthill
         int limit = LimitAt(ClampLevel(level));
         int stock = s.ReadInt(stockKey);
         if (stock > limit) { stock = limit; s.WriteInt(stockKey, limit); }
+        WarnWhenFull(stockKey, stock >= limit && limit > 0);
         SetText(levelLabel, ClampLevel(level));
-        if (stockLabel is not null) stockLabel.Text = $"{stock}/{limit}";
-        if (resourcesActive && counter is not null) counter.Text = NumberText.Of(stock);
+        if (stockLabel is not null) stockLabel.Text = World.Platform.Numbers.Of(stock) + "/" + World.Platform.Numbers.Of(limit);
+        if (resourcesActive && counter is not null) counter.Text = World.Platform.Numbers.Of(stock);
         BuildCheck(stampKey, levelKey, icon);
     }
 
-    private static void SetText(TextMesh? label, int value)
+    // the stores seen full: the warning sounds as a store fills up, not at every refresh it stays full
+    private int _refreshes;
+    private readonly HashSet<string> _fullStores = new(StringComparer.Ordinal);
+
+    private void WarnWhenFull(string stockKey, bool full)
     {
-        if (label is not null) label.Text = NumberText.Of(value);
+        if (!full) { _fullStores.Remove(stockKey); return; }
+        // a store already full when the colony opens is no news
+        if (_fullStores.Add(stockKey) && _refreshes > 0) EventSound.Play(World, SoundNames.Warning);
+    }
+
+    private void SetText(TextMesh? label, int value)
+    {
+        if (label is not null) label.Text = World.Platform.Numbers.Of(value);
     }
 
     /// <summary>
@@ -71,6 +85,7 @@ public sealed partial class Anthill
         {
             ResetDate(stampKey);
             s.WriteInt(levelKey, Math.Max(level, 0) + 1);
+            EventSound.Play(World, SoundNames.Built);
         }
         else if (remaining > 0f) icon?.SetActive(true);
     }

@@ -61,8 +61,8 @@ public sealed partial class Anthill
     internal void ShowCounters()
     {
         var s = World.Settings;
-        if (tm_leaves is not null) tm_leaves.Text = NumberText.Of(s.ReadInt(Keys.Leaves));
-        if (tm_food is not null) tm_food.Text = NumberText.Of(s.ReadInt(Keys.Food));
-        if (tm_feets is not null) tm_feets.Text = NumberText.Of(s.ReadInt(Keys.Feets));
+        if (tm_leaves is not null) tm_leaves.Text = World.Platform.Numbers.Of(s.ReadInt(Keys.Leaves));
+        if (tm_food is not null) tm_food.Text = World.Platform.Numbers.Of(s.ReadInt(Keys.Food));
+        if (tm_feets is not null) tm_feets.Text = World.Platform.Numbers.Of(s.ReadInt(Keys.Feets));
     }
 }

@@ -16,6 +16,13 @@ public sealed partial class Anthill
     public int ClampLevel(int level) => Math.Clamp(level, 1, TopLevel);
 
     public int LimitAt(int level) => Entry(LimitStorage, level);
+
+    /// <summary>
+    /// A room's limit at a level with the storage skill as it is stored now: the effective table follows the skill at
+    /// the next refresh, and a sale judged in between must not go by the older, lower limit.
+    /// </summary>
+    public int LimitNow(int level) => tempStorage.Length == 0 ? LimitAt(level)
+        : StorageLimit(Entry(tempStorage, level), StoredValues.SkillLevel(World.Settings, Keys.SkillStorage));
     public int CostAt(int level) => Entry(CostStorage, level);
     public float TimeAt(int level) => Entry(TimeBuilding, level);
 

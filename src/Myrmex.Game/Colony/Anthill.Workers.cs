@@ -47,12 +47,13 @@ public sealed partial class Anthill
     public void BuyNewAnt1(int num)
     {
         var s = World.Settings;
-        Spending.Buy(World, new Price(Food: num), WorkerRefusal(), () =>
+        bool bought = Spending.Buy(World, new Price(Food: num), WorkerRefusal(), () =>
         {
             s.AddInt(Keys.Queen, 1);
             CreateWorker(WorkerState.New);
         });
         PlayClick();
+        EventSound.Play(World, bought ? SoundNames.Purchase : SoundNames.Warning);
     }
 
     /// <summary>Why no worker can be bought now (the queen's room is full); null while one fits.</summary>

@@ -81,6 +81,6 @@ public sealed class CheatMenu : Component
         bool on = value != 0;
         if (btn.GetComponent<UIImage>() is { } image) image.Color = on ? OnColour : OffColour;
         foreach (var child in btn.Transform.Children)
-            if (child.GameObject.GetComponent<UIText>() is { } label) label.Text = on ? OnText : OffText;
+            if (child.GameObject.GetComponent<UIText>() is { } label) label.Text = Services.Localisation.Say(World, on ? OnText : OffText);
     }
 }

@@ -71,7 +71,8 @@ public sealed class DailyQuest : Component
         // a goal below 1 (a damaged store) would show a bar that divides by zero; one kill reaches it
         int need = Math.Max(1, targetKillsNeed);
         // the kind table keeps the units' own names; the quest lines are all capitals
-        if (q2d is not null) q2d.Text = NumberText.Of(targetKillsNeed) + " " + targetName.ToUpperInvariant();
+        if (q2d is not null) q2d.Text = Services.Localisation.Compose(World, Content.Translations.PlayTexts.KillsOfUnit, "count", World.Platform.Numbers.Of(targetKillsNeed),
+            "unit", Services.Localisation.Name(World, targetName, capitals: true));
         targetKills = Math.Clamp(targetKills, 0, need);
         Show(q2stat, q2sk, q2btn, targetKills, need);
 
@@ -107,6 +108,7 @@ public sealed class DailyQuest : Component
         s.WriteInt(flag, 1);
         Display();
         mma?.Play();
+        EventSound.Play(World, SoundNames.Claim);
     }
 
     private void Gold(int amount)
@@ -118,7 +120,7 @@ public sealed class DailyQuest : Component
 
     private void Show(UIText? stat, UIImage? bar, GameObject? button, int done, int goal)
     {
-        if (stat is not null) stat.Text = NumberText.Of(done) + " / " + NumberText.Of(goal);
+        if (stat is not null) stat.Text = World.Platform.Numbers.Of(done) + " / " + World.Platform.Numbers.Of(goal);
         if (bar is not null) bar.FillAmount = (1f / goal) * done;
         bool reached = done >= goal;
         if (reached) completed += 1;

@@ -27,6 +27,6 @@ public sealed class KeyReadout : Component
     {
         if (_text is null) return;
         int value = World.Settings.ReadInt(Key);
-        _text.Text = OfKey.Length == 0 ? NumberText.Of(value) : $"{value}/{World.Settings.ReadInt(OfKey)}";
+        _text.Text = OfKey.Length == 0 ? World.Platform.Numbers.Of(value) : World.Platform.Numbers.Of(value) + "/" + World.Platform.Numbers.Of(World.Settings.ReadInt(OfKey));
     }
 }

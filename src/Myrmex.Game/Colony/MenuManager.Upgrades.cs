@@ -44,7 +44,9 @@ public sealed partial class MenuManager
                 metrica.menu_action("upgrade", changeId);
                 actionDo = true;
             }
+            EventSound.Play(World, SoundNames.Upgrade);
         }
+        else EventSound.Play(World, SoundNames.Warning);
         Click();
     }
 }

@@ -95,7 +95,7 @@ public sealed partial class MenuManager : Component
     {
         var settings = World.Settings;
         int gold = settings.AddInt(Keys.Gold, c);
-        if (t_gold is not null) t_gold.Text = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (t_gold is not null) t_gold.Text = World.Platform.Numbers.Of(gold);
     }
 
     /// <summary>
@@ -152,8 +152,9 @@ public sealed partial class MenuManager : Component
     public void B_BuyResource(string str)
     {
         string? key = ResourceKey(str);
-        if (key is not null)
-            Spending.Buy(World, Price.OfGold(ResourcePrice), ResourceRefusal(key), () => World.Settings.AddInt(key, ResourceAmount));
+        // refused for a full room or too little gold, the press is told so
+        bool bought = key is not null && Spending.Buy(World, Price.OfGold(ResourcePrice), ResourceRefusal(key), () => World.Settings.AddInt(key, ResourceAmount));
+        EventSound.Play(World, bought ? SoundNames.Purchase : SoundNames.Warning);
         Click();
     }
 
@@ -190,7 +191,7 @@ public sealed partial class MenuManager : Component
 
     private void ShowUpgrade(string name, int value, bool percent)
     {
-        if (_upgradeTexts.TryGetValue(name, out var text)) text.Text = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + (percent ? "%" : "");
+        if (_upgradeTexts.TryGetValue(name, out var text)) text.Text = World.Platform.Numbers.WithPlus(value) + (percent ? "%" : "");
     }
 
     private static void Switch(GameObject? go, bool on)

@@ -29,6 +29,6 @@ public sealed class OnSkillButton : Component
         var text = t_lvl?.GetComponent<UIText>();
         if (text is null) return;
         int level = StoredValues.SkillLevel(World.Settings, pref_name);
-        text.Text = level >= SkillTable.Highest(pref_name) ? Services.Localisation.Say(World, HighestText) : NumberText.Of(level);
+        text.Text = level >= SkillTable.Highest(pref_name) ? Services.Localisation.Say(World, HighestText) : World.Platform.Numbers.Of(level);
     }
 }

@@ -70,8 +70,8 @@ public sealed class SkillsController : Component
         feetsPrice = SkillTable.Price(feetsstart, lvl);
         foodPrice = SkillTable.Price(foodstart, lvl);
         bool highest = AtHighest;
-        SetText(t_feets, highest ? "-" : NumberText.Of(feetsPrice));
-        SetText(t_food, highest ? "-" : NumberText.Of(foodPrice));
+        SetText(t_feets, highest ? "-" : World.Platform.Numbers.Of(feetsPrice));
+        SetText(t_food, highest ? "-" : World.Platform.Numbers.Of(foodPrice));
         if (t_buy is not null) t_buy.Text = Services.Localisation.Say(World, highest ? HighestText : BuyText);
         CheckPrice();
         mma?.Play();
@@ -106,7 +106,11 @@ public sealed class SkillsController : Component
         cur_skill?.GetComponent<OnSkillButton>()?.UpdateSkill();
         if (cur_skill is not null) SelectSkill(cur_skill);
         mma?.Play();
-        World.Find(Anthill.ObjectName)?.GetComponent<Anthill>()?.ShowCounters();
+        EventSound.Play(World, SoundNames.Upgrade);
+        var colony = World.Find(Anthill.ObjectName)?.GetComponent<Anthill>();
+        // a storage or building level counts from now, not from the colony's next refresh
+        colony?.UpdateStorageAndTime();
+        colony?.ShowCounters();
     }
 
     private bool CanPay()

@@ -27,7 +27,7 @@ public static class StockRoom
             return colony?.QueenLimit(queenLevel) ?? ColonyTables.WorkersPerLevel * Math.Clamp(queenLevel, 1, TableTop);
         }
         int level = s.ReadInt(LevelKey(stockKey));
-        if (colony is not null && colony.LimitStorage.Length > 0) return colony.LimitAt(colony.ClampLevel(level));
+        if (colony is not null && colony.LimitStorage.Length > 0) return colony.LimitNow(colony.ClampLevel(level));
         return Anthill.StorageLimit(ColonyTables.LimitStorage[Math.Clamp(level, 1, TableTop)], StoredValues.SkillLevel(s, Keys.SkillStorage));
     }
 

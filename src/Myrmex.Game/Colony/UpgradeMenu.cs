@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Match;
 
@@ -72,17 +73,17 @@ public sealed class UpgradeMenu : Component
         int stored = Level;
         int level = a.ClampLevel(stored);
         bool top = stored >= a.TopLevel;
-        SetText(t_level, NumberText.Of(level));
+        SetText(t_level, World.Platform.Numbers.Of(level));
         if (queen)
         {
-            SetText(t_countnow, NumberText.Of(a.QueenLimit(level)));
-            SetText(t_countthen, top ? "" : NumberText.Of(a.QueenLimit(level) + 5));
+            SetText(t_countnow, World.Platform.Numbers.Of(a.QueenLimit(level)));
+            SetText(t_countthen, top ? "" : World.Platform.Numbers.Of(a.QueenLimit(level) + 5));
             b_antworker?.SetActive(s.ReadInt(Keys.Queen) < a.QueenLimit(level));
         }
         else
         {
-            SetText(t_countnow, NumberText.Of(a.LimitAt(level)));
-            SetText(t_countthen, top ? "" : NumberText.Of(a.LimitAt(level + 1)));
+            SetText(t_countnow, World.Platform.Numbers.Of(a.LimitAt(level)));
+            SetText(t_countthen, top ? "" : World.Platform.Numbers.Of(a.LimitAt(level + 1)));
         }
         float remaining = top ? 0f : Remaining(a, level);
         if (remaining <= 0f)
@@ -90,19 +91,19 @@ public sealed class UpgradeMenu : Component
             UpgradePanel?.SetActive(!top);
             FinishPanel?.SetActive(false);
             MaxPanel?.SetActive(top);
-            SetText(t_cost, NumberText.Of(a.CostAt(level)));
-            SetText(t_time, NumberText.Of((int)a.TimeAt(level)));
+            SetText(t_cost, World.Platform.Numbers.Of(a.CostAt(level)));
+            SetText(t_time, World.Platform.Numbers.Of((int)a.TimeAt(level)));
         }
         else
         {
             UpgradePanel?.SetActive(false);
             FinishPanel?.SetActive(true);
             MaxPanel?.SetActive(false);
-            SetText(t_timeleft, NumberText.Of((int)(remaining / 60f)));
+            SetText(t_timeleft, World.Platform.Numbers.Of((int)(remaining / 60f)));
             float whole = a.TimeAt(level) * 60f;
             coef_progress = whole > 0f ? 1f / whole : 0f;
             if (progress is not null) progress.FillAmount = Math.Clamp(1f - remaining * coef_progress, 0f, 1f);
-            SetText(t_costfinish, NumberText.Of(FinishPrice(a, remaining)));
+            SetText(t_costfinish, World.Platform.Numbers.Of(FinishPrice(a, remaining)));
         }
         if (b_upgrade is not null) b_upgrade.Color = !top && s.ReadInt(Keys.Leaves) >= a.CostAt(level) ? Green : Grey;
         if (b_finish is not null) b_finish.Color = s.ReadInt(Keys.Gold) >= FinishPrice(a, Math.Max(remaining, 0f)) ? Violet : Grey;
@@ -125,6 +126,7 @@ public sealed class UpgradeMenu : Component
         tmr = 1f;
         Refresh();
         mma?.Play();
+        EventSound.Play(World, SoundNames.Purchase);
     }
 
     /// <summary>Finishes the running build at once for the gold its time left is worth.</summary>
@@ -133,6 +135,8 @@ public sealed class UpgradeMenu : Component
         var a = anthill;
         if (a is not null)
         {
+            // priced on the building skill as it is now (the colony's tables follow it once a second)
+            a.UpdateStorageAndTime();
             int stored = Level;
             float remaining = BuildPending && stored < a.TopLevel ? Remaining(a, a.ClampLevel(stored)) : 0f;
             // the level rises from the one the build started at, as the colony's own check raises it
@@ -142,6 +146,9 @@ public sealed class UpgradeMenu : Component
                 World.Settings.WriteInt(pref_level, Math.Max(stored, 0) + 1);
             });
             if (bought) Refresh();
+            // refused while a build runs means too little gold; outside a build there is nothing to refuse
+            if (bought) EventSound.Play(World, SoundNames.Built);
+            else if (remaining > 0f) EventSound.Play(World, SoundNames.Warning);
         }
         mma?.Play();
     }

@@ -26,6 +26,6 @@ public static class FoodTable
         new("Apple", SpriteNames.FoodApple, 35, false, false, 0.9f, "eat"),
         new("Cheese", SpriteNames.FoodCheese, 50, false, false, 0.95f, "eat"),
         new("Coin", SpriteNames.Coin, 1, true, false, 0.6f, "coin"),
-        new("Leaf", SpriteNames.Leaf, 6, false, true, 0.85f, "leaf"),
+        new("Leaf", SpriteNames.Leaf, 6, false, true, 0.85f, SoundNames.Leaf),
     };
 }

@@ -153,6 +153,8 @@ public sealed partial class Controll
         for (int i = Transform.ChildCount - 1; i >= 0; i--) World.SwitchOffWithRemovals(Transform.GetChild(i).GameObject);
         PayUnitKill(settings);
         GetComponent<AudioSource>()?.Play();
+        // a whole crowd gone by the player's doing, or the player's own: heard over any fight
+        if (!Bot || KilledBy is { Bot: false }) Foundation.EventSound.Play(World, SoundNames.Kill);
     }
 
     // the corpse is the model as it was, from the corpse pool: where it stood, its size, colour and picture

@@ -23,7 +23,7 @@ public sealed partial class Controll
         }
         if (Bot || EnemyUnit) return;
         eatProgress?.GetComponent<eatProgress>()?.SetFill(eatCount / 100f);
-        ShowGain(NumberText.WithPlus(cnt), null);
+        ShowGain(World.Platform.Numbers.WithPlus(cnt), null);
         GM?.SetScore(cnt);
     }
 
@@ -32,7 +32,7 @@ public sealed partial class Controll
     {
         if (Bot || EnemyUnit) return;
         int amount = cnt + gold_coef;
-        ShowGain(NumberText.WithPlus(amount), Color.Yellow);
+        ShowGain(World.Platform.Numbers.WithPlus(amount), Color.Yellow);
         var settings = World.Settings;
         settings.AddInt(Keys.Gold, amount);
         if (GM is not null) GM.goldIncome += amount;
@@ -43,7 +43,7 @@ public sealed partial class Controll
     public void GetLeaves(int cnt)
     {
         if (Bot || EnemyUnit) return;
-        ShowGain(NumberText.WithPlus(cnt), Color.Green);
+        ShowGain(World.Platform.Numbers.WithPlus(cnt), Color.Green);
         var settings = World.Settings;
         settings.AddInt(Keys.Leaves, cnt);
         if (GM is not null) GM.leavesIncome += cnt;

@@ -64,7 +64,7 @@ public sealed class OnCountField : Component
         _mesh ??= Text.GetComponent<TextMesh>();
         if (_mesh is not null)
         {
-            _mesh.Text = NumberText.Of(t);
+            _mesh.Text = World.Platform.Numbers.Of(t);
             _mesh.Color = oldCount < t ? Rose : Fell;
         }
         Text.Transform.LocalScale = scl * scaleSize;

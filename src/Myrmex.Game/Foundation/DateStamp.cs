@@ -35,7 +35,8 @@ public static class DateStamp
         if (text == None) return NoStampSeconds;
         if (!TryReadUtc(text, out DateTime stampUtc))
         {
-            log.Warn($"date stamp \"{text}\" is not a stamp; read as none");
+            // stored text: escaped and cut short, so it can neither forge log lines nor make one of megabytes
+            log.Warn($"date stamp {LogText.Quote(text)} is not a stamp; read as none");
             return NoStampSeconds;
         }
         long nowTicks = DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc).Ticks;

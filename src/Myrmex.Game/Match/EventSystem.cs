@@ -41,8 +41,8 @@ public sealed class EventSystem : Component
         int coins = eventNum < eventCoins.Count ? eventCoins[eventNum] : 0;
         GM.EventName = next;
         GM.EventCoins = coins;
-        if (t_eventName is not null) t_eventName.Text = MatchTexts.Kill(next);
-        if (t_eventCoins is not null) t_eventCoins.Text = NumberText.Of(coins);
+        if (t_eventName is not null) t_eventName.Text = MatchTexts.Kill(World, next);
+        if (t_eventCoins is not null) t_eventCoins.Text = World.Platform.Numbers.Of(coins);
         eventNum += 1;
         if (eventNum >= eventName.Count) Retire();
     }

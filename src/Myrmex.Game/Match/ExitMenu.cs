@@ -42,8 +42,8 @@ public sealed class ExitMenu : Component
 
     private void Report(string result) => World.Find("Metrica")?.GetComponent<Metrica>()?.pop_up(PopUpId, "click", result);
 
-    private static void Show(UIText? text, int value)
+    private void Show(UIText? text, int value)
     {
-        if (text is not null) text.Text = value.ToString();
+        if (text is not null) text.Text = World.Platform.Numbers.Of(value);
     }
 }

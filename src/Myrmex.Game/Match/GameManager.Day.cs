@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 
 namespace Myrmex.Game.Match;
@@ -63,9 +64,10 @@ public sealed partial class GameManager
         pl_revive_day = 0;
         timerDay = DayLength;
         dayCount += 1;
-        if (t_day is not null) t_day.Text = NumberText.Of(dayCount);
+        if (t_day is not null) t_day.Text = World.Platform.Numbers.Of(dayCount);
         DayEndPause = false;
-        InfoPlane?.ShowText(MatchTexts.Day(dayCount), 1);
+        InfoPlane?.ShowText(MatchTexts.Day(World, dayCount), 1);
+        EventSound.Play(World, SoundNames.NewDaySting);
         if (Player.Exists())
         {
             if (HoleStart is not null) World.Instantiate(HoleStart, Player.Transform.Position, Player.Transform.Rotation);
@@ -89,7 +91,7 @@ public sealed partial class GameManager
 
     private void CompleteEvent()
     {
-        InfoPlane?.ShowText(MatchTexts.EventDone(EventCoins), 1);
+        InfoPlane?.ShowText(MatchTexts.EventDone(World, EventCoins), 1);
         if (Player.Exists())
         {
             if (scoreText is not null)
@@ -99,7 +101,7 @@ public sealed partial class GameManager
                 if (mesh is not null)
                 {
                     mesh.Color = Color.Yellow;
-                    mesh.Text = NumberText.WithPlus(EventCoins);
+                    mesh.Text = World.Platform.Numbers.WithPlus(EventCoins);
                 }
             }
             goldIncome += EventCoins;
@@ -118,7 +120,7 @@ public sealed partial class GameManager
     {
         if (seconds == _shownSeconds || t_timer is null) return;
         _shownSeconds = seconds;
-        t_timer.Text = NumberText.Of(seconds);
+        t_timer.Text = World.Platform.Numbers.Of(seconds);
     }
 
     private void ShadeNight()

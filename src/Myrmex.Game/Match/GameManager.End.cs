@@ -1,5 +1,6 @@
 using System.Numerics;
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Crowds;
 using Myrmex.Game.Foundation;
@@ -74,8 +75,9 @@ public sealed partial class GameManager
     {
         ReportEnd("lose");
         alreadySended = true;
+        EventSound.Play(World, SoundNames.MatchFinishedSting);
         var days = World.Find("t_totalDay")?.GetComponent<UIText>();
-        if (days is not null) days.Text = NumberText.Of(dayCount);
+        if (days is not null) days.Text = World.Platform.Numbers.Of(dayCount);
     }
 
     /// <summary>The advert for doubling the totals was watched.</summary>
@@ -127,6 +129,7 @@ public sealed partial class GameManager
         if (GetCoinsUI is not null && canvas is not null)
             World.Destroy(World.Instantiate(GetCoinsUI, canvas.Transform), CoinsNoticeSeconds);
         metrica?.hard_currency("income/upgrade/button_rewarded_video", RewardCoins, "income");
+        EventSound.Play(World, SoundNames.Claim);
     }
 
     private ads_go? Ads => World.Find(ads_go.ObjectName)?.GetComponent<ads_go>();

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Content;
 using Myrmex.Game.Crowds;
 using Myrmex.Game.Foundation;
 
@@ -38,6 +39,7 @@ public sealed partial class GameManager
         }
         else if (GameStarted)
         {
+            EventSound.Play(World, SoundNames.LostCrowdSting);
             int roll = World.Random.Range(0, 100);
             if (FreeRevive(roll, StoredValues.SkillLevel(World.Settings, Keys.SkillRevive))) ReviveCharacter();
             else

@@ -1,6 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Crowds;
+using Myrmex.Game.Content;
 using Myrmex.Game.Foundation;
 using Myrmex.Game.Services;
 
@@ -25,6 +26,7 @@ public sealed partial class GameManager
     {
         World.Settings.WriteInt(Keys.BonusAnts, num);
         World.Settings.WriteInt(Keys.IsBoosted, 1);
+        EventSound.Play(World, SoundNames.Claim);
         World.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>()?.MenuState(2);
     }
 
@@ -36,6 +38,7 @@ public sealed partial class GameManager
     {
         var player = Player?.GetComponent<Controll>();
         if (player is not null) player.Count += NextDayMembers;
+        EventSound.Play(World, SoundNames.Claim);
         World.Time.TimeScale = 1f;
         if (BoostPrefabs.Count == 0 || !Player.Exists()) return;
         var boost = BoostPrefabs[World.Random.Range(0, BoostPrefabs.Count)].GetComponent<Boost>();

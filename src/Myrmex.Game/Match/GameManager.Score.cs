@@ -8,7 +8,7 @@ public sealed partial class GameManager
     public void SetScore(int scr)
     {
         totalScore += scr;
-        if (t_score is not null) t_score.Text = NumberText.Of(totalScore);
+        if (t_score is not null) t_score.Text = World.Platform.Numbers.Of(totalScore);
         if (scoreBoard is not null && scoreBoard.Score.Count > 0) scoreBoard.Score[0] = totalScore;
     }
 }

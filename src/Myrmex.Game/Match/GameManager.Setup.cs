@@ -23,6 +23,7 @@ public sealed partial class GameManager
         Newcomer = NewcomerStart.Begin(settings);
 
         FindWidgets();
+        MatchTexts.MakeReady(World);
         SetScore(0);
         timer_coef = 1f / DayLength;
         ShowOpeningMessage();
@@ -64,7 +65,7 @@ public sealed partial class GameManager
         if (t_day is not null) t_day.Text = "";
         World.Destroy(World.Find("textDay"));
         int world = World.Random.Range(1, 78);
-        InfoPlane?.ShowText("CONNECTET TO WORLD #" + world, 1);
+        InfoPlane?.ShowText(Services.Localisation.Compose(World, Content.Translations.PlayTexts.Connected, "world", world.ToString(System.Globalization.CultureInfo.InvariantCulture)), 1);
     }
 
     /// <summary>Nine pooled food items around the start: bands below, two straddling it, two above.</summary>

@@ -27,7 +27,8 @@ public sealed class InfoPlane : Component
         _text ??= t_info?.GetComponent<UIText>();
         if (_text is not null)
         {
-            _text.Text = txt;
+            // a fixed message ("NEW DAY") is given in English and said here; a composed one comes already said
+            _text.Text = Services.Localisation.Say(World, txt);
             if (clr >= 0 && clr < ColorTemplate.Count) _text.Color = ColorTemplate[clr];
             else World.Log.Warn($"InfoPlane: no colour {clr} for \"{txt}\"");
         }

@@ -1,31 +1,38 @@
 using Myrmex.Engine;
-using Myrmex.Game.Content;
+using Myrmex.Game.Content.Translations;
+using Myrmex.Game.Services;
 
 namespace Myrmex.Game.Match;
 
 /// <summary>
-/// The texts the match shows at its events, written once for the whole game: the kill events' labels and what
-/// completing one pays, and the days' titles. An event or a dawn then makes no new text in play; a name, a payout
-/// or a day beyond these is written when it comes.
+/// The texts the match shows at its events, in the game's language: the kill events' labels and what completing
+/// one pays, and the days' titles. Each is made once and kept, so an event or a dawn makes no new text in play.
 /// </summary>
 public static class MatchTexts
 {
-    private const int Days = 100;
-
-    private static readonly Dictionary<string, string> KillLabels =
-        KillEvents.Chain.ToDictionary(e => e.Name, e => "Kill " + e.Name, StringComparer.Ordinal);
-
-    private static readonly Dictionary<int, string> Payouts =
-        KillEvents.Chain.Select(e => e.Coins).Distinct().ToDictionary(c => c, c => "EVENT COMPLETED +" + c + " COINS");
-
-    private static readonly string[] DayTitles = Enumerable.Range(0, Days).Select(d => "DAY " + d).ToArray();
-
     /// <summary>"Kill " and the unit's name.</summary>
-    public static string Kill(string name) => KillLabels.TryGetValue(name, out var text) ? text : "Kill " + name;
+    public static string Kill(World world, string name) =>
+        Localisation.Compose(world, PlayTexts.Kill, "unit", Localisation.Name(world, name, capitals: false));
 
     /// <summary>"EVENT COMPLETED +<paramref name="coins"/> COINS".</summary>
-    public static string EventDone(int coins) => Payouts.TryGetValue(coins, out var text) ? text : "EVENT COMPLETED +" + coins + " COINS";
+    public static string EventDone(World world, int coins) => Localisation.Compose(world, PlayTexts.EventDone, "coins", coins);
+
+    /// <summary>Makes the texts a match can meet (its first hundred days, every event's label and payout) before play.</summary>
+    public static void MakeReady(World world)
+    {
+        for (int d = 0; d < 100; d++) Day(world, d);
+        foreach (var message in Messages) Localisation.Say(world, message);
+        foreach (var (name, coins) in Myrmex.Game.Content.KillEvents.Chain)
+        {
+            Kill(world, name);
+            EventDone(world, coins);
+        }
+    }
+
+    /// <summary>The fixed messages of the message plane: the day's and the boosts'.</summary>
+    public static readonly string[] Messages =
+        { "NEW DAY", "NIGHT HAS COME", "SPEED UP", "FAST GROWTH OF ANTS", "INCREASED OVERVIEW", "ADDED +2 ANTS", "INVULNERABILITY" };
 
     /// <summary>"DAY " and the day's number.</summary>
-    public static string Day(int day) => day >= 0 && day < Days ? DayTitles[day] : "DAY " + NumberText.Of(day);
+    public static string Day(World world, int day) => Localisation.Compose(world, PlayTexts.Day, "day", day);
 }

@@ -120,8 +120,8 @@ public sealed class OnGameFinished : Component
 
     private ads_go? Ads => World.Find(ads_go.ObjectName)?.GetComponent<ads_go>();
 
-    private static void Show(UIText? text, int value)
+    private void Show(UIText? text, int value)
     {
-        if (text is not null) text.Text = value.ToString();
+        if (text is not null) text.Text = World.Platform.Numbers.Of(value);
     }
 }

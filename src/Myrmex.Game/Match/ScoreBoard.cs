@@ -44,6 +44,8 @@ public sealed class ScoreBoard : Component
         Players[0] = Foundation.StoredValues.Nickname(World.Settings);
         for (int i = 1; i < Rows; i++) Players[i] = gm is not null ? gm.GenerateNickname() : Nicknames.Draw(random);
         _labels.MakeReady(Players[0], Players.Skip(1));
+        // the headings the count can show, said once now rather than when each first comes up in play
+        for (int n = BestPlayersFrom; n < BestPlayersTo; n++) Services.Localisation.Compose(World, Content.Translations.PlayTexts.BestPlayers, "count", n);
         ShowBestPlayers();
         for (int i = 0; i < Rows && i < scoreField.Count; i++) _fields[i] = scoreField[i]?.GetComponent<ScoreField>();
     }
@@ -125,13 +127,11 @@ public sealed class ScoreBoard : Component
     private void ShowBestPlayers()
     {
         int count = World.Random.Range(BestPlayersFrom, BestPlayersTo);
-        if (BestPlayer_text is not null) BestPlayer_text.Text = BestPlayersText[count - BestPlayersFrom];
+        // each count's heading is made once in the game's language and kept: it changes every few seconds all match
+        if (BestPlayer_text is not null) BestPlayer_text.Text = Services.Localisation.Compose(World, Content.Translations.PlayTexts.BestPlayers, "count", count);
     }
 
-    // the counts the heading shows, written once: it changes every few seconds for the whole match
     private const int BestPlayersFrom = 181, BestPlayersTo = 193;
-    private static readonly string[] BestPlayersText =
-        Enumerable.Range(BestPlayersFrom, BestPlayersTo - BestPlayersFrom).Select(n => "Best Players: " + n).ToArray();
 
     // a board built with short lists would fail every update; give it its ten entries and say so
     private void FitLists()

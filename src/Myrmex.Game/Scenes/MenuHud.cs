@@ -40,12 +40,12 @@ public static class MenuHud
     /// <summary>The balance at the top left, over every panel and the colony.</summary>
     private static void GoldBar(World world, GameObject canvas)
     {
-        // room for eight digits: the hidden gold code alone gives seven
+        // room for eight digits and their two group marks: the hidden gold code alone gives seven
         var bar = Piece(world, canvas, "GoldBar", TopLeft, new Vector2(36f, -36f), new Vector2(470f, 110f), TopLeft);
         Panel(bar, Backing);
         Picture(world, bar, "coin", new Vector2(96f, 96f), SpriteNames.IconGold, Color.White, new Vector2(-175f, 0f));
         var gold = Piece(world, bar, "t_gold", Centre, new Vector2(50f, 0f), new Vector2(340f, 100f));
-        Text(gold, "0", 56f, TextAlign.Left, GoldYellow);
+        Text(gold, "0", 50f, TextAlign.Left, GoldYellow);
     }
 
     private static void BuildMain(World world, GameObject main, MenuManager menu)

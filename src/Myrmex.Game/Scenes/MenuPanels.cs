@@ -94,7 +94,7 @@ public static class MenuPanels
             label.Name = "price_" + id;
             label.AddComponent<Services.IAPsetPrice>().IapName = id;
             Picture(world, b.GameObject, "pile", new Vector2(120f + row * 30f, 120f + row * 30f), SpriteNames.CoinPile, Color.White, new Vector2(0f, 50f));
-            Text(Piece(world, b.GameObject, "amount", Centre, new Vector2(0f, -50f), new Vector2(260f, 60f)), gold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 46f);
+            Text(Piece(world, b.GameObject, "amount", Centre, new Vector2(0f, -50f), new Vector2(260f, 60f)), world.Platform.Numbers.Of(gold), 46f);
         }
         var noAds = Button(world, card, "b_" + NoAdsProduct, Top, new Vector2(0f, -870f), new Vector2(880f, 150f), new Color(0.85f, 0.3f, 0.35f),
             "NO ADS + 1,000", 50f, SpriteNames.IconNoAds, () => menu.B_Buy(NoAdsProduct));

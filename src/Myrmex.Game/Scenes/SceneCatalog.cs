@@ -15,6 +15,7 @@ public static class SceneCatalog
         MenuScene.Register(world);
         GateScene.Register(world);
         foreach (var name in Content.BackButtons.Names) world.Ui.BackButtons.Add(name);
+        world.Ui.RefusedClip = Content.SoundNames.Warning;
         foreach (var name in Content.BackButtons.KeptByTheScreen) world.Ui.BackKeptBy.Add(name);
         Services.Localisation.Install(world, Content.Translations.SceneTexts.For);
     }

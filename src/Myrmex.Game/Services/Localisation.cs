@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using Myrmex.Engine;
 using Myrmex.Game.Content.Translations;
 
@@ -6,7 +8,9 @@ namespace Myrmex.Game.Services;
 /// <summary>
 /// Gives every text a scene's builder wrote its translations: once the builder returns, each canvas text and world
 /// text of the scene (templates included, so their copies carry them) whose words are in the scene's table gets a
-/// <see cref="translateLanguages"/>, which puts the device's language in place as the object loads.
+/// <see cref="translateLanguages"/>, which puts the device's language in place as the object loads. Texts written in
+/// play go through <see cref="Say"/> (fixed words) and <see cref="Compose(World, string, string, string)"/> (a pattern
+/// with values, such as "Kill {unit}"), which translate the pattern as a whole so each language orders its own words.
 /// </summary>
 public static class Localisation
 {
@@ -18,6 +22,7 @@ public static class Localisation
         };
         // the services' own screens (advert cards, the store's dialog) are made in play, not by a scene's builder
         world.Platform.Words = text => Say(world, text);
+        world.Platform.WordsWith = (pattern, name, value, name2, value2) => Compose(world, pattern, name, value, name2, value2);
     }
 
     /// <summary>
@@ -26,10 +31,137 @@ public static class Localisation
     /// </summary>
     public static string Say(World world, string text)
     {
-        if (text.Length == 0 || !SceneTexts.All.TryGet(text, out var t)) return text;
-        string said = translateLanguages.Pick(world.Platform.Language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt);
-        return said.Length == 0 ? text : translateLanguages.Breaks(said);
+        if (text.Length == 0) return text;
+        var said = SaidIn(world);
+        if (said.Words.TryGetValue(text, out var known)) return known;
+        // a text no table holds (a composed one said already, a name) is given back as it is, and not kept
+        if (!SceneTexts.All.TryGet(text, out var t)) return text;
+        string result = text;
+        string picked = translateLanguages.Pick(world.Platform.Language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt);
+        if (picked.Length > 0) result = translateLanguages.Breaks(picked);
+        said.Words[text] = result;
+        if (!ReferenceEquals(result, text)) Sources.AddOrUpdate(result, text);
+        return result;
     }
+
+    /// <summary>
+    /// A pattern's words in the device's language with its values put in: "{name}" in the pattern (as written in
+    /// English, "Kill {unit}") is replaced by <paramref name="value"/>. <paramref name="name"/> "" fills the pattern's
+    /// only placeholder, whatever it is called. The same pattern and value give the same text, made once.
+    /// </summary>
+    public static string Compose(World world, string pattern, string name, string value) =>
+        Compose(world, pattern, name, value, null, null);
+
+    /// <summary>A pattern with two values ("{count} {unit}").</summary>
+    public static string Compose(World world, string pattern, string name, string value, string? name2, string? value2)
+    {
+        var said = SaidIn(world);
+        var key = (pattern, value, value2 ?? "");
+        if (said.Composed.TryGetValue(key, out var known)) return known;
+        string words = Say(world, pattern);
+        string result = Fill(Fill(words, name, value), name2, value2);
+        if (said.Composed.Count >= ComposedLimit) said.Composed.Clear();
+        said.Composed[key] = result;
+        Sources.AddOrUpdate(result, pattern);
+        return result;
+    }
+
+    /// <summary>A pattern with a whole number, written in the language's own form.</summary>
+    public static string Compose(World world, string pattern, string name, int value) =>
+        Compose(world, pattern, name, world.Platform.Numbers.Of(value));
+
+    /// <summary>
+    /// A name the game shows (a creature's) in the device's language, in capitals when <paramref name="capitals"/>:
+    /// each language's own capitals ("Пчела" to "ПЧЕЛА").
+    /// </summary>
+    public static string Name(World world, string name, bool capitals)
+    {
+        string said = Say(world, name);
+        if (!capitals) return said;
+        var s = SaidIn(world);
+        if (s.Capitals.TryGetValue(said, out var known)) return known;
+        string upper = said.ToUpper(CultureFor(world.Platform.Language));
+        s.Capitals[said] = upper;
+        Sources.AddOrUpdate(upper, name);
+        return upper;
+    }
+
+    /// <summary>
+    /// The English text (or pattern) a shown text was made from: the key a translator looks for. Null for a text the
+    /// localisation did not make and no table holds (a nickname, a number).
+    /// </summary>
+    public static string? SourceOf(World world, string shown)
+    {
+        if (shown.Length == 0) return null;
+        if (Sources.TryGetValue(shown, out var source)) return source;
+        if (SceneTexts.All.TryGet(shown, out _)) return shown;
+        var reverse = SaidIn(world).Reverse ??= ReverseTable(world.Platform.Language);
+        return reverse.TryGetValue(shown, out var key) ? key : null;
+    }
+
+    /// <summary>Whether <paramref name="shown"/> is what the tables give for <paramref name="english"/> in the world's language.</summary>
+    public static bool IsTranslationOf(World world, string shown, string english) => Say(world, english) == shown;
+
+    private const int ComposedLimit = 4096;
+
+    // every text made here, by the very string shown, to the text it was made from (for the texts report)
+    private static readonly ConditionalWeakTable<string, string> Sources = new();
+    private static readonly ConditionalWeakTable<World, Said> Worlds = new();
+
+    private sealed class Said
+    {
+        public string Language = "";
+        public readonly Dictionary<string, string> Words = new(StringComparer.Ordinal);
+        public readonly Dictionary<(string, string, string), string> Composed = new();
+        public readonly Dictionary<string, string> Capitals = new(StringComparer.Ordinal);
+        public Dictionary<string, string>? Reverse;
+    }
+
+    // a test, or the command line, may set the language after the world is made: what was said before is forgotten
+    private static Said SaidIn(World world)
+    {
+        var said = Worlds.GetValue(world, static _ => new Said());
+        if (said.Language != world.Platform.Language)
+        {
+            said.Language = world.Platform.Language;
+            said.Words.Clear();
+            said.Composed.Clear();
+            said.Capitals.Clear();
+            said.Reverse = null;
+        }
+        return said;
+    }
+
+    private static Dictionary<string, string> ReverseTable(string language)
+    {
+        var reverse = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var english in SceneTexts.All.Texts)
+        {
+            SceneTexts.All.TryGet(english, out var t);
+            string picked = translateLanguages.Pick(language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt);
+            if (picked.Length > 0) reverse.TryAdd(translateLanguages.Breaks(picked), english);
+        }
+        return reverse;
+    }
+
+    private static string Fill(string words, string? name, string? value)
+    {
+        if (value is null) return words;
+        if (!string.IsNullOrEmpty(name)) return words.Replace("{" + name + "}", value, StringComparison.Ordinal);
+        int open = words.IndexOf('{');
+        int close = open < 0 ? -1 : words.IndexOf('}', open);
+        return close < 0 ? words : string.Concat(words.AsSpan(0, open), value, words.AsSpan(close + 1));
+    }
+
+    public static CultureInfo CultureFor(string language) => language switch
+    {
+        "Russian" => CultureInfo.GetCultureInfo("ru"),
+        "Arabic" => CultureInfo.GetCultureInfo("ar"),
+        "French" => CultureInfo.GetCultureInfo("fr"),
+        "Vietnamese" => CultureInfo.GetCultureInfo("vi"),
+        "Portuguese" => CultureInfo.GetCultureInfo("pt-BR"),
+        _ => CultureInfo.InvariantCulture,
+    };
 
     public static void Attach(World world, TranslationTable table)
     {

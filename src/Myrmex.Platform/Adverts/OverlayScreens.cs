@@ -149,8 +149,8 @@ public sealed class AdvertCard : OverlayScreen
         // a rewarded advert can always be left, an interstitial only once skippable
         _close.GameObject.SetActive(CanClose);
         _closeLabel.Text = Rewarded || Done ? "X" : "";
-        if (Rewarded) _status.Text = Done ? World.Platform.Words("Reward earned: close to collect") : $"Reward in {Seconds[Math.Min(seconds, 60)]} s";
-        else _status.Text = Done ? World.Platform.Words("Tap X to skip") : $"Skip in {Seconds[Math.Min(seconds, 60)]} s";
+        if (Rewarded) _status.Text = Done ? World.Platform.Words("Reward earned: close to collect") : World.Platform.WordsWith("Reward in {seconds} s", "seconds", Seconds[Math.Min(seconds, 60)], null, null);
+        else _status.Text = Done ? World.Platform.Words("Tap X to skip") : World.Platform.WordsWith("Skip in {seconds} s", "seconds", Seconds[Math.Min(seconds, 60)], null, null);
     }
 }
 

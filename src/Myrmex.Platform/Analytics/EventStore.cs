@@ -18,7 +18,6 @@ namespace Myrmex.PlatformServices;
 public sealed class EventStore : IDisposable
 {
     public const string FileName = "events.db";
-    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
     private const string Columns = "id,event_id,time,channel,name,params,sent";
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS events (id INTEGER PRIMARY KEY AUTOINCREMENT, event_id TEXT NOT NULL, time TEXT NOT NULL, " +
@@ -26,7 +25,13 @@ public sealed class EventStore : IDisposable
 
     private readonly record struct Pending(long UtcTicks, EventChannel Channel, string Name, EventParams Parameters);
 
+    /// <summary>Events taken from the queue and kept while the file refuses them (busy, full, read only); the oldest go beyond this.</summary>
+    public const int HeldLimit = 20_000;
+    // a post reads at most this much of the collector's answer, and follows at most this many redirects
+    public const int AnswerBytes = 16 * 1024, Redirects = 3;
+
     private readonly ConcurrentQueue<Pending> _queue = new();
+    private readonly Queue<Pending> _held = new();
     private readonly AutoResetEvent _wake = new(false);
     private readonly CancellationTokenSource _stop = new();
     private readonly Thread _worker;
@@ -37,8 +42,12 @@ public sealed class EventStore : IDisposable
     private SqliteConnection? _db;
     private int _sendRequests;
     private long _idle = 1;
-    private long _appended, _written;
+    private long _appended, _written, _dropped;
     private bool _trimLogged;
+    // the last write fault, so one that lasts is logged when it starts and when it ends, not at every try
+    private string? _failure;
+    private int _failedTries;
+    private volatile bool _canSend;
 
     public EventStore(string path, Log log, IWallClock? clock = null, EventStoreOptions? options = null)
     {
@@ -47,14 +56,21 @@ public sealed class EventStore : IDisposable
         _clock = clock ?? new SystemWallClock();
         _options = options ?? new EventStoreOptions();
         if (_options.CollectorUrl.Length > 0)
-            _http = new HttpClient(_options.Handler ?? new SocketsHttpHandler(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+            _http = new HttpClient(_options.Handler ?? new SocketsHttpHandler { MaxAutomaticRedirections = Redirects }, disposeHandler: true)
+            {
+                Timeout = Timeout.InfiniteTimeSpan,
+                // the answer's body is never read; this bounds it should anything ever buffer one
+                MaxResponseContentBufferSize = AnswerBytes,
+            };
         _worker = new Thread(Work) { IsBackground = true, Name = "events", Priority = ThreadPriority.BelowNormal };
         _worker.Start();
     }
 
     public string Path { get; }
-    /// <summary>False when no file could be opened: events are then kept only until the game closes.</summary>
+    /// <summary>False while no file is open: events are then held in memory (to <see cref="HeldLimit"/>) and the file tried again.</summary>
     public bool Persistent { get; private set; } = true;
+    /// <summary>Events taken from the game and not yet in the file.</summary>
+    public int Held { get { lock (_held) return _held.Count; } }
     /// <summary>Batches the collector took, and sends it refused after every retry (for tests and the log).</summary>
     public int BatchesPosted { get; private set; }
     public int BatchesFailed { get; private set; }
@@ -82,7 +98,7 @@ public sealed class EventStore : IDisposable
     public bool WaitIdle(TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
-        while (Interlocked.Read(ref _idle) == 0 || !_queue.IsEmpty || Volatile.Read(ref _sendRequests) > 0)
+        while (Interlocked.Read(ref _idle) == 0 || !_queue.IsEmpty || (_canSend && Volatile.Read(ref _sendRequests) > 0))
         {
             if (DateTime.UtcNow > deadline) return false;
             Thread.Sleep(2);
@@ -96,8 +112,9 @@ public sealed class EventStore : IDisposable
         _stop.Cancel();
         _wake.Set();
         if (!_worker.Join(TimeSpan.FromSeconds(3))) _log.Warn("events: the writer did not stop in time; the last events may be missing");
+        else if (Held > 0) _log.Error($"events: {Held} events could not be written to {Path} before exit ({_failure ?? "no file"})");
         _http?.Dispose();
-        _db?.Dispose();
+        Close();
         _wake.Dispose();
     }
 
@@ -110,19 +127,26 @@ public sealed class EventStore : IDisposable
         {
             bool stopping = _stop.IsCancellationRequested;
             WriteQueued();
-            if (!stopping && Interlocked.Exchange(ref _sendRequests, 0) > 0) Send();
+            // a send waits for the file: what is held in memory goes first
+            if (!stopping && _canSend && Held == 0 && Interlocked.Exchange(ref _sendRequests, 0) > 0) Send();
             if (stopping) { WriteQueued(); return; }
-            if (_queue.IsEmpty && Volatile.Read(ref _sendRequests) == 0) Interlocked.Exchange(ref _idle, 1);
+            if (_queue.IsEmpty && (!_canSend || Volatile.Read(ref _sendRequests) == 0)) Interlocked.Exchange(ref _idle, 1);
+            // events held while the file refuses them are tried again at this pace
             _wake.WaitOne(1000);
         }
     }
 
-    private void Open()
+    /// <summary>
+    /// Opens the file, moving aside one that is damaged or not ours; false when it cannot be opened now (busy,
+    /// read only, out of reach), which is tried again while events wait, and logged once.
+    /// </summary>
+    private bool Open()
     {
         try
         {
             _db = OpenChecked(Path);
-            return;
+            Opened();
+            return true;
         }
         catch (Exception e) when (IsDamage(e))
         {
@@ -131,33 +155,64 @@ public sealed class EventStore : IDisposable
             if (aside is not null)
             {
                 _log.Warn($"damaged events file moved to {aside}; starting a fresh one");
-                try { _db = OpenChecked(Path); return; }
-                catch (Exception again) { _log.Error($"fresh events file {Path} cannot be opened: {again.Message}"); }
+                try
+                {
+                    _db = OpenChecked(Path);
+                    Opened();
+                    return true;
+                }
+                catch (Exception again) { Failed($"fresh events file {Path} cannot be opened", again); }
             }
+            else Failed($"events file {Path} cannot be used", e);
         }
         catch (Exception e)
         {
-            // busy or out of reach: left as it is for a later launch
-            _log.Error($"events file {Path} cannot be opened: {e.Message}; this run's events are kept in memory only");
+            // busy or out of reach: left as it is, and tried again while events wait
+            Failed($"events file {Path} cannot be opened", e);
         }
+        Close();
+        Persistent = false;
+        return false;
+    }
+
+    private void Opened()
+    {
+        Persistent = true;
+        _canSend = true;
+    }
+
+    private void Close()
+    {
         _db?.Dispose();
         _db = null;
-        OpenInMemory();
+        _canSend = false;
     }
 
-    private void OpenInMemory()
+    /// <summary>A fault of the file, logged when it is a new one: a lasting one is said once, not at every try.</summary>
+    private void Failed(string what, Exception e)
     {
-        Persistent = false;
-        try { _db = OpenChecked(":memory:"); }
-        catch (Exception e) { _log.Error($"events: no store at all: {e.Message}"); _db = null; }
+        _failedTries++;
+        string kind = e is SqliteException q ? $"{e.GetType().Name} {q.SqliteErrorCode}" : e.GetType().Name;
+        if (kind == _failure) return;
+        _failure = kind;
+        _log.Error($"{what}: {e.Message}; events are kept in memory (up to {HeldLimit}) and written when it takes them");
     }
 
-    private static bool IsDamage(Exception e) =>
-        e is InvalidDataException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+    private void Recovered()
+    {
+        if (_failure is null) return;
+        _log.Info($"events: {Path} takes writes again after {_failedTries} failed tries");
+        _failure = null;
+        _failedTries = 0;
+    }
+
+    private static bool IsDamage(Exception e) => SqliteFileGuard.IsDamage(e);
 
     internal static SqliteConnection OpenChecked(string path, bool readOnly = false)
     {
         if (path != ":memory:" && !readOnly) Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        // looked at through a connection that writes nothing, so a file that is not ours is set aside as it was
+        if (path != ":memory:") SqliteFileGuard.Inspect(path, "events", Columns, "an events file", deepCheck: true);
         var text = new SqliteConnectionStringBuilder
         {
             DataSource = path, Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 2,
@@ -166,12 +221,6 @@ public sealed class EventStore : IDisposable
         try
         {
             connection.Open();
-            // checked before anything is written, so a file that is not ours is set aside as it was
-            string check = Scalar(connection, "PRAGMA quick_check");
-            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
-            // a file with tables of its own and none of ours is someone else's
-            string tables = Scalar(connection, "SELECT group_concat(name, ',') FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'");
-            if (tables.Length > 0 && !tables.Split(',').Contains("events")) throw new InvalidDataException($"holds other tables ({tables})");
             if (!readOnly)
             {
                 Scalar(connection, "PRAGMA journal_mode = WAL");
@@ -200,13 +249,30 @@ public sealed class EventStore : IDisposable
 
     private readonly StringBuilder _json = new(256);
 
+    /// <summary>
+    /// Writes what was handed over, in one transaction. A write the file refuses (held by another process, a full
+    /// disk, a read-only file) keeps its events in memory for the next try, with the connection closed so the next
+    /// try opens the file afresh (a file opened read only stays so until reopened).
+    /// </summary>
     private void WriteQueued()
     {
-        if (_queue.IsEmpty) return;
-        if (_db is null) { while (_queue.TryDequeue(out _)) { } return; }
+        lock (_held)
+        {
+            while (_queue.TryDequeue(out var e))
+            {
+                if (_held.Count >= HeldLimit)
+                {
+                    _held.Dequeue();
+                    if (_dropped++ == 0) _log.Warn($"events: more than {HeldLimit} events wait for {Path}; the oldest are dropped");
+                }
+                _held.Enqueue(e);
+            }
+        }
+        if (Held == 0) return;
+        if (_db is null && !Open()) return;
         try
         {
-            using var tx = _db.BeginTransaction();
+            using var tx = _db!.BeginTransaction();
             using var insert = _db.CreateCommand();
             insert.Transaction = tx;
             insert.CommandText = "INSERT INTO events (event_id, time, channel, name, params) VALUES ($id, $time, $channel, $name, $params)";
@@ -216,27 +282,35 @@ public sealed class EventStore : IDisposable
             var name = insert.Parameters.Add("$name", SqliteType.Text);
             var json = insert.Parameters.Add("$params", SqliteType.Text);
             int written = 0;
-            while (_queue.TryDequeue(out var e))
+            lock (_held)
             {
-                id.Value = Guid.NewGuid().ToString("N");
-                time.Value = new DateTime(e.UtcTicks, DateTimeKind.Utc).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-                channel.Value = ChannelName(e.Channel);
-                name.Value = e.Name;
-                _json.Clear();
-                e.Parameters.WriteJson(_json);
-                json.Value = _json.ToString();
-                insert.ExecuteNonQuery();
-                written++;
+                foreach (var e in _held)
+                {
+                    id.Value = Guid.NewGuid().ToString("N");
+                    time.Value = new DateTime(e.UtcTicks, DateTimeKind.Utc).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+                    channel.Value = ChannelName(e.Channel);
+                    name.Value = e.Name;
+                    _json.Clear();
+                    e.Parameters.WriteJson(_json);
+                    json.Value = _json.ToString();
+                    insert.ExecuteNonQuery();
+                    written++;
+                }
+                tx.Commit();
+                _held.Clear();
             }
-            tx.Commit();
             _written += written;
-            Trim();
+            Recovered();
         }
         catch (Exception e)
         {
-            // a full disk or a file taken from under us: this batch is lost, the game is not
-            _log.Error($"events: could not write to {Path}: {e.Message}");
+            // the transaction rolled back: every held event stays for the next try
+            Failed($"events: could not write to {Path}", e);
+            Close();
+            return;
         }
+        try { Trim(); }
+        catch (Exception e) { _log.Warn($"events: the store could not be trimmed: {e.Message}"); }
     }
 
     public static string ChannelName(EventChannel channel) => channel == EventChannel.Attribution ? "attribution" : "analytics";
@@ -272,6 +346,8 @@ public sealed class EventStore : IDisposable
                     return;
                 }
                 if (_http is not null) BatchesPosted++;
+                // a write that failed while the batch was out closed the file: the rows stay unsent for the next send
+                if (_db is null) return;
                 using var mark = _db.CreateCommand();
                 mark.CommandText = "UPDATE events SET sent = 1 WHERE sent = 0 AND id <= $last";
                 mark.Parameters.AddWithValue("$last", lastId);
@@ -324,7 +400,8 @@ public sealed class EventStore : IDisposable
                 using var request = new HttpRequestMessage(HttpMethod.Post, _options.CollectorUrl) { Content = content };
                 if (_options.AppKey.Length > 0) request.Headers.TryAddWithoutValidation("X-App-Key", _options.AppKey);
                 // events handed over meanwhile are written while the collector takes its time
-                var sending = _http!.SendAsync(request, deadline.Token);
+                // only the status counts: the body is never read, so an endless answer costs nothing
+                var sending = _http!.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
                 while (!sending.IsCompleted)
                 {
                     _wake.WaitOne(50);

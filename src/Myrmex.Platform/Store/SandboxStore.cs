@@ -150,10 +150,21 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
         _asking = _products[product.Id];
         _autoIn = _options.AutoAnswerDelay;
         _dialog ??= PurchaseDialog.Build(_world, _options, Confirm, Cancel);
-        _dialog.Show(Ask(SandboxCatalogue.Title(product.Id, _format), _asking.LocalizedPriceString));
+        _dialog.Show(Ask(_world, SandboxCatalogue.Title(product.Id, _format), _asking.LocalizedPriceString));
     }
 
     /// <summary>The dialog's question; a long one breaks before its price, as one line would leave the card.</summary>
+    public static string Ask(World world, string title, string price)
+    {
+        // in another language the question is said whole, and a long one is wrapped where the card needs it
+        string said = world.Platform.WordsWith(AskPattern, "product", title, "price", price);
+        string english = Ask(title, price).Replace('\n', ' ');
+        return said == english ? Ask(title, price) : said;
+    }
+
+    /// <summary>The question's words, its product and price in braces.</summary>
+    public const string AskPattern = "Buy {product} for {price}?";
+
     public static string Ask(string title, string price)
     {
         string ask = $"Buy {title} for {price}?";

@@ -26,25 +26,59 @@ public sealed class StoreLedger : IDisposable
         _log = log;
     }
 
-    /// <summary>The ledger of "(dataDir)/store.db", made when missing; null folder: memory only (tests).</summary>
-    public static StoreLedger Open(string? dataDir, Log log)
+    private const string Columns = "tx,product,price,currency,charged_utc,finished";
+
+    /// <summary>
+    /// The ledger of "(dataDir)/store.db", made when missing; null folder: memory only (tests). The file is looked at
+    /// before it is opened for writing, as the settings file is: one that is damaged or not ours (another program's
+    /// database, a charges table of other columns, not a regular file) is moved aside as it was and a fresh ledger
+    /// started, so charges are always on disk before the game hears of them; one that is only out of reach for now
+    /// (locked, no permission) is left untouched and the session keeps its charges in memory.
+    /// </summary>
+    public static StoreLedger Open(string? dataDir, Log log, DateTime? utcNow = null)
     {
         if (dataDir is null) return new StoreLedger(null, log);
         string path = Path.Combine(Path.GetFullPath(dataDir), FileName);
-        try
+        try { return new StoreLedger(Connect(path), log); }
+        catch (Exception e) when (SqliteFileGuard.IsDamage(e))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-            db.Open();
-            Execute(db, "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;");
-            Execute(db, "CREATE TABLE IF NOT EXISTS charges (tx TEXT PRIMARY KEY, product TEXT NOT NULL, price TEXT NOT NULL, " +
-                        "currency TEXT NOT NULL, charged_utc INTEGER NOT NULL, finished INTEGER NOT NULL DEFAULT 0)");
-            return new StoreLedger(db, log);
+            log.Error($"store ledger {path} is damaged or not ours: {e.Message}");
+            string? aside = DamagedSettingsFile.MoveAside(path, utcNow ?? DateTime.UtcNow, log, "store ledger");
+            if (aside is not null)
+            {
+                log.Warn($"store ledger moved to {aside}; starting a fresh one");
+                try { return new StoreLedger(Connect(path), log); }
+                catch (Exception again) { log.Error($"fresh store ledger {path} cannot be opened, charges are kept in memory this session: {again.Message}"); }
+            }
         }
         catch (Exception e)
         {
             log.Error($"store ledger {path} cannot be opened, charges are kept in memory this session: {e.Message}");
-            return new StoreLedger(null, log);
+        }
+        return new StoreLedger(null, log);
+    }
+
+    private static SqliteConnection Connect(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        SqliteFileGuard.Inspect(path, "charges", Columns, "a store ledger", deepCheck: true);
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 5 }.ToString());
+        try
+        {
+            db.Open();
+            Execute(db, "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;");
+            Execute(db, "CREATE TABLE IF NOT EXISTS charges (tx TEXT PRIMARY KEY, product TEXT NOT NULL, price TEXT NOT NULL, " +
+                        "currency TEXT NOT NULL, charged_utc INTEGER NOT NULL, finished INTEGER NOT NULL DEFAULT 0)");
+            using var columns = db.CreateCommand();
+            columns.CommandText = SqliteFileGuard.ColumnsQuery("charges");
+            string found = Convert.ToString(columns.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+            if (found != Columns) throw new InvalidDataException($"charges table has columns ({found})");
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
         }
     }
 
@@ -88,22 +122,51 @@ public sealed class StoreLedger : IDisposable
         catch (Exception ex) { _log.Error($"store ledger: finish not recorded: {ex.Message}"); }
     }
 
-    /// <summary>Every charge, oldest first.</summary>
+    /// <summary>
+    /// Every charge, oldest first. A damaged row (a time that is no time, a missing product) is skipped and logged
+    /// once, and the rows after it are read all the same, so one bad old row never keeps later purchases from
+    /// being delivered.
+    /// </summary>
     public List<LedgerEntry> All()
     {
         if (_db is null) return _memory.Values.OrderBy(e => e.ChargedUtc).ToList();
         var list = new List<LedgerEntry>();
+        int skipped = 0;
         try
         {
             using var cmd = _db.CreateCommand();
             cmd.CommandText = "SELECT tx, product, price, currency, charged_utc, finished FROM charges ORDER BY charged_utc, rowid";
             using var r = cmd.ExecuteReader();
             while (r.Read())
-                list.Add(new LedgerEntry(r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3),
-                    new DateTime(r.GetInt64(4), DateTimeKind.Utc), r.GetInt64(5) != 0));
+            {
+                if (Entry(r) is { } entry) list.Add(entry);
+                else skipped++;
+            }
         }
-        catch (Exception e) { _log.Error($"store ledger cannot be read: {e.Message}"); }
+        catch (Exception e) { _log.Error($"store ledger cannot be read past {list.Count} charges: {e.Message}"); }
+        if (skipped > 0 && !_skipLogged)
+        {
+            _skipLogged = true;
+            _log.Error($"store ledger: {skipped} damaged charges skipped (no transaction, product, time or finished mark); the {list.Count} others are read");
+        }
         return list;
+    }
+
+    private bool _skipLogged;
+
+    /// <summary>The row as a charge; null when any of its fields is not what the ledger writes.</summary>
+    private static LedgerEntry? Entry(SqliteDataReader r)
+    {
+        try
+        {
+            if (r.GetValue(0) is not string { Length: > 0 } tx || r.GetValue(1) is not string { Length: > 0 } product
+                || r.GetValue(4) is not long ticks || ticks < 0 || ticks > DateTime.MaxValue.Ticks
+                || r.GetValue(5) is not long finished)
+                return null;
+            // the price is only told, never needed to deliver: a charge without one is still the player's
+            return new LedgerEntry(tx, product, r.GetValue(2) as string ?? "", r.GetValue(3) as string ?? "", new DateTime(ticks, DateTimeKind.Utc), finished != 0);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException) { return null; }
     }
 
     public List<LedgerEntry> Unfinished() => All().Where(e => !e.Finished).ToList();

@@ -23,9 +23,11 @@ public class DeskControlsTests
 
     private sealed class FakeMix : IMixVolume
     {
-        public readonly List<float> Set = new();
-        public float Now => Set[^1];
-        public void SetVolume(float volume) => Set.Add(volume);
+        public readonly List<(float Music, float Effects, bool Muted)> Set = new();
+        /// <summary>The music as heard now: nothing while muted.</summary>
+        public float Now => Set[^1].Muted ? 0f : Set[^1].Music;
+        public float EffectsNow => Set[^1].Muted ? 0f : Set[^1].Effects;
+        public void SetVolumes(float music, float effects, bool muted, bool atOnce = false) => Set.Add((music, effects, muted));
     }
 
     private static (DeskControls c, FakeWindow w, FakeMix m, SettingsStore s) Make(Action<DeskSettings>? kept = null)
@@ -48,25 +50,42 @@ public class DeskControlsTests
     [InlineData(0.36f, -0.1f, 0.3f)]
     public void A_volume_step_moves_in_tenths_between_silence_and_full(float kept, float step, float expected)
     {
-        var (c, _, m, _) = Make(s => s.Volume = kept);
-        c.StepVolume(step);
-        Assert.Equal(expected, c.Settings.Volume, 4);
+        var (c, _, m, _) = Make(s => s.MusicVolume = kept);
+        c.StepMusic(step);
+        Assert.Equal(expected, c.Settings.MusicVolume, 4);
         Assert.Equal(expected, m.Now, 4);
+        var (e, _, em, _) = Make(s => s.EffectsVolume = kept);
+        e.StepEffects(step);
+        Assert.Equal(expected, e.Settings.EffectsVolume, 4);
+        Assert.Equal(expected, em.EffectsNow, 4);
+    }
+
+    [Fact]
+    public void The_music_and_the_effects_step_apart_and_both_start_from_the_one_volume_kept_before()
+    {
+        var (c, _, m, _) = Make(s => s.Volume = 0.6f);
+        Assert.Equal((0.6f, 0.6f), (c.Settings.MusicVolume, c.Settings.EffectsVolume));
+        c.StepMusic(-0.1f);
+        c.StepMusic(-0.1f);
+        c.StepEffects(0.1f);
+        Assert.Equal(0.4f, m.Now, 4);
+        Assert.Equal(0.7f, m.EffectsNow, 4);
+        Assert.Equal(0.6f, c.Settings.Volume, 4);
     }
 
     [Fact]
     public void Mute_silences_the_mix_and_a_step_up_ends_it_but_a_step_down_does_not()
     {
-        var (c, _, m, store) = Make(s => s.Volume = 0.5f);
+        var (c, _, m, store) = Make(s => s.MusicVolume = 0.5f);
         c.ToggleMute();
         Assert.True(c.Settings.Muted);
         Assert.Equal(0f, m.Now);
         Assert.Equal(1, store.ReadInt(DeskSettings.MutedKey));
-        c.StepVolume(-0.1f);
+        c.StepMusic(-0.1f);
         Assert.True(c.Settings.Muted);       // turning down a silent game keeps it silent
         Assert.Equal(0f, m.Now);
-        Assert.Equal(0.4f, c.Settings.Volume, 4);
-        c.StepVolume(0.1f);
+        Assert.Equal(0.4f, c.Settings.MusicVolume, 4);
+        c.StepMusic(0.1f);
         Assert.False(c.Settings.Muted);
         Assert.Equal(0.5f, m.Now, 4);
         c.ToggleMute();
@@ -77,10 +96,10 @@ public class DeskControlsTests
     [Fact]
     public void Opening_plays_at_the_kept_loudness_or_silent_when_muted()
     {
-        var (c, _, m, _) = Make(s => { s.Volume = 0.3f; s.Muted = true; });
+        var (c, _, m, _) = Make(s => { s.MusicVolume = 0.3f; s.Muted = true; });
         c.Open(540, 960, keepSize: true);
         Assert.Equal(0f, m.Now);
-        var (loud, _, lm, _) = Make(s => s.Volume = 0.3f);
+        var (loud, _, lm, _) = Make(s => s.MusicVolume = 0.3f);
         loud.Open(540, 960, keepSize: true);
         Assert.Equal(0.3f, lm.Now, 4);
     }

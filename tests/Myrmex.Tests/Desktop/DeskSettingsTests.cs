@@ -60,13 +60,14 @@ public class SettingsPanelStateTests
         var desk = new DeskLayer(new Myrmex.Desktop.Hosting.Options { SizeGiven = true }, log);
         desk.Attach(world, new Myrmex.Desktop.Audio.SoundBank(log));
         var panel = SettingsPanel.Build(world, desk);
-        var speaker = world.Objects.First(o => o.Name == "speaker").GetComponent<UIImage>()!;
+        var speakers = world.Objects.Where(o => o.Name == "speaker").Select(o => o.GetComponent<UIImage>()!).ToList();
+        Assert.Equal(2, speakers.Count);
         var mute = world.Objects.First(o => o.Name == "b_mute").GetComponentInChildren<UIText>(includeInactive: true)!;
         foreach (bool muted in new[] { false, true, false })
         {
             if (desk.Settings.Muted != muted) desk.ToggleMute();
             panel.Refresh();
-            Assert.Equal(muted ? DeskSprites.SpeakerMuted : DeskSprites.Speaker, speaker.Sprite);
+            Assert.All(speakers, speaker => Assert.Equal(muted ? DeskSprites.SpeakerMuted : DeskSprites.Speaker, speaker.Sprite));
             Assert.EndsWith(muted ? DeskTexts.On : DeskTexts.Off, mute.Text);
         }
     }

@@ -5,7 +5,8 @@ public static class SceneTexts
 {
     /// <summary>Every table at once, for words written in play and for the services' screens.</summary>
     public static readonly TranslationTable All =
-        MenuTexts.Table.With(ArenaTexts.Table).With(BootTexts.Table).With(CommonTexts.Table).With(ServiceTexts.Table).With(SpendingTexts.Table);
+        MenuTexts.Table.With(ArenaTexts.Table).With(BootTexts.Table).With(CommonTexts.Table).With(ServiceTexts.Table)
+            .With(SpendingTexts.Table).With(PlayTexts.Table);
 
     public static TranslationTable? For(string scene) => scene switch
     {

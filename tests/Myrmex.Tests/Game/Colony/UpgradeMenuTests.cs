@@ -47,7 +47,8 @@ public class UpgradeMenuTests
         Assert.Equal(0, f.S.ReadInt(Keys.Leaves));
         Assert.InRange(f.Anthill.CheckDate(Keys.TimeFood), 0f, 1f);
         Assert.True(panel.FinishPanel.ActiveSelf);
-        Assert.Equal(sounds + 1, f.World.Audio.Count);
+        // the click, and the build's purchase of its own
+        Assert.Equal(sounds + 2, f.World.Audio.Count);
 
         // a second press while the build is pending takes nothing
         f.S.WriteInt(Keys.Leaves, 50);

@@ -5,9 +5,10 @@ namespace Myrmex.Tests.Game.Menu;
 
 public class MenuLayoutTests
 {
-    // the bold face's advances as shares of the font size, a little generous: capitals and digits, small letters, spaces
+    // the bold face's advances as shares of the font size, a little generous: capitals and digits, small letters,
+    // spaces and the marks that group digits
     private static float Estimate(string text, float size) =>
-        text.Sum(c => char.IsWhiteSpace(c) ? 0.34f : char.IsLower(c) ? 0.64f : 0.74f) * size;
+        text.Sum(c => char.IsWhiteSpace(c) || c is ',' or '.' ? 0.34f : char.IsLower(c) ? 0.64f : 0.74f) * size;
 
     /// <summary>Every shape of window from a tall phone's to 21:9, a square one, and sizes either side of the portrait one.</summary>
     public static TheoryData<int, int> Windows => new()

@@ -74,7 +74,8 @@ public class MenuNicknameTests
         Assert.Equal(1, food.Settings.ReadInt(Keys.MoreEat));
 
         var gold = Typed(codes.Gold);
-        Assert.Equal((9999999, "9999999"), (gold.Settings.ReadInt(Keys.Gold), gold.Text("t_gold")));
+        // gold is grouped as every number of five digits and more is
+        Assert.Equal((9999999, "9,999,999"), (gold.Settings.ReadInt(Keys.Gold), gold.Text("t_gold")));
 
         var network = new Myrmex.Tests.Game.Services.ScriptedAdverts();
         var debugger = Typed(codes.AdvertDebugger, w =>

@@ -113,7 +113,8 @@ public class SkillsTests
         below.Skills.UpgradeSkill();
         Assert.Equal(highest - 1, below.O.S.ReadInt(key));
         int step = 1 + (highest - 1) * (highest - 1);
-        Assert.Equal(($"{100 * step}", $"{50 * step}"), (below.Feets, below.Food));
+        // prices are written as every number is: grouped from five digits
+        Assert.Equal((NumberText.Of(100 * step), NumberText.Of(50 * step)), (below.Feets, below.Food));
         Assert.Equal($"{highest - 1}", below.Level(key));
 
         var lab = new Lab(s => s.WriteInt(key, highest - 1));

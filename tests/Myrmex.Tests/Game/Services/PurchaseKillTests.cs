@@ -12,7 +12,7 @@ public class PurchaseKillTests
 {
     private const int Pack = 1250;
 
-    private static string ChildPath()
+    internal static string ChildPath()
     {
         // tests/Myrmex.Tests/bin/<configuration>/<framework>/ -> tests/Myrmex.StoreCrash/bin/<configuration>/<framework>/
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/'));
@@ -21,7 +21,7 @@ public class PurchaseKillTests
         return Path.Combine(tests, "Myrmex.StoreCrash", "bin", configuration, framework, "Myrmex.StoreCrash.dll");
     }
 
-    private static Process Start(params string[] args)
+    internal static Process Start(params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add("exec");
@@ -34,7 +34,7 @@ public class PurchaseKillTests
     /// Reads the child's lines until one starts with <paramref name="prefix"/>; false if it ended first or kept quiet
     /// past the deadline (each read waits only for the time left, so a silent child cannot hold the test).
     /// </summary>
-    private static bool WaitFor(Process child, string prefix)
+    internal static bool WaitFor(Process child, string prefix)
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (true)
@@ -49,7 +49,7 @@ public class PurchaseKillTests
         }
     }
 
-    private static void Kill(Process child)
+    internal static void Kill(Process child)
     {
         Bounded.Kill(child);
         child.Dispose();

@@ -1,0 +1,147 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Myrmex.Engine;
+using Myrmex.PlatformServices;
+using Myrmex.Tests.Desktop;
+using Myrmex.Tests.Engine;
+
+namespace Myrmex.Tests.PlatformServices;
+
+/// <summary>
+/// The event store against a file that refuses its writes for a while (another holder, a full disk, a file no one
+/// may write) and against files that are not its own: no event is lost, a lasting fault is said once, and what is
+/// not ours is kept as it was. What reaches the file is counted with the program's own --events.
+/// </summary>
+[Collection(ProgramProcesses.Name)]
+public sealed class EventStoreRefusalTests : IDisposable
+{
+    private const int Events = 551;
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
+    private readonly TempDir _dir = new();
+    private readonly Log _log = new(toStderr: false, keepInMemory: true);
+
+    public void Dispose() => _dir.Dispose();
+
+    private static EventParams Numbered(int n) => new EventParams().Add("n", n).Add("pad", new string('x', 200));
+
+    private EventStore Open(string folder) => new(Path.Combine(folder, EventStore.FileName), _log, new ManualWallClock(new DateTime(2026, 5, 2, 8, 0, 0)));
+
+    private bool WriteRefused() => _log.Lines.Any(l => l.Contains("[error]") && l.Contains("events"));
+
+    /// <summary>The "n" of every event --events prints for <paramref name="folder"/>.</summary>
+    private static List<int> Printed(string folder)
+    {
+        var ran = OutsideWorld.Game(new[] { "--events", "100000", "--data-dir", folder });
+        Assert.True(ran.Code == 0, $"--events exited with {ran.Code}: {ran.Stderr}");
+        return ran.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("n").GetInt32()).ToList();
+    }
+
+    /// <summary>Hands over the numbered events a few at a time while the file refuses them, so many writes are tried and refused.</summary>
+    private static void HandOver(EventStore store, int from, int to)
+    {
+        for (int n = from; n < to; n++)
+        {
+            store.Append(EventChannel.Analytics, "technical", Numbered(n));
+            if (n % 50 == 0) Thread.Sleep(60);
+        }
+    }
+
+    [Theory]
+    [InlineData("another holder of the file")]
+    [InlineData("a full disk")]
+    [InlineData("a read-only file")]
+    public void NoEventIsLostWhileTheFileRefusesWrites_AndTheFaultIsLoggedOnce(string obstacle)
+    {
+        string folder = obstacle == "a full disk" ? _dir["disk"] : _dir["data"];
+        using var disk = obstacle == "a full disk" ? new TinyDisk(folder, 512) : null;
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, EventStore.FileName);
+        // the file exists, and holds the first events, before anything refuses it
+        using (var first = Open(folder))
+        {
+            HandOver(first, 0, 10);
+            Assert.True(first.WaitIdle(Bound));
+        }
+
+        SqliteConnection? holder = null;
+        ReadOnlyFile? readOnly = null;
+        switch (obstacle)
+        {
+            case "another holder of the file":
+                holder = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+                holder.Open();
+                using (var take = holder.CreateCommand()) { take.CommandText = "BEGIN EXCLUSIVE"; take.ExecuteNonQuery(); }
+                break;
+            case "a full disk": disk!.Fill(); break;
+            default: readOnly = new ReadOnlyFile(file); break;
+        }
+        // opened while the file refuses: a file read only when opened stays so for that connection
+        var store = Open(folder);
+        try
+        {
+            HandOver(store, 10, Events);
+            Assert.True(SpinWait.SpinUntil(WriteRefused, Bound), $"the file was never refused: {string.Join("\n", _log.Lines)}");
+            // the fault lasts a few of the writer's tries (it tries about once a second)
+            Thread.Sleep(3000);
+        }
+        finally
+        {
+            holder?.Dispose();
+            if (obstacle == "a full disk") disk!.Free();
+            readOnly?.Release();
+        }
+        store.Dispose();
+
+        Assert.Equal(Enumerable.Range(0, Events), Printed(folder).Order());
+        var errors = _log.Lines.Where(l => l.Contains("[error]")).ToList();
+        Assert.True(errors.Count == 1, $"a lasting fault is said once, not at every try:\n{string.Join("\n", errors)}");
+        Assert.Contains(_log.Lines, l => l.Contains("takes writes again"));
+    }
+
+    [Fact]
+    public void AnEventsTableOfOtherColumnsIsMovedAsideByteForByte_AndEventsGoOnBeingKept()
+    {
+        Directory.CreateDirectory(_dir["data"]);
+        string file = _dir["data/" + EventStore.FileName];
+        using (var c = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE events (id INTEGER PRIMARY KEY, what TEXT, at REAL); INSERT INTO events (what, at) VALUES ('mine', 1.5)";
+            cmd.ExecuteNonQuery();
+        }
+        byte[] before = File.ReadAllBytes(file);
+        using (var store = Open(_dir["data"]))
+        {
+            HandOver(store, 0, 3);
+            Assert.True(store.WaitIdle(Bound));
+        }
+        string aside = Directory.GetFiles(_dir["data"], EventStore.FileName + ".corrupt-*").Single(f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Equal(SHA256.HashData(before), SHA256.HashData(File.ReadAllBytes(aside)));
+        Assert.Equal(new[] { 0, 1, 2 }, Printed(_dir["data"]));
+    }
+
+    [Fact]
+    public void AnEventsFileThatIsANamedPipeHoldsNothingUp()
+    {
+        Directory.CreateDirectory(_dir["data"]);
+        string file = _dir["data/" + EventStore.FileName];
+        OutsideWorld.MakePipe(file);
+        // reading: refused at once, naming what the file is, and the pipe left where it is
+        var ran = OutsideWorld.Game(new[] { "--events", "5", "--data-dir", _dir["data"] }, timeoutMs: 30_000);
+        Assert.Equal(1, ran.Code);
+        Assert.Contains("named pipe", ran.Stderr);
+        Assert.Equal(FileType.Pipe, FileKind.Of(file));
+        // the game: the pipe is set aside and a fresh file keeps the events
+        using (var store = Open(_dir["data"]))
+        {
+            HandOver(store, 0, 2);
+            Assert.True(store.WaitIdle(Bound));
+            Assert.True(store.Persistent);
+        }
+        Assert.Equal(new[] { 0, 1 }, Printed(_dir["data"]));
+        Assert.Single(Directory.GetFiles(_dir["data"], EventStore.FileName + ".corrupt-*"), f => FileKind.Of(f) == FileType.Pipe);
+    }
+}
