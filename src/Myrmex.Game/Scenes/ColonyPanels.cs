@@ -36,6 +36,7 @@ public static class ColonyPanels
         anthill.dailyRoom = QuestPanel.Build(world, canvas, anthill);
         anthill.shopRoom = Shop(world, canvas, anthill);
         anthill.dailyReward = RewardPopups.DailyReward(world, canvas, anthill);
+        AwayCardBuilder.Build(world, canvas);
     }
 
     private static void BuildResources(World world, GameObject canvas, Anthill anthill)
