@@ -15,6 +15,21 @@ public static class ProgressTexts
             "{leaves} feuilles perdues : la réserve était pleine", "Mất {leaves} lá: kho đã đầy", "{leaves} folhas perdidas: o depósito estava cheio")),
         (Colony.AwayCard.NothingLost, new("ничего не пропало: на складе было место", "لم يضع شيء: كان في المخزن متسع",
             "rien de perdu : la réserve avait de la place", "không mất gì: kho còn chỗ", "nada perdido: o depósito tinha espaço")),
+        (Colony.StockTips.Leaves, new("ЛИСТЬЯ: их собирают рабочие, даже пока тебя нет. Из них строят комнаты.",
+            "الأوراق: يجمعها عمالك حتى في غيابك. بها تُبنى الغرف.",
+            "FEUILLES : tes ouvrières les récoltent, même en ton absence. Elles servent à bâtir les salles.",
+            "LÁ: kiến thợ gom lá, cả khi bạn vắng mặt. Lá dùng để xây phòng.",
+            "FOLHAS: suas operárias as coletam, mesmo quando você não está. Com elas se constroem as salas.")),
+        (Colony.StockTips.Food, new("ЕДА: её приносят очки, набранные на арене. На неё покупают рабочих и навыки.",
+            "الطعام: تجلبه نقاطك في الساحة. تشتري به النمل العامل والمهارات.",
+            "VIVRES : ton score dans l'arène les rapporte. Ils achètent des ouvrières et des talents.",
+            "THỨC ĂN: điểm của bạn ở đấu trường mang về. Dùng để mua kiến thợ và kỹ năng.",
+            "COMIDA: sua pontuação na arena a traz para casa. Ela compra operárias e habilidades.")),
+        (Colony.StockTips.Feets, new("ЛАПКИ: их дают победы над чужими толпами и существами на арене. На них учат навыки.",
+            "الأرجل: تكسبها بهزيمة الحشود والمخلوقات في الساحة. بها تتعلم المهارات.",
+            "PATTES : gagnées en battant foules rivales et créatures dans l'arène. Elles apprennent les talents.",
+            "CHÂN: thắng đám kiến đối thủ và sinh vật ở đấu trường để nhận. Dùng để học kỹ năng.",
+            "PATAS: ganhas vencendo multidões rivais e criaturas na arena. Com elas se aprendem habilidades.")),
         (Scenes.AwayCardBuilder.OkText, new("ОТЛИЧНО", "رائع", "SUPER", "TUYỆT", "ÓTIMO"))
     );
 }
