@@ -30,6 +30,14 @@ public static class ProgressTexts
             "PATTES : gagnées en battant foules rivales et créatures dans l'arène. Elles apprennent les talents.",
             "CHÂN: thắng đám kiến đối thủ và sinh vật ở đấu trường để nhận. Dùng để học kỹ năng.",
             "PATAS: ganhas vencendo multidões rivais e criaturas na arena. Com elas se aprendem habilidades.")),
+        (Colony.UpgradePreview.GrowText, new("+1 муравей на старте: {now} → {next}", "+1 نملة عند البداية: {now} ← {next}",
+            "+1 fourmi au départ : {now} → {next}", "+1 kiến lúc bắt đầu: {now} → {next}", "+1 formiga no início: {now} → {next}")),
+        (Colony.UpgradePreview.EatText, new("+2 % к росту: {now} % → {next} %", "+2 % نمو: {now} % ← {next} %",
+            "+2 % de croissance : {now} % → {next} %", "+2 % tăng trưởng: {now} % → {next} %", "+2 % de crescimento: {now} % → {next} %")),
+        (Colony.UpgradePreview.SpeedText, new("+1 % к скорости: {now} % → {next} %", "+1 % سرعة: {now} % ← {next} %",
+            "+1 % de vitesse : {now} % → {next} %", "+1 % tốc độ: {now} % → {next} %", "+1 % de velocidade: {now} % → {next} %")),
+        (Colony.SkillPreview.NextText, new("УРОВЕНЬ {now} → {next}: {effect}", "المستوى {now} ← {next}: {effect}",
+            "NIVEAU {now} → {next} : {effect}", "CẤP {now} → {next}: {effect}", "NÍVEL {now} → {next}: {effect}")),
         (Scenes.AwayCardBuilder.OkText, new("ОТЛИЧНО", "رائع", "SUPER", "TUYỆT", "ÓTIMO"))
     );
 }
