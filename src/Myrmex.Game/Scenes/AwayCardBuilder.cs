@@ -2,6 +2,7 @@ using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Content;
+using Myrmex.Game.Match;
 using static Myrmex.Game.Scenes.UiPieces;
 
 namespace Myrmex.Game.Scenes;
@@ -16,6 +17,8 @@ public static class AwayCardBuilder
         var watcher = world.Create("AwayCard").AddComponent<AwayCard>();
         var card = ColonyPanels.Card_(world, canvas, "awayCard", AwayCard.Title, ColonySprites.Leaves, 1240f, watcher.B_Close, out _);
         watcher.Card = card;
+        // the card's title is longer than a room's
+        if (ScreenButtons.Piece(card, "header")?.GetComponent<UIText>() is { } header) header.FontSize = 48f;
         watcher.t_gathered = ColonyPanels.Line(world, card, "t_gathered", "", new Vector2(0f, -540f), 60f, colour: new Color(0.75f, 1f, 0.6f));
         for (int i = 0; i < AwayCard.BuildLines; i++)
             watcher.BuildTexts.Add(ColonyPanels.Line(world, card, "t_built_" + i, "", new Vector2(0f, -650f - 80f * i), 46f));

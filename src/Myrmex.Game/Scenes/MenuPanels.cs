@@ -64,7 +64,7 @@ public static class MenuPanels
         // what the next level gives, from the stored value: "+1 ant at the start: 6 → 7"
         var preview = row.AddComponent<UpgradePreview>();
         preview.Key = key;
-        preview.Line = Text(Piece(world, row, "what", TopLeft, new Vector2(180f, -100f), new Vector2(420f, 50f), TopLeft), what, 30f, TextAlign.Left, new Color(1f, 1f, 1f, 0.85f));
+        preview.Line = Text(Piece(world, row, "what", TopLeft, new Vector2(180f, -100f), new Vector2(400f, 50f), TopLeft), what, 30f, TextAlign.Left, new Color(1f, 1f, 1f, 0.85f));
         Text(Piece(world, row, valueName, Left, new Vector2(290f, -70f), new Vector2(220f, 80f)), "", 60f, TextAlign.Center, PlayGreen);
 
         // the price is the button's face; once the value reaches 100 it goes and the button stands bare
