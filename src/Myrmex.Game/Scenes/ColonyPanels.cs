@@ -24,7 +24,9 @@ public static class ColonyPanels
     public static void Build(World world, Anthill anthill)
     {
         var canvas = world.Create("CanvasAnthill");
-        canvas.AddComponent<Canvas>().SortingOrder = 20;
+        var c = canvas.AddComponent<Canvas>();
+        c.SortingOrder = 20;
+        c.PointScale = Canvas.PortraitPoints;
         BuildResources(world, canvas, anthill);
 
         anthill.leavesRoom = UpgradePanel(world, canvas, anthill, "leavesRoom", "LEAVES ROOM", ColonySprites.Leaves, "STORES", Keys.LevelLeaves, Keys.TimeLeaves, queen: false);
@@ -128,7 +130,7 @@ public static class ColonyPanels
             Picture(world, worker, "worker_icon", new Vector2(100f), SpriteNames.IconNewAnt, Color.White, new Vector2(-280f, 0f));
             Text(Piece(world, worker, "label", Centre, new Vector2(-50f, 0f), new Vector2(330f, 120f)), "NEW WORKER", 46f);
             Picture(world, worker, "food_icon", new Vector2(70f), SpriteNames.IconFood, Color.White, new Vector2(180f, 0f));
-            Text(Piece(world, worker, "price", Centre, new Vector2(280f, 0f), new Vector2(110f, 120f)), NumberText.Of(ColonyTables.WorkerFood), 52f, TextAlign.Left);
+            Text(Piece(world, worker, "price", Centre, new Vector2(280f, 0f), new Vector2(110f, 120f)), world.Platform.Numbers.Of(ColonyTables.WorkerFood), 52f, TextAlign.Left);
             var check = worker.AddComponent<ButtonPriceUnactive>();
             check.Food = ColonyTables.WorkerFood;
             check.Refusal = anthill.WorkerRefusal;

@@ -71,7 +71,7 @@ public static class MenuPanels
         var button = Button(world, row, "b_up", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 200f), PlayGreen, "", 48f, null, buy);
         var price = Piece(world, button.GameObject, "price", Centre, Vector2.Zero, new Vector2(240f, 180f));
         Picture(world, price, "coin", new Vector2(70f, 70f), SpriteNames.IconGold, Color.White, new Vector2(0f, 40f));
-        Text(Piece(world, price, "cost", Centre, new Vector2(0f, -40f), new Vector2(220f, 70f)), MenuManager.UpgradePrice.ToString(), 56f);
+        Text(Piece(world, price, "cost", Centre, new Vector2(0f, -40f), new Vector2(220f, 70f)), world.Platform.Numbers.Of(MenuManager.UpgradePrice), 56f);
         var unaffordable = button.GameObject.AddComponent<ButtonPriceUnactive>();
         unaffordable.Gold = MenuManager.UpgradePrice;
         unaffordable.Refusal = () => world.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>()?.UpgradeRefusal(key);
