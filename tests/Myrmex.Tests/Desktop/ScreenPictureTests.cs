@@ -21,24 +21,67 @@ public class ScreenPictureTests(ITestOutputHelper output)
     /// <summary>Set to 1 to write the pictures this build draws as the references (after a change made on purpose).</summary>
     public const string RefreshVariable = "MYRMEX_REFRESH_PICTURES";
 
-    [Theory]
-    [InlineData("arena", "--stress --frames 240")]
-    [InlineData("menu", "--frames 300")]
-    [InlineData("colony", "--colony --frames 400")]
-    [InlineData("shop", "--colony --room 7 --frames 400")]
-    // nightfall: the dusk shade's clear middle closing in and the night's shade over the stress arena
-    [InlineData("dusk", "--stress --day-length 5 --frames 300")]
-    public void TheWindowDrawsWhatItDrewBefore(string name, string args)
+    private static readonly (string Name, string Args)[] Scenes =
     {
-        string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
+        ("arena", "--stress --frames 240"),
+        ("menu", "--frames 300"),
+        ("colony", "--colony --frames 400"),
+        ("shop", "--colony --room 7 --frames 400"),
+        // nightfall: the dusk shade's clear middle closing in and the night's shade over the stress arena
+        ("dusk", "--stress --day-length 5 --frames 300"),
+    };
+
+    public static TheoryData<string, string> Rows()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var (name, args) in Scenes) rows.Add(name, args);
+        return rows;
+    }
+
+    // The pictures are drawn side by side, all started when the first row runs (a little apart, so their virtual
+    // displays do not reach for the same number at once); each row then waits for its own and holds it against its
+    // reference. One after another they took over a minute at the suite's end, where nothing else runs.
+    private static readonly Lazy<Dictionary<string, (string Work, Task Drawn)>> Drawings = new(DrawAll);
+
+    private static Dictionary<string, (string Work, Task Drawn)> DrawAll()
+    {
+        var drawings = new Dictionary<string, (string, Task)>();
+        for (int i = 0; i < Scenes.Length; i++)
+        {
+            var (name, args) = Scenes[i];
+            string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
+            int after = i * 400;
+            drawings[name] = (work, Task.Run(async () =>
+            {
+                await Task.Delay(after);
+                Draw(work, Path.Combine(work, "shot.png"), args.Split(' '));
+            }));
+        }
+        // a run that asks for one row leaves the others' folders: they go when the run ends
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            foreach (var (work, _) in drawings.Values)
+                try { if (Directory.Exists(work)) Directory.Delete(work, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return drawings;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public async Task TheWindowDrawsWhatItDrewBefore(string name, string args)
+    {
         string failed = Path.Combine(AppContext.BaseDirectory, "screen-pictures");
         // an earlier failure's pictures would be taken for this run's
         if (Directory.Exists(failed))
             foreach (var old in new[] { ".actual.png", ".difference.png" }) File.Delete(Path.Combine(failed, name + old));
+        var (work, drawn) = Drawings.Value[name];
+        Assert.Equal(Scenes.Single(s => s.Name == name).Args, args);
         try
         {
             string shot = Path.Combine(work, "shot.png");
-            Draw(work, shot, args.Split(' '));
+            // each drawing has two minutes once started (and a few tries at a display), the first ones a little more
+            try { await drawn.WaitAsync(TimeSpan.FromMinutes(8)); }
+            catch (TimeoutException) { Assert.Fail($"the picture \"{name}\" was not drawn in eight minutes"); }
             var actual = Picture.Load(shot).Half();
             if (Environment.GetEnvironmentVariable(RefreshVariable) == "1")
             {
@@ -113,10 +156,18 @@ public class ScreenPictureTests(ITestOutputHelper output)
             start.Environment[folder] = Path.Combine(work, folder.ToLowerInvariant());
         foreach (var language in new[] { "LC_ALL", "LC_MESSAGES", "LANG" }) start.Environment[language] = "en_US.UTF-8";
         start.Environment["TZ"] = "UTC";
-        using var child = Process.Start(start)!;
-        var (code, stdout, stderr) = Myrmex.Tests.Engine.Bounded.Finish(child, TimeSpan.FromMinutes(2), $"myrmex {string.Join(' ', args)} under xvfb-run");
-        Assert.True(code == 0 && File.Exists(shot),
-            $"myrmex {string.Join(' ', args)} under xvfb-run exited with {code} and no picture:\n{stderr}\n{stdout}");
+        for (int attempt = 1; ; attempt++)
+        {
+            using var child = Process.Start(start)!;
+            var (code, stdout, stderr) = Myrmex.Tests.Engine.Bounded.Finish(child, TimeSpan.FromMinutes(2), $"myrmex {string.Join(' ', args)} under xvfb-run");
+            // xvfb-run -a takes the first display number without a lock file; another one starting in the same
+            // moment (here or in another suite) can take it first, and this display never starts: try another
+            bool noDisplay = code != 0 && !File.Exists(shot) && (stderr.Contains("Xvfb failed to start") || stderr.Contains("server already running"));
+            if (noDisplay && attempt < 4) { Thread.Sleep(500 * attempt); continue; }
+            Assert.True(code == 0 && File.Exists(shot),
+                $"myrmex {string.Join(' ', args)} under xvfb-run exited with {code} and no picture:\n{stderr}\n{stdout}");
+            return;
+        }
     }
 
     private static string? OnPath(string program) =>
