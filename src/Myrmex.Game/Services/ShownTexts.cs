@@ -5,7 +5,7 @@ using Myrmex.Game.Content.Translations;
 namespace Myrmex.Game.Services;
 
 /// <summary>One text a player sees on the interface: where it is, what it says, what it was made from, how it lies.</summary>
-public sealed record ShownText(string Path, string Text, string? Source, PlacedText Placed, float AskedSize)
+public sealed record ShownText(string Path, string Text, string? Source, PlacedText Placed, float AskedSize, bool InWorld = false)
 {
     /// <summary>Whether it reads: inside its box at a readable size, and clear of its button's icon.</summary>
     public bool Fits => Placed.Fitted.Fits;
@@ -36,8 +36,36 @@ public static class ShownTexts
             var bounds = new Rect(-Beyond, -Beyond, size.X + 2 * Beyond, size.Y + 2 * Beyond);
             Walk(world, canvas.Transform, canvas.GameObject.Name, bounds, fitter, found, 1f);
         }
+        CollectWorld(world, found);
         return found;
     }
+
+    /// <summary>
+    /// The arena's and the colony's own texts (names over crowds, counts, signs, floating gains) that the main
+    /// camera sees: they have no box, only a place; they are listed for their words, and always fit.
+    /// </summary>
+    private static void CollectWorld(World world, List<ShownText> found)
+    {
+        var camera = world.Render.MainCamera;
+        if (camera is null || !camera.IsActiveAndEnabled) return;
+        var screen = world.ScreenSize;
+        float half = camera.OrthographicSize <= 0f ? 10f : camera.OrthographicSize;
+        float ppu = screen.Y / (2f * half);
+        var centre = camera.Transform.Position;
+        foreach (var t in world.Render.Texts)
+        {
+            if (!t.IsActiveAndEnabled || t.Text.Trim().Length == 0 || t.Color.A <= 0.02f) continue;
+            var d = (t.Transform.Position - centre) * ppu;
+            float size = t.CharacterSize * MathF.Abs(t.Transform.LossyScale.Y) * ppu;
+            float reach = size * t.Text.Length;
+            if (size < 2f || MathF.Abs(d.X) - reach > screen.X * 0.5f || MathF.Abs(d.Y) - size > screen.Y * 0.5f) continue;
+            var at = new Rect(screen.X * 0.5f + d.X, screen.Y * 0.5f + d.Y, 0f, 0f);
+            found.Add(new ShownText("world/" + PathOf(t.Transform), t.Text, Localisation.SourceOf(world, t.Text),
+                new PlacedText(at, new FittedText(t.Text, size, true), false, default), size, InWorld: true));
+        }
+    }
+
+    private static string PathOf(Transform t) => t.Parent is null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
 
     private static void Walk(World world, Transform parent, string path, Rect bounds, TextFitter fitter, List<ShownText> found, float alpha)
     {
@@ -108,6 +136,12 @@ public static class ShownTexts
         foreach (var t in texts)
         {
             var b = t.Placed.Box;
+            if (t.InWorld)
+            {
+                sb.Append("  ").Append(t.Path).Append(" | key ").Append(t.Source is null ? "-" : Quote(t.Source)).Append(" | ").Append(Quote(t.Text))
+                    .Append(" | in the world at ").Append(Fmt(b.X)).Append(',').Append(Fmt(b.Y)).Append(" px, ").Append(Fmt(t.AskedSize)).Append(" px high\n");
+                continue;
+            }
             sb.Append("  ").Append(t.Path).Append(" | key ").Append(t.Source is null ? "-" : Quote(t.Source)).Append(" | ").Append(Quote(t.Text))
                 .Append(" | box ").Append(Fmt(b.X)).Append(',').Append(Fmt(b.Y)).Append(' ').Append(Fmt(b.Width)).Append('x').Append(Fmt(b.Height))
                 .Append(t.Placed.BesideIcon ? " beside its icon" : "")

@@ -29,6 +29,15 @@ public class ScreenPictureTests(ITestOutputHelper output)
         ("shop", "--colony --room 7 --frames 400"),
         // nightfall: the dusk shade's clear middle closing in and the night's shade over the stress arena
         ("dusk", "--stress --day-length 5 --frames 300"),
+        // landscape windows: the menu in two columns, the colony, the shop and a room's panel, with the ground to the edges
+        ("menu-1280x720", "--size 1280x720 --frames 300"),
+        ("colony-1280x720", "--size 1280x720 --colony --frames 400"),
+        ("shop-1280x720", "--size 1280x720 --colony --room 7 --frames 400"),
+        ("queen-1280x720", "--size 1280x720 --colony --room 4 --frames 400"),
+        ("menu-1920x1080", "--size 1920x1080 --frames 300"),
+        ("colony-1920x1080", "--size 1920x1080 --colony --frames 400"),
+        ("shop-1920x1080", "--size 1920x1080 --colony --room 7 --frames 400"),
+        ("queen-1920x1080", "--size 1920x1080 --colony --room 4 --frames 400"),
     };
 
     public static TheoryData<string, string> Rows()
@@ -38,23 +47,31 @@ public class ScreenPictureTests(ITestOutputHelper output)
         return rows;
     }
 
-    // The pictures are drawn side by side, all started when the first row runs (a little apart, so their virtual
-    // displays do not reach for the same number at once); each row then waits for its own and holds it against its
-    // reference. One after another they took over a minute at the suite's end, where nothing else runs.
+    // The pictures are drawn side by side, all queued when the first row runs and four windows at a time (started a
+    // little apart, so their virtual displays do not reach for the same number at once); each row then waits for its
+    // own and holds it against its reference. One after another they took minutes at the suite's end, where nothing
+    // else runs.
     private static readonly Lazy<Dictionary<string, (string Work, Task Drawn)>> Drawings = new(DrawAll);
+    private const int AtOnce = 4;
 
     private static Dictionary<string, (string Work, Task Drawn)> DrawAll()
     {
         var drawings = new Dictionary<string, (string, Task)>();
+        var windows = new SemaphoreSlim(AtOnce);
         for (int i = 0; i < Scenes.Length; i++)
         {
             var (name, args) = Scenes[i];
             string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
-            int after = i * 400;
+            int after = i < AtOnce ? i * 400 : 0;
             drawings[name] = (work, Task.Run(async () =>
             {
-                await Task.Delay(after);
-                Draw(work, Path.Combine(work, "shot.png"), args.Split(' '));
+                await windows.WaitAsync();
+                try
+                {
+                    await Task.Delay(after);
+                    Draw(work, Path.Combine(work, "shot.png"), args.Split(' '));
+                }
+                finally { windows.Release(); }
             }));
         }
         // a run that asks for one row leaves the others' folders: they go when the run ends
@@ -79,9 +96,9 @@ public class ScreenPictureTests(ITestOutputHelper output)
         try
         {
             string shot = Path.Combine(work, "shot.png");
-            // each drawing has two minutes once started (and a few tries at a display), the first ones a little more
-            try { await drawn.WaitAsync(TimeSpan.FromMinutes(8)); }
-            catch (TimeoutException) { Assert.Fail($"the picture \"{name}\" was not drawn in eight minutes"); }
+            // each drawing has two minutes once started (and a few tries at a display), after those queued before it
+            try { await drawn.WaitAsync(TimeSpan.FromMinutes(15)); }
+            catch (TimeoutException) { Assert.Fail($"the picture \"{name}\" was not drawn in fifteen minutes"); }
             var actual = Picture.Load(shot).Half();
             if (Environment.GetEnvironmentVariable(RefreshVariable) == "1")
             {
@@ -148,9 +165,12 @@ public class ScreenPictureTests(ITestOutputHelper output)
             "the screen pictures run the window under a virtual X display and need xvfb-run: install Xvfb, xauth and " +
             "Mesa's GL (Debian and Ubuntu: apt-get install xvfb xauth libgl1-mesa-dri libglx-mesa0), or run .ci/run, which does");
         var start = new ProcessStartInfo(xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramRun.Dll, "--data-dir", Path.Combine(work, "data"),
-                     "--seed", "7", "--fixed-step", "--size", "540x960", "--screenshot", shot })
+        // the portrait window unless the case names its own size; the virtual screen holds the biggest
+        bool sized = args.Contains("--size");
+        foreach (var a in new[] { "-a", "-s", "-screen 0 2560x1440x24", "dotnet", ProgramRun.Dll, "--data-dir", Path.Combine(work, "data"),
+                     "--seed", "7", "--fixed-step", "--screenshot", shot })
             start.ArgumentList.Add(a);
+        if (!sized) { start.ArgumentList.Add("--size"); start.ArgumentList.Add("540x960"); }
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var folder in new[] { "XDG_CONFIG_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "XDG_DATA_HOME" })
             start.Environment[folder] = Path.Combine(work, folder.ToLowerInvariant());

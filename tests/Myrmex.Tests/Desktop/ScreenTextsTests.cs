@@ -24,7 +24,8 @@ namespace Myrmex.Tests.Desktop;
 /// </summary>
 public class ScreenTextsTests
 {
-    private static readonly Vector2[] Windows = { new(540, 960), new(1280, 720) };
+    // the two shapes the game is laid out for, and a tall phone and a wide one
+    private static readonly Vector2[] Windows = { new(540, 960), new(1280, 720), new(720, 1600), new(2400, 1080) };
 
     public static TheoryData<string> Languages => new() { "Russian", "Arabic", "French", "Vietnamese", "Portuguese" };
 
@@ -55,7 +56,7 @@ public class ScreenTextsTests
         }
         // a walk that lost its way would find nothing wrong
         foreach (var must in new[] { "boot", "consent", "daily reward", "menu", "upgrades", "shop", "test panel", "quit prompt", "colony",
-                     "room 1", "room 8", "match", "new day", "leave prompt", "end screen", "totals", "purchase dialog", "rewarded advert", "interstitial advert" })
+                     "room 1", "room 8", "match", "new day", "leave prompt", "end screen", "totals", "purchase dialog", "rewarded advert", "rewarded advert, earned", "interstitial advert", "interstitial advert, skippable", "rate prompt" })
             Assert.True(screens.Contains(must), $"the walk never reached \"{must}\"");
         Assert.True(faults.Count == 0, $"{faults.Count} texts are wrong:\n" + string.Join("\n", faults.Distinct().Take(60)));
     }
@@ -226,6 +227,15 @@ public class ScreenTextsTests
             gm.NewDay();
             Steps(40);
             Look("new day");
+            var rate = world.Find(RateUsMain.ObjectName)?.GetComponent<RateUsMain>();
+            if (rate?.RateUsUI is { } template)
+            {
+                var prompt = world.Instantiate(template, world.Find("CanvasUI")!.Transform);
+                Steps(40);
+                Look("rate prompt");
+                world.Destroy(prompt);
+                Steps(2);
+            }
             gm.B_ExitMenu();
             Steps(60);
             Look("leave prompt");
@@ -247,6 +257,9 @@ public class ScreenTextsTests
                 ads.ShowRewarded("free_gold_reward");
                 Steps(30);
                 Look("rewarded advert");
+                Until(() => net.Screen is AdvertCard { SecondsLeft: <= 0f }, 60 * 40);
+                Steps(2);
+                Look("rewarded advert, earned");
                 (net.Screen as AdvertCard)?.CloseAsked();
                 Steps(5);
             }
@@ -256,6 +269,9 @@ public class ScreenTextsTests
                 ads.ShowInterstitial("end_game");
                 Steps(30);
                 Look("interstitial advert");
+                Until(() => net.Screen is AdvertCard { SecondsLeft: <= 0f }, 60 * 40);
+                Steps(2);
+                Look("interstitial advert, skippable");
             }
         }
         finally
