@@ -97,6 +97,7 @@ public static class Program
         {
             var host = new GameHost(options, dataDir, log);
             host.Run(jobs);
+            if (options.Texts) TextsReport.Print(host.World, log, Console.Out);
             string memory = MemoryBench.Report(host.LastFrameResident);
             log.Info(memory);
             if (options.MemoryReport) Console.WriteLine(memory);
@@ -133,7 +134,10 @@ public static class Program
         var game = Prepare(options, dataDir, log);
         using var settings = game.Settings;
         using var services = game.Services;
+        // the texts lie as they would in a window of the size asked for
+        if (options.Texts) game.World.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         HeadlessRun.Run(game.World, options, log);
+        if (options.Texts) TextsReport.Print(game.World, log, Console.Out);
         return 0;
     }
 

@@ -14,6 +14,16 @@ public static class EffectArt
         yield return SpriteArt.Single(SpriteNames.Shield, 128, Shield);
         yield return SpriteArt.Single(SpriteNames.Blood, 128, Blood, plain: true);
         yield return SpriteArt.Single(SpriteNames.Vignette, 128, Vignette);
+        yield return SpriteArt.Single(SpriteNames.EdgeArrow, 128, EdgeArrow);
+    }
+
+    /// <summary>A white arrowhead pointing up with a dark rim, tinted by the warning colour: seen on any ground.</summary>
+    private static void EdgeArrow(Painter p)
+    {
+        var pts = new System.Numerics.Vector2[] { new(0f, 0.82f), new(0.72f, -0.55f), new(0f, -0.22f), new(-0.72f, -0.55f) };
+        p.Polygon(pts, Rgba.White);
+        p.Outline(0.07f, Rgba.Hex(0x1a1410));
+        p.Shadow(0.03f, -0.05f, 0.04f, 0.35f);
     }
 
     private static void Shield(Painter p)

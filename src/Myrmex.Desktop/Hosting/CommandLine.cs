@@ -44,6 +44,7 @@ public static class CommandLine
             v => ParseCount(v, "--simulate", 100_000), (o, v) => o.Simulate = v);
         yield return Text("--report", "DIR", "with --simulate: write the matches' CSV and the charts into DIR", OutputPaths.CheckDataDir, (o, v) => o.Report = v);
         yield return Switch("--autoplay", "the crowd plays by itself, through the end screen (revives, declines, doubles) and into the next match", o => o.Autoplay = true);
+        yield return Switch("--texts", "at the end, list every text the last frame shows: its object, English key, box, whether it fits, and what is left in English", o => o.Texts = true);
         yield return Switch("--headless", "no window: run the game as fast as it goes (frames of 1/60 s)", o => o.Headless = true);
         yield return Text("--render-audio", "FILE", "write the run's whole mix, music and effects, to FILE (.wav) instead of playing it; with --headless --frames N, N/60 s of it",
             OutputPaths.CheckRecording, (o, v) => o.RenderAudio = v);

@@ -15,6 +15,8 @@ public sealed class GameHost
     private readonly string _dataDir;
     private readonly Log _log;
     private World _world = null!; // known once the start-up's worker has built it, before the first frame
+    /// <summary>The game's world, once the run has begun.</summary>
+    public World World => _world;
     private int _appliedFps = -1;
 
     public GameHost(Options options, string dataDir, Log log)

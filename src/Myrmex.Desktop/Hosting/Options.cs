@@ -65,6 +65,8 @@ public sealed class Options
     public bool BenchMemory;
     /// <summary>Hidden, for the memory bench: print the peak and the final resident memory when quitting.</summary>
     public bool MemoryReport;
+    /// <summary>At the end of the run, list every text the last frame showed, its key, box and fit.</summary>
+    public bool Texts;
     /// <summary>Hidden, for the build: paint the pictures and rasterise the font into this folder, then quit.</summary>
     public string? BakeArt;
 

@@ -12,6 +12,8 @@ namespace Myrmex.Desktop.Rendering;
 /// </summary>
 public static class FontStore
 {
+    /// <summary>The face the game draws with, as fontconfig names it.</summary>
+    public const string Pattern = "DejaVu Sans:bold";
     public const int BaseSize = 64;
     private const int Padding = 4;
     private const string FileName = "font.bin";
@@ -20,7 +22,7 @@ public static class FontStore
     public static FontPixels? Load(string cacheDir, Log log, out Task saving, string? bakedDir = null)
     {
         saving = Task.CompletedTask;
-        string? path = FontLocator.Find("DejaVu Sans:bold", log);
+        string? path = FontLocator.Find(Pattern, log);
         if (path is null) return null;
         string key;
         try

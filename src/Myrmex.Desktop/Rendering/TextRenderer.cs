@@ -157,21 +157,37 @@ public sealed class TextRenderer : IDisposable
     /// <summary>Joins Arabic letters and orders right-to-left lines for drawing; without it they show as stored.</summary>
     public TextShaper? Shaper { get; set; }
 
-    // texts wrapped to fit a box, by text, box width and letter size (each a few per screen, kept between frames)
-    private readonly Dictionary<(string, int, int), string> _wrapped = new();
-    private const int WrapLimit = 1024;
-    /// <summary>A text this much too wide is drawn smaller on one line; one wider still is wrapped at its spaces.</summary>
-    private const float ShrinkBeforeWrap = 0.8f;
+    private TextFitter? _fitter;
+    /// <summary>Fits texts in pixels with this font, for the texts drawn without a piece of the interface (world texts, the desk's).</summary>
+    public TextFitter Fitter => _fitter ??= new TextFitter(new PixelMeasure(this));
+
+    private sealed class PixelMeasure(TextRenderer text) : ITextMeasure
+    {
+        public float LineWidth(ReadOnlySpan<char> line, float size) => text.LineWidth(line, 0, size, out _);
+    }
+
+    /// <summary>Measures in canvas units for a window drawn at <see cref="Scale"/> pixels a unit, so the interface's layout is fitted with this font.</summary>
+    public sealed class CanvasMeasure(TextRenderer text) : ITextMeasure
+    {
+        public float Scale = 1f;
+        public float LineWidth(ReadOnlySpan<char> line, float size) => Scale <= 0f ? 0f : text.LineWidth(line, 0, size * Scale, out _) / Scale;
+    }
 
     /// <summary>
-    /// Draws a text in a box: lines aligned left, centre or right, the
-    /// block centred vertically. A text too wide for its box is drawn smaller, or wrapped at its spaces when that
-    /// would shrink it a lot and the box is tall enough, so it is never cut.
+    /// Draws a text in a box: lines aligned left, centre or right, the block centred vertically; fitted first as
+    /// <see cref="TextFitter"/> fits (smaller, or broken at its spaces), so it is never cut.
     /// </summary>
     public void DrawInBox(string s, Rectangle box, float size, TextAlign align, Color color, bool outline)
     {
         if (s.Length == 0 || size < 1f || color.A == 0) return;
-        size = Fit(ref s, box, size);
+        var fitted = Fitter.Fit(s, box.Width, box.Height, size);
+        DrawFitted(fitted.Text, box, fitted.Size, align, color, outline);
+    }
+
+    /// <summary>A text already fitted to its box (its lines broken, its size chosen), drawn there.</summary>
+    public void DrawFitted(string s, Rectangle box, float size, TextAlign align, Color color, bool outline)
+    {
+        if (s.Length == 0 || size < 1f || color.A == 0) return;
         if (Shaper is not null && TextShaper.NeedsShaping(s))
         {
             // the alignment stays as laid out: the boxes are placed for it, and a right-to-left line set left in a wide
@@ -199,7 +215,7 @@ public sealed class TextRenderer : IDisposable
 
     private void DrawBlock(ReadOnlySpan<char> s, Rectangle box, float size, TextAlign align, Color color, bool outline)
     {
-        float lineHeight = size * 1.1f;
+        float lineHeight = size * TextFitter.LineSpacing;
         float y = box.Y + box.Height * 0.5f - LineCount(s) * lineHeight * 0.5f + (lineHeight - size) * 0.5f;
         if (outline)
         {
@@ -220,52 +236,6 @@ public sealed class TextRenderer : IDisposable
             start = end + 1;
         }
         return widest;
-    }
-
-    /// <summary>The letter size that fits <paramref name="s"/> in <paramref name="box"/>; <paramref name="s"/> may come back wrapped.</summary>
-    public float Fit(ref string s, Rectangle box, float size)
-    {
-        float widest = WidestLine(s, size);
-        if (widest <= box.Width + 0.5f || box.Width <= 0f) return size;
-        float lineHeight = size * 1.1f;
-        float shrink = box.Width / widest;
-        if (shrink < ShrinkBeforeWrap && s.Contains(' ') && box.Height >= (LineCount(s) + 1) * lineHeight * ShrinkBeforeWrap)
-        {
-            var key = (s, (int)box.Width, (int)size);
-            if (!_wrapped.TryGetValue(key, out var wrapped))
-            {
-                if (_wrapped.Count >= WrapLimit) _wrapped.Clear();
-                _wrapped[key] = wrapped = Wrap(s, box.Width, size);
-            }
-            s = wrapped;
-            widest = WidestLine(s, size);
-            shrink = MathF.Min(1f, box.Width / MathF.Max(widest, 1f));
-            shrink = MathF.Min(shrink, box.Height / (LineCount(s) * lineHeight));
-        }
-        return size * MathF.Max(shrink, 0.2f);
-    }
-
-    /// <summary>Lines broken at spaces so each fits <paramref name="width"/> where it can (a single long word keeps its own line).</summary>
-    public string Wrap(string s, float width, float size)
-    {
-        var result = new System.Text.StringBuilder(s.Length + 8);
-        foreach (var paragraph in s.Split('\n'))
-        {
-            if (result.Length > 0) result.Append('\n');
-            var line = new System.Text.StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && LineWidth(candidate, 0, size, out _) > width)
-                {
-                    result.Append(line).Append('\n');
-                    line.Clear().Append(word);
-                }
-                else line.Clear().Append(candidate);
-            }
-            result.Append(line);
-        }
-        return result.ToString();
     }
 
     /// <summary>Draws a text centred on a point.</summary>

@@ -35,7 +35,13 @@ public sealed class UiDrawer
     {
         _atlas = atlas;
         _text = text;
+        _canvasMeasure = new TextRenderer.CanvasMeasure(text);
+        _fitter = new TextFitter(_canvasMeasure);
     }
+
+    private readonly TextRenderer.CanvasMeasure _canvasMeasure;
+    // one fitter for the interface: its broken lines are kept by box and size in canvas units, whatever the window
+    private readonly TextFitter _fitter;
 
     public void Draw(List<Canvas> canvases, World world)
     {
@@ -140,7 +146,13 @@ public sealed class UiDrawer
             var colour = text.Color.Times(tint).ToRaylib();
             if (text.Number is int number && _numbers.TryWrite(number, _digits, out int written))
                 _text.DrawLineInBox(_digits.AsSpan(0, written), box, size, text.Align, colour, text.Outline);
-            else _text.DrawInBox(text.Text, box, size, text.Align, colour, text.Outline);
+            else if (text.Text.Length > 0 && colour.A > 0)
+            {
+                // fitted in canvas units with this font, clear of the button's icon, then drawn in pixels
+                _canvasMeasure.Scale = _scale;
+                var placed = TextRoom.Place(text, rect, _fitter);
+                _text.DrawFitted(placed.Fitted.Text, ToPixels(placed.Box), placed.Fitted.Size * _scale, text.Align, colour, text.Outline);
+            }
         }
         var field = go.GetComponent<UIInputField>();
         if (field is not null && field.IsFocused) DrawCaret(field, box, tint);

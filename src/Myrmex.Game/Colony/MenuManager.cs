@@ -146,7 +146,7 @@ public sealed partial class MenuManager : Component
     public const int ResourcePrice = 1200, ResourceAmount = 100;
 
     /// <summary>
-    /// Buys 100 food or 100 feets for 1,200 gold; "food" or "feets". A room that cannot take the whole hundred
+    /// Buys 100 food or 100 feets for 1200 gold; "food" or "feets". A room that cannot take the whole hundred
     /// sells nothing: what did not fit would be cut away at the colony's next refresh, the gold with it.
     /// </summary>
     public void B_BuyResource(string str)

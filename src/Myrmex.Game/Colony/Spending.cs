@@ -15,6 +15,9 @@ public static class Spending
     /// <summary>The steps of a spend, as a watcher hears them: after the price is taken, after the thing is delivered.</summary>
     public const string Debited = "debited", Delivered = "delivered";
 
+    /// <summary>A refusal with no words of its own to show (a panel that shows its state otherwise: a build running, the top level).</summary>
+    public const string Refused = "";
+
     private static readonly ConditionalWeakTable<World, Action<string>> Watchers = new();
 
     /// <summary>

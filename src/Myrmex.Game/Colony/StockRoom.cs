@@ -43,7 +43,8 @@ public static class StockRoom
         int space = Space(world, stockKey);
         if (space >= amount) return null;
         if (space == 0) return Localisation.Say(world, FullText);
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.Say(world, OnlyFitsText), NumberText.Of(space));
+        // the amount in the language's own number form, the pattern said whole (and made once for each amount)
+        return Localisation.Compose(world, OnlyFitsText, "0", space);
     }
 
     /// <summary>The level key of the room that holds a resource.</summary>

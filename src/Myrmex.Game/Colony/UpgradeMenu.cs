@@ -122,7 +122,7 @@ public sealed class UpgradeMenu : Component
         int stored = Level;
         bool open = !BuildPending && stored < a.TopLevel;
         var price = new Price(Leaves: a.CostAt(a.ClampLevel(stored)));
-        if (!Spending.Buy(World, price, open ? null : "", () => a.SaveDate(pref_timer))) return;
+        if (!Spending.Buy(World, price, open ? null : Spending.Refused, () => a.SaveDate(pref_timer))) return;
         tmr = 1f;
         Refresh();
         mma?.Play();
@@ -140,7 +140,7 @@ public sealed class UpgradeMenu : Component
             int stored = Level;
             float remaining = BuildPending && stored < a.TopLevel ? Remaining(a, a.ClampLevel(stored)) : 0f;
             // the level rises from the one the build started at, as the colony's own check raises it
-            bool bought = Spending.Buy(World, Price.OfGold(FinishPrice(a, Math.Max(remaining, 0f))), remaining > 0f ? null : "", () =>
+            bool bought = Spending.Buy(World, Price.OfGold(FinishPrice(a, Math.Max(remaining, 0f))), remaining > 0f ? null : Spending.Refused, () =>
             {
                 a.ResetDate(pref_timer);
                 World.Settings.WriteInt(pref_level, Math.Max(stored, 0) + 1);

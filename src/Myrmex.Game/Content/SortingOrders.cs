@@ -14,4 +14,6 @@ public static class SortingOrders
     public const int Member = 2;
     public const int Leader = 5;
     public const int Effect = 8;
+    /// <summary>The edge arrows, over everything in the arena.</summary>
+    public const int Marker = 20;
 }

@@ -53,6 +53,7 @@ public static class SpriteNames
     public const string Shield = "shield";           // invulnerability glow
     public const string Shadow = "shadow";
     public const string Circle = "circle";           // a plain soft disc
+    public const string EdgeArrow = "edge_arrow";    // at the screen's edge, pointing at a bigger crowd coming
 
     // interface
     public const string Panel = "ui_panel";          // rounded panel, nine-sliced by the host

@@ -76,6 +76,7 @@ public sealed partial class Controll
             if (Count < other.Count) { LoseToBigger(other); }
             else if (!other.invul)
             {
+                NoteBite(other);
                 minion!.Killed();
                 if (!EnemyUnit && GM is not null) GetEat(GM.eatPerMinion);
                 KillScream();
@@ -88,6 +89,7 @@ public sealed partial class Controll
             if (Count < other.Count) { LoseToBigger(other); }
             else if (!other.invul)
             {
+                NoteBite(other);
                 if (other.Count <= 0)
                 {
                     other.Count -= 1;
@@ -109,6 +111,12 @@ public sealed partial class Controll
             }
         }
         if (!World.Input.Touching || EnemyUnit) animator?.SetBool("Attack", true);
+    }
+
+    /// <summary>The player's crowd takes a bite of a smaller one: the first-match hint ticks the size rule off on it.</summary>
+    private void NoteBite(Controll other)
+    {
+        if (GM is not null && !Bot && !EnemyUnit && !GameMenu && other.Count < Count && ReferenceEquals(GM.Player, GameObject)) GM.SmallerCrowdsBitten++;
     }
 
     // a smaller crowd cannot hurt a bigger one: at 0 it dies, an enemy unit even loses one per strike

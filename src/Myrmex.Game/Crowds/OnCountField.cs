@@ -5,8 +5,9 @@ namespace Myrmex.Game.Crowds;
 
 /// <summary>
 /// The count label over a leader. Activated, it leaves the leader's hierarchy so it stays upright, and the leader
-/// carries it along; a new count pops it green when it rose and red when it fell, and it shrinks back to white.
-/// It goes when its leader goes.
+/// carries it along; a new count pops it green when it rose and red when it fell, and it shrinks back to its
+/// resting colour: white over the player's own crowd, and over a rival the colour that says whether it is bigger
+/// or smaller than the player's crowd, following both counts as they change. It goes when its leader goes.
 /// </summary>
 public sealed class OnCountField : Component
 {
@@ -26,6 +27,8 @@ public sealed class OnCountField : Component
     public bool doit;
 
     private TextMesh? _mesh;
+    private Controll? _own;
+    private Match.GameManager? _gm;
 
     public override void Start()
     {
@@ -38,6 +41,8 @@ public sealed class OnCountField : Component
     {
         if (Text is not null) scl = Text.Transform.LocalScale;
         prnt = player.Transform;
+        _own = player.GetComponent<Controll>();
+        _gm = World.Find(Match.GameManager.ObjectName)?.GetComponent<Match.GameManager>();
         Transform.SetParent(null, keepWorld: true);
         Transform.Rotation = 0f; // upright, whichever way the leader faced when it was set up
         letsGo = true;
@@ -54,6 +59,19 @@ public sealed class OnCountField : Component
         scaleSize = o.scaleSize;
         speed = o.speed;
         doit = o.doit;
+        _own = null;
+        _gm = null;
+    }
+
+    /// <summary>White over the player's crowd and in the menu; over a rival, bigger or smaller than the player's crowd.</summary>
+    public Color RestingColour
+    {
+        get
+        {
+            var player = _gm is { GameMenu: false } ? _gm.PlayerLeader : null;
+            if (player is null || _own is null || _own == player) return Content.SizeColours.Even;
+            return Content.SizeColours.For(_own.Count, player.Count);
+        }
     }
 
     public void SetCount(int t)
@@ -81,14 +99,19 @@ public sealed class OnCountField : Component
             else World.SwitchOffWithRemovals(GameObject);
             return;
         }
-        if (!doit || Text is null) return;
+        if (Text is null) return;
+        if (!doit)
+        {
+            if (_mesh is not null) _mesh.Color = RestingColour;
+            return;
+        }
         float s = Text.Transform.LocalScale.X - speed * World.Time.DeltaTime;
         Text.Transform.LocalScale = new Vector2(s, s);
         if (s < scl.X)
         {
             Text.Transform.LocalScale = scl;
             doit = false;
-            if (_mesh is not null) _mesh.Color = Color.White;
+            if (_mesh is not null) _mesh.Color = RestingColour;
         }
     }
 }

@@ -14,6 +14,9 @@ public sealed partial class GameManager
     /// <summary>Whether this match started gently for a new player, and how far into it the player is.</summary>
     public NewcomerStart? Newcomer { get; private set; }
 
+    /// <summary>Strikes of the player's crowd on crowds smaller than it, this match.</summary>
+    public int SmallerCrowdsBitten;
+
     private GameObject? _playerSeen;
     private Controll? _playerLeader;
 

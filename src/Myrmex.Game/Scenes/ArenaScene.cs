@@ -43,5 +43,6 @@ public static class ArenaScene
         ArenaHud.Build(world, gm);
         world.Instantiate(LeaderTemplates.BuildPlayer(world, blood), Vector2.Zero, 0f);
         ArenaCamera.Build(world, gm);
+        EdgeMarkerBuilder.Build(world);
     }
 }

@@ -97,7 +97,7 @@ public static class MenuPanels
             Text(Piece(world, b.GameObject, "amount", Centre, new Vector2(0f, -50f), new Vector2(260f, 60f)), world.Platform.Numbers.Of(gold), 46f);
         }
         var noAds = Button(world, card, "b_" + NoAdsProduct, Top, new Vector2(0f, -870f), new Vector2(880f, 150f), new Color(0.85f, 0.3f, 0.35f),
-            "NO ADS + 1,000", 50f, SpriteNames.IconNoAds, () => menu.B_Buy(NoAdsProduct));
+            "NO ADS + 1000", 50f, SpriteNames.IconNoAds, () => menu.B_Buy(NoAdsProduct));
         // its price at the right end, shown like the packs' once the store tells it; the label makes room
         noAds.GameObject.Child("label")!.Transform.LocalPosition += new Vector2(-60f, 0f);
         var noAdsPrice = Piece(world, noAds.GameObject, "price_" + NoAdsProduct, new Vector2(1f, 0.5f), new Vector2(-105f, 0f), new Vector2(190f, 70f));
@@ -116,7 +116,7 @@ public static class MenuPanels
         void buy() => menu.B_BuyResource(what);
         var b = Button(world, card, name, Top, new Vector2(x, -1090f), new Vector2(430f, 170f), ShopBlue, label, 50f, icon, buy);
         var price = Piece(world, b.GameObject, "price", Bottom, new Vector2(60f, 28f), new Vector2(240f, 44f));
-        var priceText = Text(price, "1,200 gold", 32f, TextAlign.Center, GoldYellow);
+        var priceText = Text(price, "1200 gold", 32f, TextAlign.Center, GoldYellow);
         b.GameObject.Child("label")!.Transform.LocalPosition += new Vector2(0f, 18f);
         // a room that cannot take the whole pack greys the button and says why where the price shows
         var check = b.GameObject.AddComponent<ButtonPriceUnactive>();

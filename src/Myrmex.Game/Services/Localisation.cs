@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
 using Myrmex.Engine;
 using Myrmex.Game.Content.Translations;
 
@@ -90,13 +91,75 @@ public static class Localisation
     /// The English text (or pattern) a shown text was made from: the key a translator looks for. Null for a text the
     /// localisation did not make and no table holds (a nickname, a number).
     /// </summary>
-    public static string? SourceOf(World world, string shown)
+    public static string? SourceOf(World world, string shown) => Identify(world, shown).Key;
+
+    /// <summary>
+    /// What a shown text is: its English key (or null), and whether it shows the English words where the game's
+    /// language has words of its own for them (a text left untranslated). A pattern filled by hand rather than
+    /// through <see cref="Compose(World, string, string, string)"/> is recognised by its words around the values.
+    /// </summary>
+    public static (string? Key, bool English) Identify(World world, string shown)
     {
-        if (shown.Length == 0) return null;
-        if (Sources.TryGetValue(shown, out var source)) return source;
-        if (SceneTexts.All.TryGet(shown, out _)) return shown;
-        var reverse = SaidIn(world).Reverse ??= ReverseTable(world.Platform.Language);
-        return reverse.TryGetValue(shown, out var key) ? key : null;
+        if (shown.Length == 0) return (null, false);
+        string language = world.Platform.Language;
+        if (Sources.TryGetValue(shown, out var source)) return (source, Untranslated(language, source));
+        if (SceneTexts.All.TryGet(shown, out _)) return (shown, Untranslated(language, shown));
+        var said = SaidIn(world);
+        var reverse = said.Reverse ??= ReverseTable(language);
+        if (reverse.TryGetValue(shown, out var key)) return (key, false);
+        var patterns = said.Patterns ??= PatternsOf(language);
+        // the language's own patterns first: an English one may read the same words more loosely
+        foreach (var (pattern, english, isEnglish) in patterns)
+            if (!isEnglish && pattern.IsMatch(shown)) return (english, false);
+        foreach (var (pattern, english, isEnglish) in patterns)
+            if (isEnglish && pattern.IsMatch(shown)) return (english, HasOwnWords(language, english) || Untranslated(language, english));
+        return (null, false);
+    }
+
+    /// <summary>Whether a language the game speaks lacks words of its own for <paramref name="english"/> (a pattern or a text).</summary>
+    public static bool Untranslated(string language, string english)
+    {
+        if (!TextKinds.Translated(language)) return false;
+        if (!SceneTexts.All.TryGet(english, out var t)) return true;
+        return translateLanguages.Pick(language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt).Length == 0;
+    }
+
+    /// <summary>Whether the tables give <paramref name="language"/> its own words for <paramref name="english"/>, unlike the English.</summary>
+    public static bool HasOwnWords(string language, string english)
+    {
+        if (!SceneTexts.All.TryGet(english, out var t)) return false;
+        string picked = translateLanguages.Pick(language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt);
+        return picked.Length > 0 && translateLanguages.Breaks(picked) != english;
+    }
+
+    private static List<(System.Text.RegularExpressions.Regex, string, bool)> PatternsOf(string language)
+    {
+        var list = new List<(System.Text.RegularExpressions.Regex, string, bool)>();
+        foreach (var english in SceneTexts.All.Texts)
+        {
+            // a pattern of values alone ("{count} {unit}") would be read into any text with a space
+            if (!english.Contains('{') || !Regex.Replace(english, @"\{[^}]*\}", "").Any(char.IsLetter)) continue;
+            SceneTexts.All.TryGet(english, out var t);
+            string picked = translateLanguages.Pick(language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt);
+            if (picked.Length > 0) list.Add((PatternRegex(translateLanguages.Breaks(picked)), english, false));
+            list.Add((PatternRegex(english), english, true));
+        }
+        return list;
+    }
+
+    private static System.Text.RegularExpressions.Regex PatternRegex(string pattern)
+    {
+        var sb = new System.Text.StringBuilder("^");
+        int at = 0;
+        for (int open = pattern.IndexOf('{'); open >= 0; open = pattern.IndexOf('{', at))
+        {
+            int close = pattern.IndexOf('}', open);
+            if (close < 0) break;
+            sb.Append(System.Text.RegularExpressions.Regex.Escape(pattern[at..open])).Append("(.+?)");
+            at = close + 1;
+        }
+        sb.Append(System.Text.RegularExpressions.Regex.Escape(pattern[at..])).Append('$');
+        return new System.Text.RegularExpressions.Regex(sb.ToString(), System.Text.RegularExpressions.RegexOptions.Singleline);
     }
 
     /// <summary>Whether <paramref name="shown"/> is what the tables give for <paramref name="english"/> in the world's language.</summary>
@@ -115,6 +178,7 @@ public static class Localisation
         public readonly Dictionary<(string, string, string), string> Composed = new();
         public readonly Dictionary<string, string> Capitals = new(StringComparer.Ordinal);
         public Dictionary<string, string>? Reverse;
+        public List<(System.Text.RegularExpressions.Regex, string, bool)>? Patterns;
     }
 
     // a test, or the command line, may set the language after the world is made: what was said before is forgotten
@@ -128,6 +192,7 @@ public static class Localisation
             said.Composed.Clear();
             said.Capitals.Clear();
             said.Reverse = null;
+            said.Patterns = null;
         }
         return said;
     }
@@ -135,12 +200,13 @@ public static class Localisation
     private static Dictionary<string, string> ReverseTable(string language)
     {
         var reverse = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var english in SceneTexts.All.Texts)
-        {
-            SceneTexts.All.TryGet(english, out var t);
-            string picked = translateLanguages.Pick(language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt);
-            if (picked.Length > 0) reverse.TryAdd(translateLanguages.Breaks(picked), english);
-        }
+        foreach (var table in SceneTexts.Each)
+            foreach (var english in table.Texts)
+            {
+                table.TryGet(english, out var t);
+                string picked = translateLanguages.Pick(language, t.Ru, t.Ar, t.Fr, t.Vi, t.Pt);
+                if (picked.Length > 0) reverse.TryAdd(translateLanguages.Breaks(picked), english);
+            }
         return reverse;
     }
 

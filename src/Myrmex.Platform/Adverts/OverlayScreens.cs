@@ -67,7 +67,7 @@ public sealed class AdvertCard : OverlayScreen
         var top = new Vector2(0.5f, 1f);
         var badge = OverlayUi.Piece(world, card, "Badge", new Vector2(0f, 1f), new Vector2(120, -70), new Vector2(150, 64));
         OverlayUi.Fill(badge, new Color(0f, 0f, 0f, 0.35f), 24f);
-        OverlayUi.Text(OverlayUi.Stretched(world, badge, "Text"), "AD", 40f, new Color(1f, 1f, 1f, 0.9f), outline: false);
+        OverlayUi.Text(OverlayUi.Stretched(world, badge, "Text"), world.Platform.Words("AD"), 40f, new Color(1f, 1f, 1f, 0.9f), outline: false);
         OverlayUi.Text(OverlayUi.Piece(world, card, "Kind", new Vector2(0f, 1f), new Vector2(420, -70), new Vector2(440, 64)),
             rewarded ? "WATCH FOR A REWARD" : "A WORD FROM THE COLONY", 34f, new Color(1f, 1f, 1f, 0.7f), outline: false);
 

@@ -1,13 +1,48 @@
+using System.Runtime;
+
 namespace Myrmex.Tests.Engine;
 
 /// <summary>
-/// Tests that count the bytes their own thread allocates run on their own after the rest. Side by side with the
-/// whole suite, a count now and then took in a few KB its frames never make on their own (twice in about twenty
-/// full runs, never when the class ran alone): work the process does once, wherever it is first needed, landing
-/// in the counted frames of whichever test got there first.
+/// Tests that count the bytes their own thread allocates run on their own after the rest, and count through
+/// <see cref="Counted"/>: the thread's count is exact only while no collection happens. A collection (started by any
+/// thread: the runner's, another test's leftovers) retires the thread's allocation buffer, and its unused remainder,
+/// up to about 8 KB, then reads as allocated by whatever code the thread was running (a count of 1,848 bytes in a
+/// full run under load, 8,016 beside a thread that only allocates; never in frames left alone).
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class AllocationCounts
 {
     public const string Name = "allocation counts";
+
+    /// <summary>Room for the whole process's allocations while a count runs; more ends the quiet early and the count is taken again.</summary>
+    private const long Room = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// The bytes this thread allocates in <paramref name="work"/>, counted where no collection can happen. When one
+    /// happened all the same (the process used up the room), <paramref name="work"/> that is <paramref name="steady"/>
+    /// (the same again, as further frames of play are) runs and is counted again, up to four times; work done once
+    /// (the first contacts of a fight) is counted as it came.
+    /// </summary>
+    public static long Counted(Action work, bool steady = true)
+    {
+        long bytes = 0;
+        for (int attempt = 0; attempt < (steady ? 4 : 1); attempt++)
+        {
+            bool quiet;
+            try { quiet = GC.TryStartNoGCRegion(Room); }
+            catch (InvalidOperationException) { quiet = false; } // a quiet already held elsewhere
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            try { work(); }
+            finally
+            {
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                bool held = GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
+                if (held) GC.EndNoGCRegion();
+                quiet = quiet && held && GC.CollectionCount(0) == collections;
+            }
+            if (quiet) return bytes;
+        }
+        return bytes;
+    }
 }

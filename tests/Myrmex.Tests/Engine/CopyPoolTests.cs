@@ -258,10 +258,11 @@ public class CopyPoolTests
         pool.Prewarm(200);
         w.Frames(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) pool.Take(new Vector2(i, 0f), 0f).GetComponent<Animator>()!.SetBool("Death", true);
-        w.Frames(2); // set up and listed for their updates
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationCounts.Counted(() =>
+        {
+            for (int i = 0; i < 200; i++) pool.Take(new Vector2(i, 0f), 0f).GetComponent<Animator>()!.SetBool("Death", true);
+            w.Frames(2); // set up and listed for their updates
+        }, steady: false);
 
         Assert.Equal(0, allocated);
         Assert.Equal(200, pool.Made);
@@ -278,14 +279,15 @@ public class CopyPoolTests
         for (int i = 0; i < 600; i++) copies.Add(pool.Take(new Vector2(i, 0f), 0f));
         w.Frames(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < copies.Count; i++)
+        long allocated = AllocationCounts.Counted(() =>
         {
-            if (i % 2 == 0) w.Park(copies[i]);
-            else w.ParkWithRemovals(copies[i]);
-        }
-        w.Frames(1);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < copies.Count; i++)
+            {
+                if (i % 2 == 0) w.Park(copies[i]);
+                else w.ParkWithRemovals(copies[i]);
+            }
+            w.Frames(1);
+        }, steady: false);
 
         Assert.Equal(0, allocated);
         Assert.Equal(600, pool.ParkedCount);

@@ -59,9 +59,7 @@ public class FrameAllocationTests
         w.Frames(200);
         Assert.True(w.Physics.ContactCount > 0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Frames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationCounts.Counted(() => w.Frames(300));
 
         Assert.Equal(0, allocated);
         Assert.True(w.Objects.Count > 800);
@@ -86,10 +84,11 @@ public class FrameAllocationTests
         w.Frames(10);
 
         // a fight ending: dozens of leaders die at once, each sent away half a second later, the same frame
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var leaver in leavers) leaver.Die();
-        w.Frames(40);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationCounts.Counted(() =>
+        {
+            foreach (var leaver in leavers) leaver.Die();
+            w.Frames(40);
+        }, steady: false);
 
         Assert.Equal(0, allocated);
         Assert.All(leavers, l => Assert.Equal(1, l.Gone));
@@ -116,9 +115,7 @@ public class FrameAllocationTests
         w.Frames(5);
         Assert.Equal(0, w.Physics.ContactCount);
         for (int i = 0; i < bodies.Count; i++) bodies[i].Position = new Vector2(i % Side * 0.5f, i / Side * 0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Frames(3);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationCounts.Counted(() => w.Frames(3), steady: false);
 
         Assert.True(w.Physics.ContactCount >= 2 * Side * (Side - 1), $"{w.Physics.ContactCount} contacts");
         Assert.Equal(0, allocated);

@@ -68,6 +68,28 @@ public class SaveTransferTests
         Assert.Equal(File.ReadAllText(from["save.json"]), File.ReadAllText(to["again.json"]));
     }
 
+    [Fact]
+    public void A_second_import_in_the_same_second_keeps_both_saves_it_replaced()
+    {
+        using var from = new TempDir();
+        using var to = new TempDir();
+        Seed(from.Path, Tricky);
+        Assert.Null(SaveFiles.Export(from.Path, from["save.json"], Owned, Now));
+        Seed(to.Path, new[] { new KeyValuePair<string, SettingValue>("Stale", SettingValue.Of(5)) });
+
+        var first = SaveFiles.Import(to.Path, from["save.json"], Now);
+        var second = SaveFiles.Import(to.Path, from["save.json"], Now.AddMilliseconds(400));
+        var third = SaveFiles.Import(to.Path, from["save.json"], Now.AddMilliseconds(900));
+        Assert.Equal(Path.Combine(to.Path, "settings-20261224-101500.db"), first.Backup);
+        Assert.Equal(Path.Combine(to.Path, "settings-20261224-101500-2.db"), second.Backup);
+        Assert.Equal(Path.Combine(to.Path, "settings-20261224-101500-3.db"), third.Backup);
+        // the first backup is still the save from before, not overwritten by the second
+        using var aside = new TempDir();
+        File.Copy(first.Backup!, aside["settings.db"]);
+        Assert.Equal(5, Stored(aside.Path)["Stale"].Item2);
+        Assert.Equal(Stored(from.Path), Stored(to.Path));
+    }
+
     private const string Head = "{\"format\":\"myrmex-save\",\"version\":1,\"values\":";
 
     [Theory]
@@ -102,6 +124,26 @@ public class SaveTransferTests
         Assert.Contains(reason, result.Fault.Reason);
         Assert.Equal(before, File.ReadAllBytes(SaveFiles.DatabasePath(dir.Path)));
         Assert.Single(Directory.GetFiles(dir.Path, "settings*.db")); // and no backup was made for nothing
+    }
+
+    [Theory]
+    [InlineData(256, true)]    // the longest key a save may carry
+    [InlineData(257, false)]   // one character more
+    public void A_key_of_up_to_256_characters_is_read_and_a_longer_one_refused(int length, bool read)
+    {
+        string key = new('k', length);
+        var values = SaveTransfer.Read(Head + "{\"" + key + "\":{\"kind\":\"int\",\"value\":7}}}", out var fault);
+        if (read)
+        {
+            Assert.Null(fault);
+            Assert.Equal(7, Assert.Single(values!).Value.Int);
+        }
+        else
+        {
+            Assert.Null(values);
+            Assert.Equal(key, fault!.Key);
+            Assert.Contains("1 to 256 characters", fault.Reason);
+        }
     }
 
     [Fact]

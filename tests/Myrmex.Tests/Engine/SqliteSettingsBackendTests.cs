@@ -100,16 +100,17 @@ public class SqliteSettingsBackendTests : IDisposable
                 store.Commit();
             }
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int frame = 1; frame <= 300; frame++)
+            long allocated = AllocationCounts.Counted(() =>
             {
-                store.WriteInt("Gold", frame);
-                if (frame % 3 == 0) store.WriteInt("t_food", frame / 3);
-                if (frame % 7 == 0) store.WriteFloat("Volume", frame / 300f);
-                if (frame % 50 == 0) store.WriteString("Nickname", names[frame / 50 % names.Length]);
-                store.Commit();
-            }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                for (int frame = 1; frame <= 300; frame++)
+                {
+                    store.WriteInt("Gold", frame);
+                    if (frame % 3 == 0) store.WriteInt("t_food", frame / 3);
+                    if (frame % 7 == 0) store.WriteFloat("Volume", frame / 300f);
+                    if (frame % 50 == 0) store.WriteString("Nickname", names[frame / 50 % names.Length]);
+                    store.Commit();
+                }
+            });
 
             // a write that failed and was tried again says so in the log, and its message is garbage of its own
             string log = string.Join(" | ", _log.Lines);

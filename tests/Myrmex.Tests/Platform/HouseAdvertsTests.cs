@@ -361,9 +361,7 @@ public class HouseAdvertsTests
         world.LoadSceneNow("Boot");
         world.Frames(300);
         Assert.True(net.Banner!.Shown);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Frames(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Myrmex.Tests.Engine.AllocationCounts.Counted(() => world.Frames(600)));
     }
 
     [Fact]

@@ -29,8 +29,21 @@ public static class MenuTexts
 
         // the shop
         ("BUY", new("КУПИТЬ", "شراء", "ACHETER", "MUA", "COMPRAR")),
-        ("NO ADS + 1,000", new("БЕЗ РЕКЛАМЫ + 1,000", "بلا إعلانات + 1,000", "SANS PUB + 1,000", "KHÔNG QC + 1,000", "SEM ANÚNCIOS + 1,000")),
-        ("1,200 gold", new("1,200 золота", "1,200 ذهب", "1,200 or", "1,200 vàng", "1,200 ouro")),
+        // four digits stand ungrouped, as every number below ten thousand does
+        ("NO ADS + 1000", new("БЕЗ РЕКЛАМЫ + 1000", "بلا إعلانات + 1000", "SANS PUB + 1000", "KHÔNG QC + 1000", "SEM ANÚNCIOS + 1000")),
+        ("1200 gold", new("1200 золота", "1200 ذهب", "1200 or", "1200 vàng", "1200 ouro")),
+
+        // the hidden test panel
+        ("TEST PANEL", new("ПАНЕЛЬ ТЕСТА", "لوحة الاختبار", "PANNEAU DE TEST", "BẢNG THỬ NGHIỆM", "PAINEL DE TESTE")),
+        ("Hide arena interface", new("Скрыть интерфейс арены", "إخفاء واجهة الساحة", "Masquer l'interface de l'arène", "Ẩn giao diện đấu trường", "Ocultar a interface da arena")),
+        ("Hide crowd markers", new("Скрыть метки толп", "إخفاء علامات الحشود", "Masquer les repères des foules", "Ẩn dấu hiệu đàn kiến", "Ocultar marcadores dos bandos")),
+        ("More food", new("Больше еды", "طعام أكثر", "Plus de nourriture", "Thêm thức ăn", "Mais comida")),
+        ("Day length, seconds", new("Длина дня, секунд", "طول اليوم بالثواني", "Durée du jour, en secondes", "Độ dài ngày, giây", "Duração do dia, segundos")),
+        ("SWITCH", new("ПЕРЕКЛ.", "تبديل", "BASCULER", "ĐỔI", "ALTERNAR")),
+        ("RESET PROGRESS", new("СБРОСИТЬ ПРОГРЕСС", "إعادة ضبط التقدم", "RÉINITIALISER", "XÓA TIẾN TRÌNH", "ZERAR PROGRESSO")),
+        ("FULL COLONY", new("ПОЛНАЯ КОЛОНИЯ", "مستعمرة كاملة", "COLONIE PLEINE", "TỔ KIẾN ĐẦY ĐỦ", "COLÔNIA COMPLETA")),
+        ("These settings last until the game restarts", new("Эти настройки действуют до перезапуска игры", "تبقى هذه الإعدادات حتى إعادة تشغيل اللعبة",
+            "Ces réglages durent jusqu'au redémarrage du jeu", "Các cài đặt này giữ đến khi khởi động lại trò chơi", "Estes ajustes valem até o jogo reiniciar")),
         ("STOCK UP FOR GOLD", new("ЗАПАСЫ ЗА ЗОЛОТО", "مؤن مقابل الذهب", "DES VIVRES CONTRE DE L'OR", "MUA HÀNG BẰNG VÀNG", "ESTOQUE POR OURO")),
 
         // the colony's rooms

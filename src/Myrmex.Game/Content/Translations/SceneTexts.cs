@@ -8,6 +8,10 @@ public static class SceneTexts
         MenuTexts.Table.With(ArenaTexts.Table).With(BootTexts.Table).With(CommonTexts.Table).With(ServiceTexts.Table)
             .With(SpendingTexts.Table).With(PlayTexts.Table);
 
+    /// <summary>Each table on its own: a text two tables word differently is found in either.</summary>
+    public static readonly TranslationTable[] Each =
+        { MenuTexts.Table, ArenaTexts.Table, BootTexts.Table, CommonTexts.Table, ServiceTexts.Table, SpendingTexts.Table, PlayTexts.Table };
+
     public static TranslationTable? For(string scene) => scene switch
     {
         "Menu" => MenuTexts.Table.With(CommonTexts.Table),

@@ -21,6 +21,7 @@ public static class ServiceTexts
         ("SURVIVE THE NIGHT", new("ПЕРЕЖИВИ НОЧЬ", "انج من الليل", "SURVIS À LA NUIT", "SỐNG SÓT QUA ĐÊM", "SOBREVIVA À NOITE")),
         ("Spiders and scorpions come out\nafter dark: be ready", new("Пауки и скорпионы выходят*в темноте: будь готов", "العناكب والعقارب تخرج*بعد حلول الظلام: كن مستعدا",
             "Araignées et scorpions sortent*à la nuit tombée : sois prêt", "Nhện và bọ cạp xuất hiện*khi trời tối: hãy sẵn sàng", "Aranhas e escorpiões saem*no escuro: fique pronto")),
+        ("AD", new("РЕКЛАМА", "إعلان", "PUB", "QUẢNG CÁO", "ANÚNCIO")),
         ("LEARN MORE", new("ПОДРОБНЕЕ", "اعرف المزيد", "EN SAVOIR PLUS", "TÌM HIỂU THÊM", "SAIBA MAIS")),
         ("Play on: your colony is waiting", new("Играй дальше: колония ждёт", "واصل اللعب: مستعمرتك بانتظارك", "Continue : ta colonie t'attend",
             "Chơi tiếp: tổ kiến đang chờ", "Continue: sua colônia espera")),

@@ -25,9 +25,7 @@ public class StressArenaAllocationTests
         var members = a.World.Find("PullingMinions")!.GetComponent<PullingMinions>()!;
         int returnedAt = members.diableNum;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        a.Seconds(8);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Myrmex.Tests.Engine.AllocationCounts.Counted(() => a.Seconds(8));
 
         Assert.Equal(0, allocated);
         // the board went on ranking the rivals meanwhile, their scores past any table of number texts

@@ -162,6 +162,41 @@ public class AnthillTests
         Assert.Equal(DateStamp.None, f.S.ReadString(Keys.TimeFeets));
     }
 
+    [Theory]
+    [InlineData(100, 100)]   // a full room keeps what it holds
+    [InlineData(101, 100)]   // one over is cut
+    public void A_stock_one_over_its_room_is_cut_and_a_full_one_kept(int held, int kept)
+    {
+        var f = new ColonyFixture();
+        f.Step();
+        f.S.WriteInt(Keys.Leaves, held);
+        f.S.WriteInt(Keys.Queen, held == 100 ? 5 : 6);   // the queen room of level 1 holds 5 workers
+        f.Seconds(1.05f);
+        Assert.Equal(kept, f.S.ReadInt(Keys.Leaves));
+        Assert.Equal(5, f.S.ReadInt(Keys.Queen));
+    }
+
+    [Fact]
+    public void A_build_ends_only_once_its_time_is_past_not_at_the_exact_moment()
+    {
+        // a 5-minute build started exactly 5 minutes ago: none of it is left, and it is not yet over
+        var f = new ColonyFixture((s, clock) =>
+        {
+            s.WriteInt(Keys.FirstHill, 1);
+            s.WriteInt(Keys.LevelFood, 1);
+            s.WriteString(Keys.TimeFood, ColonyFixture.StampAgo(clock, TimeSpan.FromMinutes(5)));
+        }, a => a.TimeBuilding = new[] { 0f, 5f, 10f, 20f });
+        f.Step();
+        Assert.Equal(1, f.S.ReadInt(Keys.LevelFood));
+        Assert.NotEqual(DateStamp.None, f.S.ReadString(Keys.TimeFood));
+        Assert.False(f.Anthill.i_repair_2!.ActiveSelf);
+        // a second later the wall clock is past it; the next refresh ends it
+        f.Clock.Advance(TimeSpan.FromSeconds(1));
+        f.Seconds(1.05f);
+        Assert.Equal(2, f.S.ReadInt(Keys.LevelFood));
+        Assert.Equal(DateStamp.None, f.S.ReadString(Keys.TimeFood));
+    }
+
     [Fact]
     public void Stocks_above_their_rooms_are_cut_once_a_second()
     {

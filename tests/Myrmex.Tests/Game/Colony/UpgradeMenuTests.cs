@@ -74,6 +74,24 @@ public class UpgradeMenuTests
         Assert.True(f.Anthill.i_repair_2!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(60, true)]    // 30 s of a 10-minute build left at 2 gold a second: exactly the price
+    [InlineData(59, false)]   // one gold short
+    public void Finishing_early_takes_gold_from_exactly_the_price_up(int gold, bool finished)
+    {
+        var f = Colony((s, clock) =>
+        {
+            s.WriteString(Keys.TimeFood, ColonyFixture.StampAgo(clock, TimeSpan.FromSeconds(570)));
+            s.WriteInt(Keys.Gold, gold);
+        });
+        f.Step();
+        var panel = f.Open(2);
+        Assert.Equal(finished ? UpgradeMenu.Violet : UpgradeMenu.Grey, panel.b_finish!.Color);
+        panel.B_Finish();
+        Assert.Equal(finished ? (2, 0) : (1, gold), (f.S.ReadInt(Keys.LevelFood), f.S.ReadInt(Keys.Gold)));
+        Assert.Equal(finished, f.S.ReadString(Keys.TimeFood) == DateStamp.None);
+    }
+
     [Fact]
     public void Finishing_for_gold_raises_the_level_at_once_and_shows_the_next_upgrade()
     {

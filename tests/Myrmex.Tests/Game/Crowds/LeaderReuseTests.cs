@@ -161,9 +161,7 @@ public class LeaderReuseTests
         }
         // the first visits make what the later ones use: names, steering point, corpses (they lie ten seconds)
         for (int i = 0; i < 40; i++) Visit(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) Visit(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Myrmex.Tests.Engine.AllocationCounts.Counted(() => { for (int i = 0; i < 20; i++) Visit(i); });
 
         Assert.Equal(0, allocated);
         Assert.Equal(1, units.Made);

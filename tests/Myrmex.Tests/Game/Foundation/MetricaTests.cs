@@ -134,6 +134,8 @@ public class MetricaTests
         gmObject.SetActive(false);
         var gm = gmObject.AddComponent<GameManager>();
         const float step = 1f / 16f;             // a step that adds up exactly
+        world.Frames(480, step);                 // the reporter was made at the boot, half a minute before the match
+        metrica.stage_start(1);
         metrica.level_start(1, "1", 1, 1);
         world.Frames(160, step);                 // 10 s of play
         world.Time.TimeScale = 0f;
@@ -156,7 +158,7 @@ public class MetricaTests
         var arena = ArenaWithReporter(events);
         arena.Seconds(3f);
         var metrica = arena.World.Find(Metrica.ObjectName)!.GetComponent<Metrica>()!;
-        arena.GM.task_completed = 2;
+        arena.GM.task_completed = 4; // not the revive count, so the two cannot stand in for each other
         int count = arena.Player.Count;
         var board = arena.World.Find("ScoreBoard")!.GetComponent<ScoreBoard>()!;
 
@@ -171,7 +173,7 @@ public class MetricaTests
         metrica.level_finish(1, "1", 1, "lose", 2, 3, 420, arena.GM);
         var level = Last(events).Parameters;
         Assert.Equal(new[] { "ants_number", "score", "rate_place", "result", "time", "continue", "task_completed" }.Concat(Common), level.Keys);
-        Assert.Equal(("lose", 2, 2), (level["result"].Text, level["continue"].Int, level["task_completed"].Int));
+        Assert.Equal(("lose", 2, 4), (level["result"].Text, level["continue"].Int, level["task_completed"].Int));
         Assert.InRange(level["time"].Int, 2, 3);
 
         // a lost player's crowd reads as none

@@ -43,6 +43,15 @@ public class FirstMatchHintTests
 
         a.Player.GetEat(10);
         a.Step();
+        Assert.True(rule.Ate);
+        Assert.Equal(0, a.World.Settings.ReadInt(Keys.FirstMatchHintDone)); // the size rule is still to be met
+        a.Seconds(3f);
+        Assert.True(hint.ActiveSelf);
+
+        a.GM.SmallerCrowdsBitten = 1; // a bite of a smaller crowd
+        a.Step();
+        Assert.True(rule.KnowsSizes);
+        Assert.StartsWith("\u2713", rule.BiggerLine!.Text);
         Assert.Equal(1, a.World.Settings.ReadInt(Keys.FirstMatchHintDone));
         Assert.True(hint.ActiveSelf); // it is read, ticked, then fades
         a.Seconds(FirstMatchHint.HoldSeconds + FirstMatchHint.FadeSeconds + 0.1f);
@@ -76,7 +85,9 @@ public class FirstMatchHintTests
         Assert.False(again.Moved); // each match asks afresh
 
         Walk(a, 1.5f);
-        a.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!.SetScore(5);
+        var gm = a.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        gm.SetScore(5);
+        gm.SmallerCrowdsBitten = 1;
         a.Step();
         Assert.Equal(1, a.World.Settings.ReadInt(Keys.FirstMatchHintDone));
 
@@ -104,5 +115,45 @@ public class FirstMatchHintTests
         a.World.LoadSceneNow("Game");
         a.Step();
         Assert.True(Hint(a).ActiveSelf);
+    }
+
+    /// <summary>An arena with a bigger bot that stands where it is put and never turns, and a player of 5.</summary>
+    private static (ArenaFixture a, Myrmex.Game.Crowds.Controll bot, FirstMatchHint rule) WithBigger(Vector2 offset)
+    {
+        var a = new ArenaFixture();
+        a.Step();
+        a.Player.Count = 5;
+        var bot = a.World.Instantiate(a.GM.Character!, a.Player.Transform.Position + offset, 0f).GetComponent<Myrmex.Game.Crowds.Controll>()!;
+        bot.Bot = true;
+        bot.Count = 30;
+        bot.Speed = 0f;
+        a.GM.EnemyCount = 1;
+        a.GM.timerResp = -1e9f; // no other bot comes
+        a.Step();
+        return (a, bot, Hint(a).GetComponent<FirstMatchHint>()!);
+    }
+
+    [Theory]
+    // the bigger crowd's distance when it is seen, whether walking 6 s away from it counts as running from it
+    [InlineData(6f, true)]
+    [InlineData(6.2f, false)] // never came close enough to be a threat
+    public void Walking_away_from_a_bigger_crowd_that_came_close_ticks_the_size_rule(float distance, bool ticked)
+    {
+        var (a, _, rule) = WithBigger(new Vector2(0f, distance));
+        a.World.Input.SetStick(new Vector2(0f, -1f)); // straight away from it
+        a.Seconds(6f);
+        a.World.Input.SetStick(Vector2.Zero);
+        Assert.Equal(ticked, rule.KnowsSizes);
+        Assert.Equal(ticked, rule.BiggerLine!.Text.StartsWith(Myrmex.Game.Content.HintTexts.Done, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_bigger_crowd_that_goes_away_by_itself_was_not_run_from()
+    {
+        var (a, bot, rule) = WithBigger(new Vector2(0f, 5f));
+        a.Step();
+        bot.Transform.Position = a.Player.Transform.Position + new Vector2(0f, 12f);
+        a.Seconds(2f);
+        Assert.False(rule.KnowsSizes);
     }
 }

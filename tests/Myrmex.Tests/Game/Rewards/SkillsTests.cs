@@ -191,13 +191,25 @@ public class SkillsTests
     [Fact]
     public void At_every_highest_level_the_effects_stay_in_their_range()
     {
-        Assert.True(ColonyTables.HarvestInterval - SkillTable.Highest(Keys.SkillLeaves) >= 1f);
-        Assert.True(1f - 0.05f * SkillTable.Highest(Keys.SkillBuild) > 0f);
-        Assert.True(100 - 5 * SkillTable.Highest(Keys.SkillFood) > 0);
-        Assert.True(2 * SkillTable.Highest(Keys.SkillDouble) + 1 < 100);
-        Assert.True(2 * SkillTable.Highest(Keys.SkillRevive) + 1 < 100);
-        foreach (var s in SkillTable.All)
-            Assert.True((long)SkillTable.FeetsBase * (1 + (long)s.Highest * s.Highest) < int.MaxValue, s.Key);
+        // levels far past the highest, as a hand-edited save might hold them, read as the highest
+        var s = new SettingsStore();
+        foreach (var key in new[] { Keys.SkillLeaves, Keys.SkillBuild, Keys.SkillStorage, Keys.SkillFood, Keys.SkillRevive, Keys.SkillDouble })
+            s.WriteInt(key, 99);
+        // a worker still needs 7 s a leaf, not 0 or less
+        Assert.Equal(7f, Anthill.HarvestIntervalAt(StoredValues.SkillLevel(s, Keys.SkillLeaves)));
+        // a 10-minute build keeps 2 whole minutes (a quarter), a 60-minute one 15
+        Assert.Equal(2f, Anthill.BuildTime(10f, StoredValues.SkillLevel(s, Keys.SkillBuild)));
+        Assert.Equal(15f, Anthill.BuildTime(60f, StoredValues.SkillLevel(s, Keys.SkillBuild)));
+        // a room of 100 holds twice that
+        Assert.Equal(200, Anthill.StorageLimit(100, StoredValues.SkillLevel(s, Keys.SkillStorage)));
+        // the score pays a food per 25 points
+        Assert.Equal(4, GameManager.FoodForScore(100, 5 * StoredValues.SkillLevel(s, Keys.SkillFood)));
+        // a free revive stays a chance: rolls 0 to 40 of 0 to 99
+        int revive = StoredValues.SkillLevel(s, Keys.SkillRevive);
+        Assert.True(GameManager.FreeRevive(40, revive));
+        Assert.False(GameManager.FreeRevive(41, revive));
+        // the dearest step, from 19 to 20, is 100 x (1 + 19 x 19) feets: far inside a 32-bit stock
+        Assert.Equal(36_200, SkillTable.Price(100, 19));
     }
 
     [Fact]

@@ -89,6 +89,7 @@ public class AdvertFlowTests
         Assert.DoesNotContain("video_ads_watch interstitial end_game watched", boot.AdReports);
         boot.World.Time.TimeScale = 1f;
         boot.Seconds(0.2f);
+        Assert.Single(boot.AdReports, "video_ads_watch interstitial end_game watched"); // 2.1 s of play after the request
         boot.Seconds(5f);
         Assert.Single(boot.AdReports, "video_ads_watch interstitial end_game watched");
 

@@ -51,6 +51,22 @@ public class ConsentTests
         Assert.Equal("Menu", boot.World.SceneName);
         Assert.Single(boot.Steps, s => s == "03_load_scene_menu");
         Assert.DoesNotContain("consent True", boot.Adverts.Calls);
+        // with consent stored the panel never asks: the banner is put away once, by the menu, not for the panel too
+        if (stored == 1) Assert.Single(boot.Adverts.Calls, c => c.StartsWith("hide banner"));
+    }
+
+    [Theory]
+    [InlineData(ConsentState.Applies, 0, false)]
+    [InlineData(ConsentState.Applies, 1, true)]       // consent stored on an earlier run
+    [InlineData(ConsentState.DoesNotApply, 0, true)]
+    public void On_iOS_the_consent_screen_alone_decides_from_the_notice_and_the_stored_consent(ConsentState consent, int stored, bool menu)
+    {
+        var boot = new BootFixture(s => s.WriteInt(Keys.Gdpr, stored), register: w => w.Platform.PlatformName = Myrmex.Engine.Platform.IosName);
+        boot.Step(2);
+        boot.Adverts.Send(AdNotice.SdkInitialized, consent: consent);
+        boot.Step(3);
+        Assert.Equal(menu ? "Menu" : BootScene.Name, boot.World.SceneName);
+        if (!menu) Assert.NotNull(Panel(boot));
     }
 
     [Fact]

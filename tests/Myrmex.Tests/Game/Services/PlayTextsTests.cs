@@ -121,3 +121,4 @@ public class PlayTextsTests
         Assert.Equal(question, SandboxStore.Ask(world, "1,250 gold", "$0.99"));
     }
 }
+

@@ -105,6 +105,16 @@ public class RatingTests
     }
 
     [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]   // the third prompt shown meanwhile (a save brought in during the run)
+    public void The_prompt_count_is_read_again_when_asked(int shownMeanwhile, bool prompts)
+    {
+        var world = Run(day: 10, totalTime: 100f, shown: 1);
+        world.Settings.WriteInt(Keys.RateUsShow, shownMeanwhile);
+        Assert.Equal(prompts, Scheduler(world).ShowRateWindow());
+    }
+
+    [Theory]
     [InlineData(3, false)]
     [InlineData(20, false)]
     [InlineData(2, true)]

@@ -80,7 +80,7 @@ public class SpendingTests
         m.Settings.WriteInt(Keys.LevelFeets, 3);
         m.Step(70);
         Assert.True(b.GetComponent<UIButton>()!.Interactable);
-        Assert.Equal("1,200 gold", b.GetComponent<ButtonPriceUnactive>()!.Reason!.Text);
+        Assert.Equal("1200 gold", b.GetComponent<ButtonPriceUnactive>()!.Reason!.Text);
     }
 
     [Theory]
