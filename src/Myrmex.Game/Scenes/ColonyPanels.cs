@@ -24,7 +24,9 @@ public static class ColonyPanels
     public static void Build(World world, Anthill anthill)
     {
         var canvas = world.Create("CanvasAnthill");
-        canvas.AddComponent<Canvas>().SortingOrder = 20;
+        var c = canvas.AddComponent<Canvas>();
+        c.SortingOrder = 20;
+        c.PointScale = Canvas.PortraitPoints;
         BuildResources(world, canvas, anthill);
 
         anthill.leavesRoom = UpgradePanel(world, canvas, anthill, "leavesRoom", "LEAVES ROOM", ColonySprites.Leaves, "STORES", Keys.LevelLeaves, Keys.TimeLeaves, queen: false);
