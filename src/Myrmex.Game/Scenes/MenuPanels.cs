@@ -61,7 +61,10 @@ public static class MenuPanels
         Panel(row, Row);
         Picture(world, row, "icon", new Vector2(150f, 150f), icon, Color.White, new Vector2(-340f, 10f));
         Text(Piece(world, row, "title", TopLeft, new Vector2(180f, -30f), new Vector2(400f, 70f), TopLeft), title, 50f, TextAlign.Left);
-        Text(Piece(world, row, "what", TopLeft, new Vector2(180f, -100f), new Vector2(400f, 50f), TopLeft), what, 34f, TextAlign.Left, new Color(1f, 1f, 1f, 0.7f));
+        // what the next level gives, from the stored value: "+1 ant at the start: 6 → 7"
+        var preview = row.AddComponent<UpgradePreview>();
+        preview.Key = key;
+        preview.Line = Text(Piece(world, row, "what", TopLeft, new Vector2(180f, -100f), new Vector2(400f, 50f), TopLeft), what, 30f, TextAlign.Left, new Color(1f, 1f, 1f, 0.85f));
         Text(Piece(world, row, valueName, Left, new Vector2(290f, -70f), new Vector2(220f, 80f)), "", 60f, TextAlign.Center, PlayGreen);
 
         // the price is the button's face; once the value reaches 100 it goes and the button stands bare
