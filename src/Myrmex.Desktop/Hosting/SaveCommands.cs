@@ -39,12 +39,13 @@ public static class SaveCommands
 
     /// <summary>
     /// The first purchase mark of <paramref name="values"/> that no charge of the store's ledger backs: a grant mark
-    /// needs the charge of its transaction, the advert-free flags a charge of a product that grants them. A save is
-    /// only text, and the ledger is what the store itself keeps, so a hand-edited save cannot buy anything.
+    /// needs the charge of its transaction, an owned product a charge of that product, the advert-free flags a charge
+    /// of a product that grants them. A save is only text, and the ledger is what the store itself keeps, so a
+    /// hand-edited save cannot buy anything.
     /// </summary>
     public static SaveTransfer.Fault? Unbacked(IReadOnlyList<KeyValuePair<string, SettingValue>> values, IReadOnlyList<LedgerEntry> charges)
     {
-        string grant = Keys.GrantedPurchase("");
+        string grant = Keys.GrantedPurchase(""), owned = Keys.OwnedProduct("");
         foreach (var (key, value) in values)
         {
             // a mark of another kind, or 0, reads as not bought
@@ -54,6 +55,12 @@ public static class SaveCommands
                 string tx = key[grant.Length..];
                 if (!charges.Any(c => c.TransactionId == tx))
                     return new SaveTransfer.Fault(key, "no charge of the store's ledger on this computer backs this granted purchase");
+            }
+            else if (key.StartsWith(owned, StringComparison.Ordinal))
+            {
+                string product = key[owned.Length..];
+                if (!charges.Any(c => c.ProductId == product))
+                    return new SaveTransfer.Fault(key, "no charge of this product in the store's ledger on this computer backs it");
             }
             else if (!charges.Any(c => ShopCatalogue.Find(c.ProductId)?.NoAds == true))
                 return new SaveTransfer.Fault(key, "no advert-free purchase in the store's ledger on this computer backs it");

@@ -43,9 +43,7 @@ public sealed class SettingsStore : IDisposable
     private readonly ISettingsBackend? _backend;
     private readonly Log? _log;
     // the last save failure, so a fault that lasts is logged when it starts and when it ends, not every frame
-    private Type? _failureType;
-    private int _failureCode;
-    private int _failedCommits;
+    private readonly LastingFault _fault = new();
     private bool _disposed;
 
     public SettingsStore(ISettingsBackend? backend = null, Log? log = null)
@@ -171,19 +169,13 @@ public sealed class SettingsStore : IDisposable
 
     private void Failed(Exception e)
     {
-        _failedCommits++;
-        if (e.GetType() == _failureType && e.HResult == _failureCode) return;
-        _failureType = e.GetType();
-        _failureCode = e.HResult;
+        if (!_fault.Failed(e)) return;
         _log?.Error($"settings could not be saved ({_dirty.Count} pending, kept for the next try): {e.Message}");
     }
 
     private void Recovered()
     {
-        if (_failureType is null) return;
-        _log?.Info($"settings saved again after {_failedCommits} failed tries");
-        _failureType = null;
-        _failedCommits = 0;
+        if (_fault.Ended() is int tries) _log?.Info($"settings saved again after {tries} failed tries");
     }
 
     public void Dispose()

@@ -44,9 +44,10 @@ public sealed class EventStore : IDisposable
     private long _idle = 1;
     private long _appended, _written, _dropped;
     private bool _trimLogged;
-    // the last write fault, so one that lasts is logged when it starts and when it ends, not at every try
+    // the last write fault, so one that lasts is logged when it starts and when it ends, not at every try, as the
+    // settings store does
+    private readonly LastingFault _fault = new();
     private string? _failure;
-    private int _failedTries;
     private volatile bool _canSend;
 
     public EventStore(string path, Log log, IWallClock? clock = null, EventStoreOptions? options = null)
@@ -191,19 +192,15 @@ public sealed class EventStore : IDisposable
     /// <summary>A fault of the file, logged when it is a new one: a lasting one is said once, not at every try.</summary>
     private void Failed(string what, Exception e)
     {
-        _failedTries++;
-        string kind = e is SqliteException q ? $"{e.GetType().Name} {q.SqliteErrorCode}" : e.GetType().Name;
-        if (kind == _failure) return;
-        _failure = kind;
+        if (!_fault.Failed(e)) return;
+        _failure = e.Message;
         _log.Error($"{what}: {e.Message}; events are kept in memory (up to {HeldLimit}) and written when it takes them");
     }
 
     private void Recovered()
     {
-        if (_failure is null) return;
-        _log.Info($"events: {Path} takes writes again after {_failedTries} failed tries");
+        if (_fault.Ended() is int tries) _log.Info($"events: {Path} takes writes again after {tries} failed tries");
         _failure = null;
-        _failedTries = 0;
     }
 
     private static bool IsDamage(Exception e) => SqliteFileGuard.IsDamage(e);

@@ -16,14 +16,21 @@ public sealed class StoreLedger : IDisposable
 {
     public const string FileName = "store.db";
 
-    private readonly SqliteConnection? _db;
+    private SqliteConnection? _db;
+    private readonly string? _path;
     private readonly Dictionary<string, LedgerEntry> _memory = new(StringComparer.Ordinal);
     private readonly Log _log;
+    // writes the file refused (held by another program, full, read only): kept, and tried again with the next
+    // purchase's write, the next reading and at exit, as the settings store keeps its pending changes
+    private readonly List<LedgerEntry> _unwrittenCharges = new();
+    private readonly List<string> _unwrittenFinishes = new();
+    private readonly LastingFault _fault = new();
 
-    private StoreLedger(SqliteConnection? db, Log log)
+    private StoreLedger(SqliteConnection? db, Log log, string? path = null)
     {
         _db = db;
         _log = log;
+        _path = db is null ? null : path;
     }
 
     private const string Columns = "tx,product,price,currency,charged_utc,finished";
@@ -39,7 +46,7 @@ public sealed class StoreLedger : IDisposable
     {
         if (dataDir is null) return new StoreLedger(null, log);
         string path = Path.Combine(Path.GetFullPath(dataDir), FileName);
-        try { return new StoreLedger(Connect(path), log); }
+        try { return new StoreLedger(Connect(path), log, path); }
         catch (Exception e) when (SqliteFileGuard.IsDamage(e))
         {
             log.Error($"store ledger {path} is damaged or not ours: {e.Message}");
@@ -47,7 +54,7 @@ public sealed class StoreLedger : IDisposable
             if (aside is not null)
             {
                 log.Warn($"store ledger moved to {aside}; starting a fresh one");
-                try { return new StoreLedger(Connect(path), log); }
+                try { return new StoreLedger(Connect(path), log, path); }
                 catch (Exception again) { log.Error($"fresh store ledger {path} cannot be opened, charges are kept in memory this session: {again.Message}"); }
             }
         }
@@ -89,37 +96,71 @@ public sealed class StoreLedger : IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    /// <summary>Records a charge; when this returns the charge is on disk.</summary>
+    /// <summary>Records a charge; when this returns the charge is on disk, or kept to be written at the next try when the file refuses it.</summary>
     public void Charge(LedgerEntry entry)
     {
         _memory[entry.TransactionId] = entry;
-        if (_db is null) return;
-        try
-        {
-            using var cmd = _db.CreateCommand();
-            cmd.CommandText = "INSERT OR IGNORE INTO charges (tx, product, price, currency, charged_utc, finished) VALUES ($tx, $p, $price, $cur, $at, 0)";
-            cmd.Parameters.AddWithValue("$tx", entry.TransactionId);
-            cmd.Parameters.AddWithValue("$p", entry.ProductId);
-            cmd.Parameters.AddWithValue("$price", entry.Price);
-            cmd.Parameters.AddWithValue("$cur", entry.Currency);
-            cmd.Parameters.AddWithValue("$at", entry.ChargedUtc.Ticks);
-            cmd.ExecuteNonQuery();
-        }
-        catch (Exception e) { _log.Error($"store ledger: charge not recorded: {e.Message}"); }
+        if (_path is null) return;
+        _unwrittenCharges.Add(entry);
+        Flush();
     }
 
     public void Finish(string transactionId)
     {
         if (_memory.TryGetValue(transactionId, out var e)) _memory[transactionId] = e with { Finished = true };
-        if (_db is null) return;
+        if (_path is null) return;
+        _unwrittenFinishes.Add(transactionId);
+        Flush();
+    }
+
+    /// <summary>Charges and finishes the file has not taken yet.</summary>
+    public int Unwritten => _unwrittenCharges.Count + _unwrittenFinishes.Count;
+
+    /// <summary>
+    /// Writes what waits, in one transaction; false when the file refuses it still. The connection is closed after a
+    /// refusal and opened afresh at the next try, as one opened while the file was read only stays read only.
+    /// </summary>
+    public bool Flush()
+    {
+        if (_path is null || Unwritten == 0) return true;
         try
         {
-            using var cmd = _db.CreateCommand();
-            cmd.CommandText = "UPDATE charges SET finished = 1 WHERE tx = $tx";
-            cmd.Parameters.AddWithValue("$tx", transactionId);
-            cmd.ExecuteNonQuery();
+            _db ??= Connect(_path);
+            using var tx = _db.BeginTransaction();
+            foreach (var entry in _unwrittenCharges)
+            {
+                using var cmd = _db.CreateCommand();
+                cmd.Transaction = tx;
+                cmd.CommandText = "INSERT OR IGNORE INTO charges (tx, product, price, currency, charged_utc, finished) VALUES ($tx, $p, $price, $cur, $at, 0)";
+                cmd.Parameters.AddWithValue("$tx", entry.TransactionId);
+                cmd.Parameters.AddWithValue("$p", entry.ProductId);
+                cmd.Parameters.AddWithValue("$price", entry.Price);
+                cmd.Parameters.AddWithValue("$cur", entry.Currency);
+                cmd.Parameters.AddWithValue("$at", entry.ChargedUtc.Ticks);
+                cmd.ExecuteNonQuery();
+            }
+            foreach (string id in _unwrittenFinishes)
+            {
+                using var cmd = _db.CreateCommand();
+                cmd.Transaction = tx;
+                cmd.CommandText = "UPDATE charges SET finished = 1 WHERE tx = $tx";
+                cmd.Parameters.AddWithValue("$tx", id);
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+            _unwrittenCharges.Clear();
+            _unwrittenFinishes.Clear();
+            if (_fault.Ended() is int tries) _log.Info($"store ledger {_path} written again after {tries} failed tries");
+            return true;
         }
-        catch (Exception ex) { _log.Error($"store ledger: finish not recorded: {ex.Message}"); }
+        catch (Exception e)
+        {
+            _db?.Dispose();
+            _db = null;
+            if (_fault.Failed(e))
+                _log.Error($"store ledger {_path} refused {Unwritten} writes, kept to be tried again with the next purchase and at exit: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>
@@ -129,12 +170,29 @@ public sealed class StoreLedger : IDisposable
     /// </summary>
     public List<LedgerEntry> All()
     {
+        // what waits is written first; a file that still refuses writes may yet be read
+        bool refused = !Flush();
+        if (_db is null && _path is not null)
+            try { _db = Connect(_path); }
+            catch (Exception) { /* said by the write that failed */ }
         if (_db is null) return _memory.Values.OrderBy(e => e.ChargedUtc).ToList();
+        var read = Read();
+        // a connection opened while the file refuses writes would go on refusing them: the next write opens its own
+        if (refused)
+        {
+            _db.Dispose();
+            _db = null;
+        }
+        return read;
+    }
+
+    private List<LedgerEntry> Read()
+    {
         var list = new List<LedgerEntry>();
         int skipped = 0;
         try
         {
-            using var cmd = _db.CreateCommand();
+            using var cmd = _db!.CreateCommand();
             cmd.CommandText = "SELECT tx, product, price, currency, charged_utc, finished FROM charges ORDER BY charged_utc, rowid";
             using var r = cmd.ExecuteReader();
             while (r.Read())
@@ -144,6 +202,11 @@ public sealed class StoreLedger : IDisposable
             }
         }
         catch (Exception e) { _log.Error($"store ledger cannot be read past {list.Count} charges: {e.Message}"); }
+        // this session's writes the file has not taken yet
+        foreach (var waiting in _unwrittenCharges)
+            if (!list.Any(e => e.TransactionId == waiting.TransactionId)) list.Add(waiting);
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].Finished && _unwrittenFinishes.Contains(list[i].TransactionId)) list[i] = list[i] with { Finished = true };
         if (skipped > 0 && !_skipLogged)
         {
             _skipLogged = true;
@@ -171,5 +234,10 @@ public sealed class StoreLedger : IDisposable
 
     public List<LedgerEntry> Unfinished() => All().Where(e => !e.Finished).ToList();
 
-    public void Dispose() => _db?.Dispose();
+    public void Dispose()
+    {
+        if (!Flush()) _log.Error($"store ledger {_path}: {Unwritten} charges and finishes could not be written before exit");
+        _db?.Dispose();
+        _db = null;
+    }
 }

@@ -105,6 +105,8 @@ public sealed class SaveFilesTrustTests : IDisposable
         { Mark(Keys.NoAdsOwned, 1) + Mark(Keys.GrantedPurchase("SBX.forged"), 1), new string[0], Keys.NoAdsOwned },
         { Mark(Keys.GrantedPurchase("SBX.forged"), 1), new[] { "SBX.real" }, Keys.GrantedPurchase("SBX.forged") },
         { Mark(Keys.NoAds, 1), new[] { "SBX.real" }, Keys.NoAds },
+        { Mark(Keys.OwnedProduct(InAppManager.pNoAds), 1), new[] { "SBX.real" }, Keys.OwnedProduct(InAppManager.pNoAds) },
+        { Mark(Keys.OwnedProduct(InAppManager.pNoAds), 1), new[] { "SBX.noads" }, null },
         // backed: the charge of that transaction, an advert-free product's charge for the flags
         { Mark(Keys.GrantedPurchase("SBX.real"), 1), new[] { "SBX.real" }, null },
         { Mark(Keys.NoAdsOwned, 1) + Mark(Keys.GrantedPurchase("SBX.noads"), 1), new[] { "SBX.noads" }, null },

@@ -24,7 +24,8 @@ namespace Myrmex.Tests.Desktop;
 /// </summary>
 public class ScreenTextsTests
 {
-    private static readonly Vector2[] Windows = { new(540, 960), new(1280, 720) };
+    // the two shapes the game is laid out for, and a tall phone and a wide one
+    private static readonly Vector2[] Windows = { new(540, 960), new(1280, 720), new(720, 1600), new(2400, 1080) };
 
     public static TheoryData<string> Languages => new() { "Russian", "Arabic", "French", "Vietnamese", "Portuguese" };
 

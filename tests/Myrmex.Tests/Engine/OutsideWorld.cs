@@ -123,7 +123,8 @@ internal sealed class ReadOnlyFile : IDisposable
     {
         if (!_mounted) return;
         _mounted = false;
-        OutsideWorld.Must("umount", _path);
+        // lazily: a connection still open on the file keeps its view, and closes it when it is done
+        OutsideWorld.Must("umount", "-l", _path);
     }
 
     public void Dispose() => Release();

@@ -108,3 +108,42 @@ public sealed class StoreLedgerGuardTests : IDisposable
         Assert.Single(_log.Lines, l => l.Contains("damaged charges skipped"));
     }
 }
+
+/// <summary>A ledger whose file refuses writes for a while keeps every charge and finish and writes them when it takes writes again.</summary>
+[Collection(Myrmex.Tests.Desktop.ProgramProcesses.Name)]
+public sealed class StoreLedgerRefusalTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+    private readonly Log _log = new(toStderr: false, keepInMemory: true);
+
+    public void Dispose() => _dir.Dispose();
+
+    private static LedgerEntry Paid(string tx) => new(tx, InAppManager.item2, "2.99", "USD", new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc), Finished: false);
+
+    [Fact]
+    public void ChargesAFileRefusedAreKeptAndWrittenWhenItTakesWritesAgain_TheFaultSaidOnce()
+    {
+        using (var first = StoreLedger.Open(_dir.Path, _log)) first.Charge(Paid("SBX.before"));
+        string file = _dir[StoreLedger.FileName];
+        var readOnly = new ReadOnlyFile(file);
+        var ledger = StoreLedger.Open(_dir.Path, _log);
+        try
+        {
+            ledger.Charge(Paid("SBX.a"));
+            ledger.Charge(Paid("SBX.b"));
+            ledger.Finish("SBX.a");
+            // what the store delivers at its opening still sees every charge, the ones on disk and the waiting ones
+            Assert.Equal(new[] { "SBX.before", "SBX.b" }, ledger.Unfinished().Select(e => e.TransactionId));
+            Assert.True(ledger.Unwritten > 0);
+        }
+        finally { readOnly.Release(); }
+        ledger.Finish("SBX.before");
+        ledger.Dispose();
+
+        using var reopened = StoreLedger.Open(_dir.Path, new Log(toStderr: false));
+        Assert.Equal(new[] { ("SBX.a", true), ("SBX.b", false), ("SBX.before", true) },
+            reopened.All().Select(e => (e.TransactionId, e.Finished)).Order());
+        Assert.Single(_log.Lines, l => l.Contains("[error]"));
+        Assert.Contains(_log.Lines, l => l.Contains("written again"));
+    }
+}
