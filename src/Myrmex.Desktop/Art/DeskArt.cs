@@ -27,5 +27,16 @@ public static class DeskArt
             p.Capsule(0.42f, 0f, 0.3f, -0.3f, 0.07f, c);
             p.Outline(0.05f, Ink);
         });
+        // muted: the same speaker with no waves, a red cross where they were
+        yield return SpriteArt.Single(DeskSprites.SpeakerMuted, 128, p =>
+        {
+            var c = Rgba.Hex(0xffe6b0);
+            var red = Rgba.Hex(0xe8483a);
+            p.RoundRect(-0.5f, 0f, 0.16f, 0.22f, 0.04f, Shapes.Solid(c));
+            p.Polygon(new System.Numerics.Vector2[] { new(-0.4f, 0.22f), new(0.05f, 0.6f), new(0.05f, -0.6f), new(-0.4f, -0.22f) }, c);
+            p.Capsule(0.2f, 0.28f, 0.74f, -0.28f, 0.09f, red);
+            p.Capsule(0.2f, -0.28f, 0.74f, 0.28f, 0.09f, red);
+            p.Outline(0.05f, Ink);
+        });
     }
 }

@@ -5,4 +5,6 @@ public static class DeskSprites
 {
     public const string Gear = "desk_gear";
     public const string Speaker = "desk_speaker";
+    /// <summary>The speaker struck through: the sound is muted.</summary>
+    public const string SpeakerMuted = "desk_speaker_muted";
 }

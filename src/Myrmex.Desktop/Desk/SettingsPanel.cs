@@ -23,7 +23,7 @@ public sealed class SettingsPanel
     private GameObject _gear = null!, _panel = null!;
     private UIImage _musicBar = null!, _effectsBar = null!;
     private UIText _musicText = null!, _effectsText = null!, _muteText = null!, _motionText = null!, _fullText = null!;
-    private UIImage _muteImage = null!, _motionImage = null!, _fullImage = null!;
+    private UIImage _muteImage = null!, _motionImage = null!, _fullImage = null!, _musicSpeaker = null!, _effectsSpeaker = null!;
     private UIButton _first = null!;
 
     private SettingsPanel(DeskLayer desk) => _desk = desk;
@@ -35,7 +35,10 @@ public sealed class SettingsPanel
     {
         var p = new SettingsPanel(desk);
         var root = world.Create("DeskSettingsCanvas");
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        // in the menu its gear sits among the menu's own pieces, at their scale; in an arena it follows the arena's
+        if (world.SceneName == Myrmex.Game.Scenes.MenuScene.Name) canvas.PointScale = Canvas.PortraitPoints;
         p.BuildGear(world, root);
         p.BuildPanel(world, root);
         return p;
@@ -60,8 +63,8 @@ public sealed class SettingsPanel
         Text(Piece(world, card, "title", Top, new Vector2(0f, -100f), new Vector2(800f, 120f)), DeskTexts.Settings, 88f, TextAlign.Center, Gold);
 
         // the music's and the effects' volumes: each a speaker, the bar, and a button either side
-        (_musicBar, _musicText, _first) = VolumeRow(world, card, "music", -280f, _desk.StepMusic);
-        (_effectsBar, _effectsText, _) = VolumeRow(world, card, "effects", -470f, _desk.StepEffects);
+        (_musicBar, _musicText, _first, _musicSpeaker) = VolumeRow(world, card, "music", -280f, _desk.StepMusic);
+        (_effectsBar, _effectsText, _, _effectsSpeaker) = VolumeRow(world, card, "effects", -470f, _desk.StepEffects);
 
         (_muteImage, _muteText) = Toggle(world, card, "b_mute", -660f, _desk.ToggleMute);
         (_motionImage, _motionText) = Toggle(world, card, "b_reduce_motion", -810f, _desk.ToggleReduceMotion);
@@ -75,12 +78,12 @@ public sealed class SettingsPanel
         _panel.SetActive(false);
     }
 
-    private static (UIImage Bar, UIText Label, UIButton Down) VolumeRow(World world, GameObject card, string name, float y, Action<float> step)
+    private static (UIImage Bar, UIText Label, UIButton Down, UIImage Speaker) VolumeRow(World world, GameObject card, string name, float y, Action<float> step)
     {
         var row = Piece(world, card, name, Top, new Vector2(0f, y), new Vector2(780f, 170f));
         Panel(row, Row);
         var label = Text(Piece(world, row, "label", TopLeft, new Vector2(250f, -34f), new Vector2(460f, 60f)), "", 44f, TextAlign.Left, Cream);
-        Picture(world, row, "speaker", new Vector2(70f, 70f), DeskSprites.Speaker, Color.White, new Vector2(-330f, -10f));
+        var speaker = Picture(world, row, "speaker", new Vector2(70f, 70f), DeskSprites.Speaker, Color.White, new Vector2(-330f, -10f));
         var down = Button(world, row, $"b_{name}_down", Centre, new Vector2(-220f, -20f), new Vector2(100f, 100f), Grey, "-", 64f);
         down.AddListener(() => step(-0.1f));
         var track = Piece(world, row, "track", Centre, new Vector2(40f, -20f), new Vector2(380f, 40f));
@@ -90,7 +93,7 @@ public sealed class SettingsPanel
         bar.Method = FillMethod.Horizontal;
         Button(world, row, $"b_{name}_up", Centre, new Vector2(300f, -20f), new Vector2(100f, 100f), Grey, "+", 64f)
             .AddListener(() => step(0.1f));
-        return (bar, label, down);
+        return (bar, label, down, speaker);
     }
 
     private static (UIImage Image, UIText Label) Toggle(World world, GameObject card, string name, float y, Action act)
@@ -119,6 +122,8 @@ public sealed class SettingsPanel
         _motionImage.Color = s.ReduceMotion ? Green : Grey;
         _muteText.Text = $"{DeskTexts.Mute}: {(s.Muted ? DeskTexts.On : DeskTexts.Off)}";
         _muteImage.Color = s.Muted ? Red : Grey;
+        // the mute silences both: both speakers are struck through
+        _musicSpeaker.Sprite = _effectsSpeaker.Sprite = s.Muted ? DeskSprites.SpeakerMuted : DeskSprites.Speaker;
         _fullText.Text = $"{DeskTexts.FullScreen}: {(s.FullScreen ? DeskTexts.On : DeskTexts.Off)}";
         _fullImage.Color = s.FullScreen ? Green : Grey;
     }

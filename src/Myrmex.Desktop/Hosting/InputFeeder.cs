@@ -19,7 +19,6 @@ public static class InputFeeder
         bool held = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
         Vector2 pointer = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.SetPointer(held, pointer);
-        input.SetKeys(Keys());
         input.SetStick(Stick());
 
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
@@ -34,34 +33,41 @@ public static class InputFeeder
             }
         }
         if (PasteAsked()) Paste(input, Raylib.GetClipboardText_());
-        for (int i = Presses(KeyboardKey.Backspace); i > 0; i--) input.PressBackspace();
-        for (int i = Presses(KeyboardKey.Delete); i > 0; i--) input.PressDelete();
-        // the caret's keys; a field that is not being edited leaves them to the focus ring and the crowd
-        for (int i = Presses(KeyboardKey.Left); i > 0; i--) input.StepCaret(-1);
-        for (int i = Presses(KeyboardKey.Right); i > 0; i--) input.StepCaret(1);
-        if (Tapped(KeyboardKey.Home)) input.JumpCaret(-1);
-        if (Tapped(KeyboardKey.End)) input.JumpCaret(1);
-        // a tap quicker than a frame is down and up again by the next poll: only the queue still has it
-        if (Tapped(KeyboardKey.Enter) || Tapped(KeyboardKey.KpEnter)) input.PressEnter();
-        if (Tapped(KeyboardKey.Escape)) input.PressBack();
+        FeedKeys(input, WindowKeys.Instance, arrowsMoveFocus);
         input.AddScroll(Raylib.GetMouseWheelMove());
-        if (Pressed(KeyboardKey.PageUp) || (!arrowsMoveFocus && Pressed(KeyboardKey.Up))) input.StepVertical(1);
-        if (Pressed(KeyboardKey.PageDown) || (!arrowsMoveFocus && Pressed(KeyboardKey.Down))) input.StepVertical(-1);
-        FeedFocus(input, arrowsMoveFocus);
+        FeedPad(input);
     }
 
-    private static void FeedFocus(InputState input, bool arrows)
+    /// <summary>
+    /// The frame's keys. Every press is read from the window's queue, so a tap that went down and up again between two
+    /// frames (a zero-length one from a fast hand or a key-sending tool) counts like a held one, and two taps count twice.
+    /// </summary>
+    public static void FeedKeys(InputState input, IKeySource keys, bool arrowsMoveFocus)
     {
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Pressed(KeyboardKey.Tab)) input.StepFocus(shift ? -1 : 1);
-        if (Tapped(KeyboardKey.Space)) input.PressActivate();
-        if (arrows)
-        {
-            if (Pressed(KeyboardKey.Up)) input.MoveFocus(Vector2.UnitY);
-            if (Pressed(KeyboardKey.Down)) input.MoveFocus(-Vector2.UnitY);
-            if (Pressed(KeyboardKey.Left)) input.MoveFocus(-Vector2.UnitX);
-            if (Pressed(KeyboardKey.Right)) input.MoveFocus(Vector2.UnitX);
-        }
+        input.SetKeys(Directions(keys));
+        for (int i = Presses(keys, KeyboardKey.Backspace); i > 0; i--) input.PressBackspace();
+        for (int i = Presses(keys, KeyboardKey.Delete); i > 0; i--) input.PressDelete();
+        // the caret's keys; a field that is not being edited leaves them to the focus ring and the crowd
+        for (int i = Presses(keys, KeyboardKey.Left); i > 0; i--) input.StepCaret(-1);
+        for (int i = Presses(keys, KeyboardKey.Right); i > 0; i--) input.StepCaret(1);
+        if (Tapped(keys, KeyboardKey.Home)) input.JumpCaret(-1);
+        if (Tapped(keys, KeyboardKey.End)) input.JumpCaret(1);
+        if (Tapped(keys, KeyboardKey.Enter) || Tapped(keys, KeyboardKey.KpEnter)) input.PressEnter();
+        if (Tapped(keys, KeyboardKey.Escape)) input.PressBack();
+        for (int i = Presses(keys, KeyboardKey.PageUp) + (arrowsMoveFocus ? 0 : Presses(keys, KeyboardKey.Up)); i > 0; i--) input.StepVertical(1);
+        for (int i = Presses(keys, KeyboardKey.PageDown) + (arrowsMoveFocus ? 0 : Presses(keys, KeyboardKey.Down)); i > 0; i--) input.StepVertical(-1);
+        bool shift = keys.Down(KeyboardKey.LeftShift) || keys.Down(KeyboardKey.RightShift);
+        for (int i = Presses(keys, KeyboardKey.Tab); i > 0; i--) input.StepFocus(shift ? -1 : 1);
+        if (Tapped(keys, KeyboardKey.Space)) input.PressActivate();
+        if (!arrowsMoveFocus) return;
+        for (int i = Presses(keys, KeyboardKey.Up); i > 0; i--) input.MoveFocus(System.Numerics.Vector2.UnitY);
+        for (int i = Presses(keys, KeyboardKey.Down); i > 0; i--) input.MoveFocus(-System.Numerics.Vector2.UnitY);
+        for (int i = Presses(keys, KeyboardKey.Left); i > 0; i--) input.MoveFocus(-System.Numerics.Vector2.UnitX);
+        for (int i = Presses(keys, KeyboardKey.Right); i > 0; i--) input.MoveFocus(System.Numerics.Vector2.UnitX);
+    }
+
+    private static void FeedPad(InputState input)
+    {
         if (!Raylib.IsGamepadAvailable(0)) return;
         // the D-pad always moves the ring: the left stick is the one that steers
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) input.MoveFocus(Vector2.UnitY);
@@ -86,24 +92,28 @@ public static class InputFeeder
         foreach (char c in text) input.Type(c);
     }
 
-    public static bool Tapped(KeyboardKey key) => CaptureKeys.Count(key) > 0 || Raylib.IsKeyPressed(key);
+    public static bool Tapped(KeyboardKey key) => Tapped(WindowKeys.Instance, key);
 
-    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    private static bool Tapped(IKeySource keys, KeyboardKey key) => keys.Queued(key) > 0 || keys.Pressed(key);
 
-    /// <summary>Presses of an editing key this frame: from the window's queue, so two in one frame count twice; a held key repeats on top.</summary>
-    private static int Presses(KeyboardKey key)
+    /// <summary>
+    /// Presses of a key this frame: from the window's queue, so two in one frame count twice and one released before
+    /// the frame's poll counts too; a poll's press the queue missed (it holds 16) counts once, and a held key repeats.
+    /// </summary>
+    private static int Presses(IKeySource keys, KeyboardKey key)
     {
-        int n = CaptureKeys.Count(key);
-        return n == 0 && Raylib.IsKeyPressedRepeat(key) ? 1 : n;
+        int n = keys.Queued(key);
+        if (n == 0 && keys.Pressed(key)) n = 1;
+        return n == 0 && keys.Repeated(key) ? 1 : n;
     }
 
-    private static Vector2 Keys()
+    private static Vector2 Directions(IKeySource keys)
     {
         float x = 0, y = 0;
-        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) x -= 1;
-        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) x += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) y -= 1;
-        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) y += 1;
+        if (keys.Down(KeyboardKey.A) || keys.Down(KeyboardKey.Left)) x -= 1;
+        if (keys.Down(KeyboardKey.D) || keys.Down(KeyboardKey.Right)) x += 1;
+        if (keys.Down(KeyboardKey.S) || keys.Down(KeyboardKey.Down)) y -= 1;
+        if (keys.Down(KeyboardKey.W) || keys.Down(KeyboardKey.Up)) y += 1;
         return new Vector2(x, y);
     }
 

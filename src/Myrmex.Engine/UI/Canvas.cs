@@ -6,14 +6,48 @@ namespace Myrmex.Engine;
 /// A screen-space interface laid out at a reference resolution of 1080×1920 and scaled to fit the window: the
 /// shorter fit decides the scale and the canvas stretches along the other axis, so anchored pieces keep to the
 /// edges. Canvas units have their origin at the bottom-left, y up.
+/// A canvas with a <see cref="PointScale"/> keeps its letters at one size instead: a bigger window shows more
+/// canvas, not bigger pieces. It shrinks only when the window cannot hold the reference layout nor, on its side,
+/// <see cref="LandscapeResolution"/> (whichever of the two fits bigger); it is then <see cref="Landscape"/>.
 /// </summary>
 public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1080, 1920);
+    /// <summary>The least canvas a layout on its side needs: two columns, and the tallest panel with room to spare.</summary>
+    public Vector2 LandscapeResolution = new(1920, 1600);
+    /// <summary>Pixels per canvas unit at most (the portrait window of 540×960 draws at 0.5); 0 fits the reference resolution.</summary>
+    public float PointScale;
     public int SortingOrder;
 
+    /// <summary>The pixels per unit the portrait window of 540×960 draws the reference layout at: the size letters keep.</summary>
+    public const float PortraitPoints = 0.5f;
+
     /// <summary>Pixels per canvas unit for the current window.</summary>
-    public float Scale => MathF.Min(World.ScreenSize.X / ReferenceResolution.X, World.ScreenSize.Y / ReferenceResolution.Y);
+    public float Scale
+    {
+        get
+        {
+            var screen = World.ScreenSize;
+            float fit = MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
+            if (!(PointScale > 0f)) return fit;
+            float side = MathF.Min(screen.X / LandscapeResolution.X, screen.Y / LandscapeResolution.Y);
+            return MathF.Min(PointScale, MathF.Max(fit, side));
+        }
+    }
+
+    /// <summary>
+    /// The canvas is laid out on its side: too short for the reference layout's height, or clearly wider than tall.
+    /// Always false without a <see cref="PointScale"/>.
+    /// </summary>
+    public bool Landscape
+    {
+        get
+        {
+            if (!(PointScale > 0f)) return false;
+            var size = Size;
+            return size.Y < ReferenceResolution.Y - 0.5f || size.X > size.Y * 1.2f;
+        }
+    }
 
     /// <summary>The canvas size in its own units for the current window.</summary>
     public Vector2 Size => World.ScreenSize / Scale;

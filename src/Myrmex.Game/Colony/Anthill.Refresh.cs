@@ -40,12 +40,25 @@ public sealed partial class Anthill
         int limit = LimitAt(ClampLevel(level));
         int stock = s.ReadInt(stockKey);
         if (stock > limit) { stock = limit; s.WriteInt(stockKey, limit); }
-        WarnWhenFull(stockKey, stock >= limit && limit > 0);
+        bool full = stock >= limit && limit > 0;
+        WarnWhenFull(stockKey, full);
         SetText(levelLabel, ClampLevel(level));
-        if (stockLabel is not null) stockLabel.Text = World.Platform.Numbers.Of(stock) + "/" + World.Platform.Numbers.Of(limit);
-        if (resourcesActive && counter is not null) counter.Text = World.Platform.Numbers.Of(stock);
+        // a full store says so where its number shows: what more comes in is lost until the room grows
+        if (stockLabel is not null)
+        {
+            stockLabel.Text = World.Platform.Numbers.Of(stock) + "/" + World.Platform.Numbers.Of(limit) + (full ? " " + Services.Localisation.Say(World, StockRoom.FullText) : "");
+            stockLabel.Color = full ? FullColour : Color.White;
+        }
+        if (resourcesActive && counter is not null)
+        {
+            counter.Text = World.Platform.Numbers.Of(stock);
+            counter.Color = full ? FullColour : Color.White;
+        }
         BuildCheck(stampKey, levelKey, icon);
     }
+
+    /// <summary>The colour of a full store's numbers.</summary>
+    public static readonly Color FullColour = new(1f, 0.55f, 0.3f);
 
     // the stores seen full: the warning sounds as a store fills up, not at every refresh it stays full
     private int _refreshes;

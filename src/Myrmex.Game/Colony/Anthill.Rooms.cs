@@ -60,9 +60,16 @@ public sealed partial class Anthill
     // the counters show the stocks as the panel opens, not a second later
     internal void ShowCounters()
     {
-        var s = World.Settings;
-        if (tm_leaves is not null) tm_leaves.Text = World.Platform.Numbers.Of(s.ReadInt(Keys.Leaves));
-        if (tm_food is not null) tm_food.Text = World.Platform.Numbers.Of(s.ReadInt(Keys.Food));
-        if (tm_feets is not null) tm_feets.Text = World.Platform.Numbers.Of(s.ReadInt(Keys.Feets));
+        Counter(tm_leaves, Keys.Leaves);
+        Counter(tm_food, Keys.Food);
+        Counter(tm_feets, Keys.Feets);
+    }
+
+    private void Counter(UIText? counter, string stockKey)
+    {
+        if (counter is null) return;
+        int stock = World.Settings.ReadInt(stockKey);
+        counter.Text = World.Platform.Numbers.Of(stock);
+        counter.Color = stock >= StockRoom.Limit(World, stockKey) ? FullColour : Color.White;
     }
 }

@@ -34,6 +34,8 @@ public sealed class SkillsController : Component
     public AudioSource? mma;
     /// <summary>The buy button's label: "LEARN", or "HIGHEST LEVEL" once there is nothing left to learn.</summary>
     public UIText? t_buy;
+    /// <summary>What the next level gives ("LEVEL 2 → 3: 20 s → 19 s").</summary>
+    public UIText? t_next;
 
     /// <summary>Whether the selected skill is at its highest level.</summary>
     public bool AtHighest => lvl >= SkillTable.Highest(pref_name);
@@ -73,6 +75,7 @@ public sealed class SkillsController : Component
         SetText(t_feets, highest ? "-" : World.Platform.Numbers.Of(feetsPrice));
         SetText(t_food, highest ? "-" : World.Platform.Numbers.Of(foodPrice));
         if (t_buy is not null) t_buy.Text = Services.Localisation.Say(World, highest ? HighestText : BuyText);
+        if (t_next is not null) t_next.Text = SkillPreview.For(World, pref_name, lvl);
         CheckPrice();
         mma?.Play();
     }

@@ -49,7 +49,7 @@ public static class BootScene
     private static GameObject BuildSplash(World world)
     {
         var canvas = world.Create("Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().PointScale = Canvas.PortraitPoints;
         UiPieces.Image(UiPieces.FullScreen(world, canvas, "Soil"), SpriteNames.Plain, new Color(0.23f, 0.16f, 0.10f, 1f));
         UiPieces.Picture(world, canvas, "Ant", new Vector2(360, 360), SpriteNames.Ant, new Color(0.93f, 0.55f, 0.18f, 1f), new Vector2(0, 160));
         UiPieces.Text(UiPieces.Piece(world, canvas, "Title", UiPieces.Centre, new Vector2(0, -120), new Vector2(900, 160)), "MYRMEX", 128f,

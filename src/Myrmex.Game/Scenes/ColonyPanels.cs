@@ -24,7 +24,9 @@ public static class ColonyPanels
     public static void Build(World world, Anthill anthill)
     {
         var canvas = world.Create("CanvasAnthill");
-        canvas.AddComponent<Canvas>().SortingOrder = 20;
+        var c = canvas.AddComponent<Canvas>();
+        c.SortingOrder = 20;
+        c.PointScale = Canvas.PortraitPoints;
         BuildResources(world, canvas, anthill);
 
         anthill.leavesRoom = UpgradePanel(world, canvas, anthill, "leavesRoom", "LEAVES ROOM", ColonySprites.Leaves, "STORES", Keys.LevelLeaves, Keys.TimeLeaves, queen: false);
@@ -36,6 +38,7 @@ public static class ColonyPanels
         anthill.dailyRoom = QuestPanel.Build(world, canvas, anthill);
         anthill.shopRoom = Shop(world, canvas, anthill);
         anthill.dailyReward = RewardPopups.DailyReward(world, canvas, anthill);
+        AwayCardBuilder.Build(world, canvas);
     }
 
     private static void BuildResources(World world, GameObject canvas, Anthill anthill)
@@ -46,16 +49,25 @@ public static class ColonyPanels
         Image(dim, "", new Color(0.03f, 0.02f, 0.01f, 0.55f)).RaycastTarget = true;
         var bar = Piece(world, resources, "bar", TopRight, new Vector2(-36f, -36f), new Vector2(620f, 110f), TopRight);
         Panel(bar, new Color(0.06f, 0.045f, 0.03f, 0.62f));
-        anthill.tm_leaves = Counter(world, bar, "tm_leaves", SpriteNames.IconLeaf, -200f);
-        anthill.tm_food = Counter(world, bar, "tm_food", SpriteNames.IconFood, 0f);
-        anthill.tm_feets = Counter(world, bar, "tm_feets", SpriteNames.IconFeet, 200f);
+        var tips = resources.AddComponent<StockTips>();
+        var bubble = Piece(world, resources, "stockTip", TopRight, new Vector2(-36f, -160f), new Vector2(900f, 150f), TopRight);
+        Panel(bubble, new Color(0.06f, 0.045f, 0.03f, 0.85f));
+        tips.Line = Text(Spanning(world, bubble, "t_stockTip", Vector2.Zero, Vector2.One, Centre, new Vector2(-40f, -20f), Vector2.Zero), "", 36f);
+        tips.Bubble = bubble;
+        bubble.SetActive(false);
+        anthill.tm_leaves = Counter(world, bar, "tm_leaves", SpriteNames.IconLeaf, -200f, () => tips.Show(StockTips.Leaves));
+        anthill.tm_food = Counter(world, bar, "tm_food", SpriteNames.IconFood, 0f, () => tips.Show(StockTips.Food));
+        anthill.tm_feets = Counter(world, bar, "tm_feets", SpriteNames.IconFeet, 200f, () => tips.Show(StockTips.Feets));
         anthill.resources = resources;
         resources.SetActive(false);
     }
 
-    private static UIText Counter(World world, GameObject bar, string name, string icon, float x)
+    /// <summary>A stock's icon and number; a tap on either says what the stock is.</summary>
+    private static UIText Counter(World world, GameObject bar, string name, string icon, float x, Action explain)
     {
-        Picture(world, bar, name + "_icon", new Vector2(72f), icon, Color.White, new Vector2(x - 55f, 0f));
+        var picture = Picture(world, bar, name + "_icon", new Vector2(72f), icon, Color.White, new Vector2(x - 55f, 0f));
+        picture.RaycastTarget = true;
+        picture.GameObject.AddComponent<UIButton>().AddListener(explain);
         var t = Piece(world, bar, name, Centre, new Vector2(x + 45f, 0f), new Vector2(120f, 100f));
         return Text(t, "0", 48f, TextAlign.Left);
     }
@@ -118,7 +130,7 @@ public static class ColonyPanels
             Picture(world, worker, "worker_icon", new Vector2(100f), SpriteNames.IconNewAnt, Color.White, new Vector2(-280f, 0f));
             Text(Piece(world, worker, "label", Centre, new Vector2(-50f, 0f), new Vector2(330f, 120f)), "NEW WORKER", 46f);
             Picture(world, worker, "food_icon", new Vector2(70f), SpriteNames.IconFood, Color.White, new Vector2(180f, 0f));
-            Text(Piece(world, worker, "price", Centre, new Vector2(280f, 0f), new Vector2(110f, 120f)), NumberText.Of(ColonyTables.WorkerFood), 52f, TextAlign.Left);
+            Text(Piece(world, worker, "price", Centre, new Vector2(280f, 0f), new Vector2(110f, 120f)), world.Platform.Numbers.Of(ColonyTables.WorkerFood), 52f, TextAlign.Left);
             var check = worker.AddComponent<ButtonPriceUnactive>();
             check.Food = ColonyTables.WorkerFood;
             check.Refusal = anthill.WorkerRefusal;

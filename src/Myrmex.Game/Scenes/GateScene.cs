@@ -29,7 +29,7 @@ public static class GateScene
         probe.endpoint1 = world.Platform.Config.Get(ConfigKeys.ProbeSecurePage);
 
         var canvas = world.Create("Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().PointScale = Canvas.PortraitPoints;
         var shade = FullScreen(world, canvas, "shade");
         shade.AddComponent<UIImage>().Color = new Color(0.03f, 0.02f, 0.01f, 0.6f);
 

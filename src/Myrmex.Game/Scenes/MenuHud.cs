@@ -24,10 +24,12 @@ public static class MenuHud
     public static GameObject Build(World world, MenuManager menu)
     {
         var canvas = world.Create("Canvas");
-        canvas.AddComponent<Canvas>();
+        // the menu keeps its letters' size in any window, and lays itself out on its side in a wide one
+        canvas.AddComponent<Canvas>().PointScale = Canvas.PortraitPoints;
 
         var main = FullScreen(world, canvas, "MainMenu");
         BuildMain(world, main, menu);
+        main.AddComponent<MenuSideLayout>();
         MenuPanels.BuildUpgrades(world, canvas, menu);
         MenuPanels.BuildShop(world, canvas, menu);
         MenuPanels.BuildCheat(world, canvas, menu);

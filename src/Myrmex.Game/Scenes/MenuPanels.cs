@@ -61,14 +61,17 @@ public static class MenuPanels
         Panel(row, Row);
         Picture(world, row, "icon", new Vector2(150f, 150f), icon, Color.White, new Vector2(-340f, 10f));
         Text(Piece(world, row, "title", TopLeft, new Vector2(180f, -30f), new Vector2(400f, 70f), TopLeft), title, 50f, TextAlign.Left);
-        Text(Piece(world, row, "what", TopLeft, new Vector2(180f, -100f), new Vector2(400f, 50f), TopLeft), what, 34f, TextAlign.Left, new Color(1f, 1f, 1f, 0.7f));
+        // what the next level gives, from the stored value: "+1 ant at the start: 6 → 7"
+        var preview = row.AddComponent<UpgradePreview>();
+        preview.Key = key;
+        preview.Line = Text(Piece(world, row, "what", TopLeft, new Vector2(180f, -100f), new Vector2(400f, 50f), TopLeft), what, 30f, TextAlign.Left, new Color(1f, 1f, 1f, 0.85f));
         Text(Piece(world, row, valueName, Left, new Vector2(290f, -70f), new Vector2(220f, 80f)), "", 60f, TextAlign.Center, PlayGreen);
 
         // the price is the button's face; once the value reaches 100 it goes and the button stands bare
         var button = Button(world, row, "b_up", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 200f), PlayGreen, "", 48f, null, buy);
         var price = Piece(world, button.GameObject, "price", Centre, Vector2.Zero, new Vector2(240f, 180f));
         Picture(world, price, "coin", new Vector2(70f, 70f), SpriteNames.IconGold, Color.White, new Vector2(0f, 40f));
-        Text(Piece(world, price, "cost", Centre, new Vector2(0f, -40f), new Vector2(220f, 70f)), MenuManager.UpgradePrice.ToString(), 56f);
+        Text(Piece(world, price, "cost", Centre, new Vector2(0f, -40f), new Vector2(220f, 70f)), world.Platform.Numbers.Of(MenuManager.UpgradePrice), 56f);
         var unaffordable = button.GameObject.AddComponent<ButtonPriceUnactive>();
         unaffordable.Gold = MenuManager.UpgradePrice;
         unaffordable.Refusal = () => world.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>()?.UpgradeRefusal(key);

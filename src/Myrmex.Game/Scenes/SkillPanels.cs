@@ -50,8 +50,11 @@ public static class SkillPanels
             if (i == 0) skills.cur_skill = go;
         }
 
-        skills.description = Line(world, card, "description", "", new Vector2(0f, -1040f), 32f, TextAlign.Center, Ink).GameObject;
+        skills.description = Line(world, card, "description", "", new Vector2(0f, -1020f), 32f, TextAlign.Center, Ink).GameObject;
         skills.description.GetComponent<UIText>()!.Outline = false;
+        // what the next level gives, in figures
+        skills.t_next = Line(world, card, "t_skill_next", "", new Vector2(0f, -1072f), 30f, TextAlign.Center, new Color(0.2f, 0.45f, 0.15f));
+        skills.t_next.Outline = false;
 
         var price = Piece(world, card, "price", Top, new Vector2(0f, -1160f), new Vector2(760f, 110f));
         Panel(price, new Color(0.06f, 0.045f, 0.03f, 0.35f));

@@ -242,7 +242,9 @@ public sealed class HouseAdverts : AdvertNetwork, IFrameService
         if (_overlay.Exists()) return _overlay!;
         // no rectangle of its own: its pieces lay out over the canvas, the whole window
         _overlay = _world.Create("AdvertOverlay");
-        _overlay.AddComponent<Canvas>().SortingOrder = 30000;
+        var canvas = _overlay.AddComponent<Canvas>();
+        canvas.SortingOrder = 30000;
+        canvas.PointScale = Canvas.PortraitPoints;
         _world.DontDestroyOnLoad(_overlay);
         return _overlay;
     }

@@ -30,7 +30,9 @@ internal sealed class PurchaseDialog
     public static PurchaseDialog Build(World world, SandboxStoreOptions look, Action confirm, Action cancel)
     {
         var root = world.Create("StoreDialog");
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.PointScale = Canvas.PortraitPoints;
         world.DontDestroyOnLoad(root);
 
         var dim = Piece(world, root, "dim", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);

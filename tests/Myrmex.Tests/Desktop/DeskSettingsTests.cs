@@ -49,3 +49,26 @@ public class DeskSettingsTests
         Assert.Equal(1f, s.Volume);
     }
 }
+
+public class SettingsPanelStateTests
+{
+    [Fact]
+    public void The_speaker_and_the_mute_button_show_the_mute_as_it_is()
+    {
+        var world = Myrmex.Tests.Engine.TestWorld.Create();
+        var log = new Log(toStderr: false, keepInMemory: true);
+        var desk = new DeskLayer(new Myrmex.Desktop.Hosting.Options { SizeGiven = true }, log);
+        desk.Attach(world, new Myrmex.Desktop.Audio.SoundBank(log));
+        var panel = SettingsPanel.Build(world, desk);
+        var speakers = world.Objects.Where(o => o.Name == "speaker").Select(o => o.GetComponent<UIImage>()!).ToList();
+        Assert.Equal(2, speakers.Count);
+        var mute = world.Objects.First(o => o.Name == "b_mute").GetComponentInChildren<UIText>(includeInactive: true)!;
+        foreach (bool muted in new[] { false, true, false })
+        {
+            if (desk.Settings.Muted != muted) desk.ToggleMute();
+            panel.Refresh();
+            Assert.All(speakers, speaker => Assert.Equal(muted ? DeskSprites.SpeakerMuted : DeskSprites.Speaker, speaker.Sprite));
+            Assert.EndsWith(muted ? DeskTexts.On : DeskTexts.Off, mute.Text);
+        }
+    }
+}

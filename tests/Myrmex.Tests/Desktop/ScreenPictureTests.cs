@@ -28,6 +28,15 @@ public class ScreenPictureTests(ITestOutputHelper output)
     [InlineData("shop", "--colony --room 7 --frames 400")]
     // nightfall: the dusk shade's clear middle closing in and the night's shade over the stress arena
     [InlineData("dusk", "--stress --day-length 5 --frames 300")]
+    // landscape windows: the menu in two columns, the colony, the shop and a room's panel, with the ground to the edges
+    [InlineData("menu-1280x720", "--size 1280x720 --frames 300")]
+    [InlineData("colony-1280x720", "--size 1280x720 --colony --frames 400")]
+    [InlineData("shop-1280x720", "--size 1280x720 --colony --room 7 --frames 400")]
+    [InlineData("queen-1280x720", "--size 1280x720 --colony --room 4 --frames 400")]
+    [InlineData("menu-1920x1080", "--size 1920x1080 --frames 300")]
+    [InlineData("colony-1920x1080", "--size 1920x1080 --colony --frames 400")]
+    [InlineData("shop-1920x1080", "--size 1920x1080 --colony --room 7 --frames 400")]
+    [InlineData("queen-1920x1080", "--size 1920x1080 --colony --room 4 --frames 400")]
     public void TheWindowDrawsWhatItDrewBefore(string name, string args)
     {
         string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
@@ -105,9 +114,12 @@ public class ScreenPictureTests(ITestOutputHelper output)
             "the screen pictures run the window under a virtual X display and need xvfb-run: install Xvfb, xauth and " +
             "Mesa's GL (Debian and Ubuntu: apt-get install xvfb xauth libgl1-mesa-dri libglx-mesa0), or run .ci/run, which does");
         var start = new ProcessStartInfo(xvfb!) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramRun.Dll, "--data-dir", Path.Combine(work, "data"),
-                     "--seed", "7", "--fixed-step", "--size", "540x960", "--screenshot", shot })
+        // the portrait window unless the case names its own size; the virtual screen holds the biggest
+        bool sized = args.Contains("--size");
+        foreach (var a in new[] { "-a", "-s", "-screen 0 2560x1440x24", "dotnet", ProgramRun.Dll, "--data-dir", Path.Combine(work, "data"),
+                     "--seed", "7", "--fixed-step", "--screenshot", shot })
             start.ArgumentList.Add(a);
+        if (!sized) { start.ArgumentList.Add("--size"); start.ArgumentList.Add("540x960"); }
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var folder in new[] { "XDG_CONFIG_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "XDG_DATA_HOME" })
             start.Environment[folder] = Path.Combine(work, folder.ToLowerInvariant());

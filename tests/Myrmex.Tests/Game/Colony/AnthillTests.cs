@@ -207,7 +207,7 @@ public class AnthillTests
         f.Seconds(1.05f);
         Assert.Equal(100, f.S.ReadInt(Keys.Feets));
         Assert.Equal(5, f.S.ReadInt(Keys.Queen));
-        Assert.Equal("100/100", f.Anthill.t_feets!.Text);
+        Assert.Equal("100/100 STORE FULL", f.Anthill.t_feets!.Text);
         Assert.Equal("5/5", f.Anthill.t_queen!.Text);
     }
 

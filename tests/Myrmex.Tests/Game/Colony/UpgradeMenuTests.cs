@@ -176,7 +176,7 @@ public class UpgradeMenuTests
         Assert.Equal(DateStamp.None, f.S.ReadString(Keys.TimeLeaves));
         Assert.Equal(level, f.S.ReadInt(Keys.LevelLeaves));
         Assert.Equal(220, f.S.ReadInt(Keys.Leaves));
-        Assert.Equal("220/220", f.Anthill.t_leaves!.Text);
+        Assert.Equal("220/220 STORE FULL", f.Anthill.t_leaves!.Text); // cut to its limit, the store says it is full
         var panel = f.Open(1);
         Assert.Equal("3", panel.t_level!.Text);
         Assert.True(panel.MaxPanel!.ActiveSelf);
@@ -196,7 +196,7 @@ public class UpgradeMenuTests
     {
         var f = Colony((s, _) => { s.WriteInt(Keys.FirstHill, 1); s.WriteInt(Keys.LevelFeets, -5); s.WriteInt(Keys.Feets, 300); });
         f.Step();
-        Assert.Equal("100/100", f.Anthill.t_feets!.Text);
+        Assert.Equal("100/100 STORE FULL", f.Anthill.t_feets!.Text);
         var panel = f.Open(3);
         Assert.Equal("1", panel.t_level!.Text);
         Assert.Equal("50", panel.t_cost!.Text);

@@ -10,7 +10,60 @@ public class MenuLayoutTests
     private static float Estimate(string text, float size) =>
         text.Sum(c => char.IsWhiteSpace(c) || c is ',' or '.' ? 0.34f : char.IsLower(c) ? 0.64f : 0.74f) * size;
 
-    public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 1080, 1920 }, { 1280, 720 } };
+    /// <summary>Every shape of window from a tall phone's to 21:9, a square one, and sizes either side of the portrait one.</summary>
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 540, 960 }, { 720, 1280 }, { 1080, 1920 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 800, 800 },
+    };
+
+    /// <summary>Every panel, card and prompt of the menu and the colony, by the name of the piece that is switched on to show it.</summary>
+    public static readonly string[] Panels =
+    {
+        "UpgradeMenu", "ShopMenu", "CheatMenu", "QuitPrompt",
+        "leavesRoom", "foodRoom", "feetsRoom", "queenRoom", "laboratoryRoom", "transformRoom", "dailyRoom", "shopRoom", "dailyReward",
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_button_of_every_panel_lies_inside_the_window_and_on_no_other(int width, int height)
+    {
+        var m = Menu(width, height);
+        foreach (var panel in Panels)
+        {
+            var root = m.Any(panel);
+            root.SetActive(true);
+            m.Step();
+            var buttons = m.World.Objects
+                .Where(go => go.ActiveInHierarchy && !go.IsDestroyed && go.GetComponent<UIButton>() is not null && Under(go, root))
+                .Select(go => (go, px: Pixels(go))).ToList();
+            Assert.NotEmpty(buttons);
+            foreach (var (go, r) in buttons)
+                Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                    $"{panel}: {go.Name} {r} leaves the {width}x{height} window");
+            for (int i = 0; i < buttons.Count; i++)
+                for (int j = i + 1; j < buttons.Count; j++)
+                {
+                    if (Under(buttons[i].go, buttons[j].go) || Under(buttons[j].go, buttons[i].go)) continue;
+                    Assert.False(buttons[i].px.Overlaps(buttons[j].px), $"{panel}: {buttons[i].go.Name} {buttons[i].px} overlaps {buttons[j].go.Name} {buttons[j].px}");
+                }
+            root.SetActive(false);
+        }
+    }
+
+    private static bool Under(GameObject go, GameObject root)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent) if (t.GameObject == root) return true;
+        return false;
+    }
+
+    /// <summary>A piece's rectangle in window pixels.</summary>
+    private static Rect Pixels(GameObject go)
+    {
+        var rect = go.GetComponent<UIRect>()!;
+        float s = rect.Canvas!.Scale;
+        var r = rect.ScreenRect;
+        return new Rect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+    }
 
     [Theory]
     [MemberData(nameof(Windows))]
