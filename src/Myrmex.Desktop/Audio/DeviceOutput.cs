@@ -16,12 +16,15 @@ public sealed unsafe class DeviceOutput : IDisposable
     private readonly Thread _thread;
     private readonly float[] _mix = new float[BufferSamples];
     private readonly short[] _pcm = new short[BufferSamples];
+    private readonly Log _log;
     private volatile bool _stop;
+    private long _buffers, _slowestTicks;
 
-    private DeviceOutput(Mixer mixer, AudioStream stream)
+    private DeviceOutput(Mixer mixer, AudioStream stream, Log log)
     {
         _mixer = mixer;
         _stream = stream;
+        _log = log;
         _thread = new Thread(Feed) { IsBackground = true, Name = "sound", Priority = ThreadPriority.AboveNormal };
         _thread.Start();
     }
@@ -36,7 +39,7 @@ public sealed unsafe class DeviceOutput : IDisposable
         Raylib.SetAudioStreamBufferSizeDefault(BufferSamples);
         var stream = Raylib.LoadAudioStream(Mixer.Rate, 16, 1);
         Raylib.PlayAudioStream(stream);
-        return new DeviceOutput(mixer, stream);
+        return new DeviceOutput(mixer, stream, log);
     }
 
     private void Feed()
@@ -45,9 +48,12 @@ public sealed unsafe class DeviceOutput : IDisposable
         {
             while (!_stop && Raylib.IsAudioStreamProcessed(_stream))
             {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 _mixer.Render(_mix);
                 Pcm.From(_mix, _pcm);
                 fixed (short* data = _pcm) Raylib.UpdateAudioStream(_stream, data, BufferSamples);
+                _slowestTicks = Math.Max(_slowestTicks, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+                _buffers++;
             }
             Thread.Sleep(5);
         }
@@ -57,6 +63,8 @@ public sealed unsafe class DeviceOutput : IDisposable
     {
         _stop = true;
         _thread.Join(TimeSpan.FromSeconds(2));
+        _log.Info($"sound: {_buffers} buffers fed ({_buffers * (double)BufferSamples / Mixer.Rate:F1} s), the slowest made in " +
+                  $"{_slowestTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F2} ms of the {BufferSamples * 1000.0 / Mixer.Rate:F0} ms it plays; peak {AudioLevels.Db(_mixer.Peak):F1} dBFS");
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();

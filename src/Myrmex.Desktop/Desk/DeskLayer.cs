@@ -39,6 +39,7 @@ public sealed class DeskLayer
         _sounds = sounds;
         _settings = new DeskSettings(world.Settings);
         _controls = new DeskControls(_settings, new RaylibDeskWindow(), sounds);
+        _reduceMotion = _settings.ReduceMotion;
         // a run that measures or pictures a given size keeps to it
         bool keepSize = _options.SizeGiven || _options.Uncapped || _options.Screenshot is not null;
         string said = _controls.Open(_options.Width, _options.Height, keepSize);
@@ -58,7 +59,10 @@ public sealed class DeskLayer
         bool focused = watching || Raylib.IsWindowFocused();
         bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         Pause.Step(world, focused, !typing && InputFeeder.PausePressed(), clicked);
+        if (Motion is not null) Motion.ReduceMotion = _reduceMotion;
     }
+
+    private bool _reduceMotion;
 
     public void ToggleFullScreen()
     {
@@ -87,9 +91,13 @@ public sealed class DeskLayer
         _panel?.Refresh();
     }
 
+    /// <summary>The window's motion, which "reduce motion" holds still; set once the window draws.</summary>
+    public Motion.MotionLayer? Motion { get; set; }
+
     public void ToggleReduceMotion()
     {
         _settings.ReduceMotion = !_settings.ReduceMotion;
+        _reduceMotion = _settings.ReduceMotion;
         _panel?.Refresh();
     }
 

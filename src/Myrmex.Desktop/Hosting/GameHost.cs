@@ -79,6 +79,8 @@ public sealed class GameHost
         {
             // the first world frame runs on a worker while the pictures go up to the GL, if the world is built by then
             renderer = new FrameRenderer(jobs, _log, first.TryBegin);
+            _motion = renderer.Motion;
+            _desk.Motion = renderer.Motion;
             jobs.ReleasePictures();
             first.Begin();
             Loop(renderer, start, first);
@@ -237,6 +239,9 @@ public sealed class GameHost
         // the game stands still under an advert, so what sounds then is a reward paid as it closes; the music ducks
         if (_recording is not null) _recording.Frame(_world, _tick);
         else sounds.Drain(_world);
+        // the frame's bursts and shakes; before the window has its pictures they are only let go
+        if (_motion is not null) _motion.Step(_world);
+        else _world.Motion.Clear();
         Parts?.End(FrameParts.World);
         if (run.Drawn == 0) BootSteps.Mark("first world frame");
     }
@@ -303,6 +308,8 @@ public sealed class GameHost
     private bool _toldWaiting;
 
     private AudioRecording? _recording;
+
+    private Motion.MotionLayer? _motion;
 
     // the last world frame's time step: a recording renders as much sound as the game moved on
     private float _tick;

@@ -25,6 +25,7 @@ public static class HeadlessRun
             world.Tick(FrameTime);
             if (recording is not null) recording.Frame(world, FrameTime);
             else while (world.Audio.TryDequeue(out _)) { }
+            world.Motion.Clear();
             frames++;
             if (frames % ReportEvery == 0) log.Info(Progress(world, frames, clock.Elapsed));
         }

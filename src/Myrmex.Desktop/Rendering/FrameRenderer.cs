@@ -33,6 +33,8 @@ public sealed class FrameRenderer : IDisposable
         WorldTexts = new WorldTextDrawer(Text);
         Ui = new UiDrawer(Atlas, Text);
         Joystick = new JoystickDrawer(Atlas);
+        Sprites.Motion = Motion;
+        Ui.Panels = Motion.Panels;
     }
 
     /// <summary>Every textured quad of the frame, sent to the GL in runs a texture.</summary>
@@ -48,6 +50,9 @@ public sealed class FrameRenderer : IDisposable
     public UiDrawer Ui { get; }
     public JoystickDrawer Joystick { get; }
 
+    /// <summary>The bursts, the shake, the flashes and the panels' ease drawn over and into the frame.</summary>
+    public Motion.MotionLayer Motion { get; } = new();
+
     /// <summary>Draws the frame; a bench's <paramref name="parts"/> are told where the time went.</summary>
     /// <summary>
     /// The sprites placed, culled and worked out for the world as it stands, without the GL: the window does it
@@ -57,20 +62,22 @@ public sealed class FrameRenderer : IDisposable
     public void Prepare(World world)
     {
         var camera = world.Render.MainCamera;
-        if (camera is not null) Sprites.Prepare(world.Render.Sprites, new Viewport(camera, world.ScreenSize));
+        Sprites.Now = world.Time.Time;
+        if (camera is not null) Sprites.Prepare(world.Render.Sprites, new Viewport(camera, world.ScreenSize, Motion.CameraOffset));
     }
 
     public void Draw(World world, FrameParts? parts = null)
     {
         var camera = world.Render.MainCamera;
-        var view = new Viewport(camera, world.ScreenSize);
-        if (camera is not null && !Sprites.Prepared) Sprites.Prepare(world.Render.Sprites, view);
+        var view = new Viewport(camera, world.ScreenSize, Motion.CameraOffset);
+        if (camera is not null && !Sprites.Prepared) { Sprites.Now = world.Time.Time; Sprites.Prepare(world.Render.Sprites, view); }
         // a floor over the whole window hides the background: clearing it would be filling it for nothing
         Cleared = camera is null || !Sprites.FloorCoversWindow(view);
         if (Cleared) Raylib.ClearBackground(camera is null ? NoCamera : camera.Background.ToRaylib());
         if (camera is not null)
         {
             Sprites.Emit();
+            Motion.Particles.DrawWorld(Atlas, view);
             parts?.End(FrameParts.Sprites);
             Stream.Tag = FillMeter.WorldTexts;
             WorldTexts.Draw(world.Render.Texts, view);
@@ -78,6 +85,7 @@ public sealed class FrameRenderer : IDisposable
         }
         Stream.Tag = FillMeter.Interface;
         Ui.Draw(world.Render.Canvases, world);
+        Motion.Particles.DrawScreen(Atlas);
         Joystick.Draw(world.Input.Joystick);
         parts?.End(FrameParts.Interface);
     }

@@ -25,6 +25,12 @@ public sealed class SpriteDrawer
 
     public SpriteDrawer(TextureAtlas atlas) => _atlas = atlas;
 
+    /// <summary>Where a struck sprite's flash comes from; null draws none.</summary>
+    public Motion.MotionLayer? Motion { get; set; }
+
+    /// <summary>The game time the sprites are prepared at (a flash fades by it).</summary>
+    public float Now { get; set; }
+
     public int Drawn { get; private set; }
 
 
@@ -171,7 +177,14 @@ public sealed class SpriteDrawer
             slot.State = null;
             slot.StateFrames = null;
         }
-        slot.Rgba = QuadVertex.Pack(s.Color.ToRaylib());
+        var colour = s.Color;
+        if (s.StruckAt > float.NegativeInfinity && Motion is { } motion)
+        {
+            // struck: most of the way to white, fading back over the flash
+            float f = motion.FlashOf(s.StruckAt, Now) * 0.75f;
+            if (f > 0f) colour = new Engine.Color(colour.R + (1f - colour.R) * f, colour.G + (1f - colour.G) * f, colour.B + (1f - colour.B) * f, colour.A);
+        }
+        slot.Rgba = QuadVertex.Pack(colour.ToRaylib());
         slot.Rotation = -rotation;
         if (slot.IsTile)
         {

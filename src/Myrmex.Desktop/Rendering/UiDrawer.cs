@@ -24,6 +24,13 @@ public sealed class UiDrawer
     private System.Numerics.Vector2 _screen;
     private NumberFormat _numbers = NumberFormat.English;
 
+    /// <summary>The panels' ease as they open; null draws them as laid out.</summary>
+    public Motion.PanelEase? Panels { get; set; }
+
+    // the ease of the panel being drawn: its pieces' look scaled about its middle and faded, their places unmoved
+    private float _easeScale = 1f;
+    private System.Numerics.Vector2 _easeCentre;
+
     public UiDrawer(TextureAtlas atlas, TextRenderer text)
     {
         _atlas = atlas;
@@ -100,8 +107,23 @@ public sealed class UiDrawer
             if (!go.ActiveInHierarchy) continue;
             var rect = go.GetComponent<UIRect>();
             var childTint = tint;
-            if (rect is not null) childTint = DrawPiece(go, rect, tint);
+            float scaleBefore = _easeScale;
+            var centreBefore = _easeCentre;
+            if (rect is not null && Panels is { Easing: true } panels && go.GetComponent<UIModal>() is { } modal)
+            {
+                float p = panels.Progress(modal);
+                if (p < 1f)
+                {
+                    var box = ToPixels(rect.ScreenRect);
+                    _easeCentre = new System.Numerics.Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+                    _easeScale = scaleBefore * (Motion.PanelEase.From + (1f - Motion.PanelEase.From) * p);
+                    childTint = tint with { A = tint.A * p };
+                }
+            }
+            if (rect is not null) childTint = DrawPiece(go, rect, childTint);
             DrawChildren(child, childTint);
+            _easeScale = scaleBefore;
+            _easeCentre = centreBefore;
         }
     }
 
@@ -120,7 +142,7 @@ public sealed class UiDrawer
         var text = go.GetComponent<UIText>();
         if (text is not null && text.Enabled)
         {
-            float size = text.FontSize * _scale * MathF.Abs(rect.DrawScale.Y);
+            float size = text.FontSize * _scale * MathF.Abs(rect.DrawScale.Y) * _easeScale;
             var colour = text.Color.Times(tint).ToRaylib();
             if (text.Number is int number && _numbers.TryWrite(number, _digits, out int written))
                 _text.DrawLineInBox(_digits.AsSpan(0, written), box, size, text.Align, colour, text.Outline);
@@ -137,7 +159,14 @@ public sealed class UiDrawer
         return tint;
     }
 
-    private Rectangle ToPixels(Rect r) => new(r.X * _scale, _height - (r.Y + r.Height) * _scale, r.Width * _scale, r.Height * _scale);
+    private Rectangle ToPixels(Rect r)
+    {
+        var box = new Rectangle(r.X * _scale, _height - (r.Y + r.Height) * _scale, r.Width * _scale, r.Height * _scale);
+        if (_easeScale == 1f) return box;
+        // drawn about the easing panel's middle; the piece's own place, which the pointer hits, stays as it is
+        return new Rectangle(_easeCentre.X + (box.X - _easeCentre.X) * _easeScale, _easeCentre.Y + (box.Y - _easeCentre.Y) * _easeScale,
+            box.Width * _easeScale, box.Height * _easeScale);
+    }
 
     private void DrawImage(UIImage image, Rectangle box, EngineColor tint)
     {

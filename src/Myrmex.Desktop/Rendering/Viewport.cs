@@ -6,10 +6,11 @@ namespace Myrmex.Desktop.Rendering;
 /// <summary>The main camera's view for this frame: world units to window pixels, y flipped.</summary>
 public readonly struct Viewport
 {
-    public Viewport(Camera? camera, Vector2 screen)
+    /// <summary><paramref name="shake"/> pushes the view by so many world units (the camera's shake), the camera itself unmoved.</summary>
+    public Viewport(Camera? camera, Vector2 screen, Vector2 shake = default)
     {
         Screen = screen;
-        Center = camera is null ? Vector2.Zero : camera.Transform.Position;
+        Center = (camera is null ? Vector2.Zero : camera.Transform.Position) + shake;
         float half = camera is null || camera.OrthographicSize <= 0f ? 10f : camera.OrthographicSize;
         PixelsPerUnit = screen.Y / (2f * half);
     }

@@ -64,6 +64,7 @@ public sealed class Career
         {
             _world.Tick(HeadlessRun.FrameTime);
             while (_world.Audio.TryDequeue(out _)) { }
+            _world.Motion.Clear();
             _frames++;
             if (_gm.Exists()) { _days = Math.Max(_days, _gm!.dayCount); _score = Math.Max(_score, _gm.totalScore); _level = Math.Max(_level, _gm.levelCount); }
             // a match that never ends is counted as it stands, and the arena is started again

@@ -44,6 +44,7 @@ public sealed partial class World
         Input = new InputState();
         Render = new RenderLists();
         Audio = new AudioQueue();
+        Motion = new MotionQueue();
         Ui = new UiSystem(this);
         _delayedCallFault = e =>
         {
@@ -61,6 +62,8 @@ public sealed partial class World
     public Log Log => Platform.Log;
     public RenderLists Render { get; }
     public AudioQueue Audio { get; }
+    /// <summary>Bursts and shakes asked for this frame, for the host to draw.</summary>
+    public MotionQueue Motion { get; }
     public UiSystem Ui { get; }
     public string SceneName { get; private set; } = "";
     public int TargetFrameRate { get; set; } = 60;

@@ -14,6 +14,8 @@ public sealed class SpriteRenderer : Component
     /// <summary>Size in world units before the object's scale.</summary>
     public Vector2 Size = Vector2.One;
     public bool FlipX;
+    /// <summary>Game time of the last strike: the host draws the sprite brighter for a moment after it (a hit's flash).</summary>
+    public float StruckAt = float.NegativeInfinity;
     /// <summary>
     /// When set, the picture repeats every <see cref="TileSize"/> world units across <see cref="Size"/> instead of
     /// stretching over it: one sprite is a whole floor with no seams.
@@ -47,6 +49,7 @@ public sealed class SpriteRenderer : Component
         SortingOrder = o.SortingOrder;
         Size = o.Size;
         FlipX = o.FlipX;
+        StruckAt = float.NegativeInfinity;
         TileSize = o.TileSize;
         Static = o.Static;
     }

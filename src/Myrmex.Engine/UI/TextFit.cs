@@ -37,8 +37,6 @@ public sealed class TextFitter
 
     public TextFitter(ITextMeasure measure) => _measure = measure;
 
-    public ITextMeasure Measure => _measure;
-
     public FittedText Fit(string s, float width, float height, float size)
     {
         if (s.Length == 0 || size <= 0f || width <= 0f) return new FittedText(s, size, true);

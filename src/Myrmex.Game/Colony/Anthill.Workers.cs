@@ -53,7 +53,7 @@ public sealed partial class Anthill
             CreateWorker(WorkerState.New);
         });
         PlayClick();
-        EventSound.Play(World, bought ? SoundNames.Purchase : SoundNames.Warning);
+        if (bought) Celebration.Purchase(World); else EventSound.Play(World, SoundNames.Warning);
     }
 
     /// <summary>Why no worker can be bought now (the queen's room is full); null while one fits.</summary>

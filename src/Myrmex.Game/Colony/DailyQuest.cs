@@ -108,7 +108,7 @@ public sealed class DailyQuest : Component
         s.WriteInt(flag, 1);
         Display();
         mma?.Play();
-        EventSound.Play(World, SoundNames.Claim);
+        Celebration.Claim(World);
     }
 
     private void Gold(int amount)

@@ -19,6 +19,6 @@ public sealed partial class MenuManager
         s.AddInt(Keys.Feets, DailyFeets);
         (AHM ?? World.Find(Anthill.ObjectName)?.GetComponent<Anthill>())?.ButtonRoom(0);
         s.WriteInt(Keys.DailyRewardWindow, LocalDay.Today(World.Platform.Clock));
-        EventSound.Play(World, SoundNames.Claim);
+        Celebration.Claim(World);
     }
 }

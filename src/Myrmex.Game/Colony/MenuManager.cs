@@ -95,7 +95,7 @@ public sealed partial class MenuManager : Component
     {
         var settings = World.Settings;
         int gold = settings.AddInt(Keys.Gold, c);
-        if (t_gold is not null) t_gold.Text = World.Platform.Numbers.Of(gold);
+        CountUp.Run(t_gold, gold - c, gold);
     }
 
     /// <summary>
@@ -154,7 +154,7 @@ public sealed partial class MenuManager : Component
         string? key = ResourceKey(str);
         // refused for a full room or too little gold, the press is told so
         bool bought = key is not null && Spending.Buy(World, Price.OfGold(ResourcePrice), ResourceRefusal(key), () => World.Settings.AddInt(key, ResourceAmount));
-        EventSound.Play(World, bought ? SoundNames.Purchase : SoundNames.Warning);
+        if (bought) Celebration.Purchase(World); else EventSound.Play(World, SoundNames.Warning);
         Click();
     }
 

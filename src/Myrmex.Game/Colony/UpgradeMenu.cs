@@ -126,7 +126,7 @@ public sealed class UpgradeMenu : Component
         tmr = 1f;
         Refresh();
         mma?.Play();
-        EventSound.Play(World, SoundNames.Purchase);
+        Celebration.Purchase(World);
     }
 
     /// <summary>Finishes the running build at once for the gold its time left is worth.</summary>

@@ -101,6 +101,9 @@ public sealed partial class Controll
                     if (!EnemyUnit && !other.EnemyUnit && GM is not null) GetEat(GM.eatPerMinion);
                     var victim = World.Find(other.uniqueName);
                     var member = victim?.GetComponent<Minion>();
+                    // the struck crowd's leader flashes for a moment
+                    var look = other.Model?.GetComponent<SpriteRenderer>();
+                    if (look is not null) look.StruckAt = World.Time.Time;
                     if (member is not null) member.Killed();
                     else other.Count = 0;
                 }
@@ -161,8 +164,13 @@ public sealed partial class Controll
         for (int i = Transform.ChildCount - 1; i >= 0; i--) World.SwitchOffWithRemovals(Transform.GetChild(i).GameObject);
         PayUnitKill(settings);
         GetComponent<AudioSource>()?.Play();
-        // a whole crowd gone by the player's doing, or the player's own: heard over any fight
-        if (!Bot || KilledBy is { Bot: false }) Foundation.EventSound.Play(World, SoundNames.Kill);
+        // a whole crowd gone by the player's doing, or the player's own: heard over any fight, felt in the camera
+        if (!Bot || KilledBy is { Bot: false })
+        {
+            Foundation.EventSound.Play(World, SoundNames.Kill);
+            World.Motion.Shake(big: !Bot);
+        }
+        World.Motion.Burst(MotionKind.Death, Transform.Position, Color.White);
     }
 
     // the corpse is the model as it was, from the corpse pool: where it stood, its size, colour and picture

@@ -228,6 +228,7 @@ public sealed class Minion : Component
         corpse.GetComponent<Animator>()?.SetBool("Death", true);
         if (Blood is not null)
             World.Pool(Blood).Take(corpse.Transform.Position, World.Random.Range(1, 360), corpse.Transform);
+        World.Motion.Burst(MotionKind.Death, corpse.Transform.Position, _look?.Color ?? Color.White);
         var sound = corpse.GetComponent<AudioSource>();
         if (sound is not null)
         {

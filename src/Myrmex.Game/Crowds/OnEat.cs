@@ -88,6 +88,7 @@ public sealed class OnEat : Component
             else leader.GetEat(eatCount);
         }
         _sound?.Play();
+        World.Motion.Burst(MotionKind.Crumbs, Transform.Position, Gold ? Color.Yellow : Leaves ? new Color(0.45f, 0.75f, 0.3f) : new Color(0.95f, 0.8f, 0.55f));
         if (_animator is not null) _animator.Enabled = false;
         mother = trg;
         _mother.Hold(trg);

@@ -42,6 +42,7 @@ public sealed class OnEgg : Component
             if (Minion.Exists() && Minion.GetComponent<Minion>() is { letsGo: true })
                 Minion.Transform.Position = Transform.Position;
             _removeAt = World.Time.Time + ShellLinger;
+            World.Motion.Burst(MotionKind.Hatch, Transform.Position, new Color(0.96f, 0.93f, 0.82f));
             timer = -99f;
             _shell = 0f;
         }

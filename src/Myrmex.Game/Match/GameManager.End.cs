@@ -129,7 +129,7 @@ public sealed partial class GameManager
         if (GetCoinsUI is not null && canvas is not null)
             World.Destroy(World.Instantiate(GetCoinsUI, canvas.Transform), CoinsNoticeSeconds);
         metrica?.hard_currency("income/upgrade/button_rewarded_video", RewardCoins, "income");
-        EventSound.Play(World, SoundNames.Claim);
+        Celebration.Claim(World);
     }
 
     private ads_go? Ads => World.Find(ads_go.ObjectName)?.GetComponent<ads_go>();

@@ -26,7 +26,7 @@ public sealed partial class GameManager
     {
         World.Settings.WriteInt(Keys.BonusAnts, num);
         World.Settings.WriteInt(Keys.IsBoosted, 1);
-        EventSound.Play(World, SoundNames.Claim);
+        Celebration.Claim(World);
         World.Find(MenuManager.ObjectName)?.GetComponent<MenuManager>()?.MenuState(2);
     }
 
@@ -38,7 +38,7 @@ public sealed partial class GameManager
     {
         var player = Player?.GetComponent<Controll>();
         if (player is not null) player.Count += NextDayMembers;
-        EventSound.Play(World, SoundNames.Claim);
+        Celebration.Claim(World);
         World.Time.TimeScale = 1f;
         if (BoostPrefabs.Count == 0 || !Player.Exists()) return;
         var boost = BoostPrefabs[World.Random.Range(0, BoostPrefabs.Count)].GetComponent<Boost>();

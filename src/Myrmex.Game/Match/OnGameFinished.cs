@@ -120,8 +120,6 @@ public sealed class OnGameFinished : Component
 
     private ads_go? Ads => World.Find(ads_go.ObjectName)?.GetComponent<ads_go>();
 
-    private void Show(UIText? text, int value)
-    {
-        if (text is not null) text.Text = World.Platform.Numbers.Of(value);
-    }
+    // the totals count up to what the match earned (a double counts on from the single)
+    private static void Show(UIText? text, int value) => CountUp.To(text, value);
 }

@@ -50,8 +50,10 @@ public static class GateScene
         var gate = world.Create("BlockGameInternet").AddComponent<BlockGameInternet>();
         gate.checkin = probe;
         gate.TextWindow = window;
-        MenuHud.Button(world, window, "b_reconnect", Bottom, new Vector2(0f, 110f), new Vector2(560f, 150f), MenuHud.PlayGreen, "RECONNECT", 58f,
+        var reconnect = MenuHud.Button(world, window, "b_reconnect", Bottom, new Vector2(0f, 110f), new Vector2(560f, 150f), MenuHud.PlayGreen, "RECONNECT", 58f,
             SpriteNames.IconSignal, gate.B_reconnect);
+        // Enter tries again; there is nothing behind the window to press meanwhile
+        Modal(window, reconnect);
         window.SetActive(false);
     }
 }

@@ -162,9 +162,6 @@ public static class Localisation
         return new System.Text.RegularExpressions.Regex(sb.ToString(), System.Text.RegularExpressions.RegexOptions.Singleline);
     }
 
-    /// <summary>Whether <paramref name="shown"/> is what the tables give for <paramref name="english"/> in the world's language.</summary>
-    public static bool IsTranslationOf(World world, string shown, string english) => Say(world, english) == shown;
-
     private const int ComposedLimit = 4096;
 
     // every text made here, by the very string shown, to the text it was made from (for the texts report)

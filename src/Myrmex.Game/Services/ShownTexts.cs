@@ -34,7 +34,7 @@ public static class ShownTexts
             if (!canvas.IsActiveAndEnabled) continue;
             var size = canvas.Size;
             var bounds = new Rect(-Beyond, -Beyond, size.X + 2 * Beyond, size.Y + 2 * Beyond);
-            Walk(world, canvas.Transform, canvas.GameObject.Name, bounds, fitter, found, 1f);
+            Walk(world, canvas.Transform, canvas.GameObject.Name, bounds, fitter, found);
         }
         CollectWorld(world, found);
         return found;
@@ -67,7 +67,7 @@ public static class ShownTexts
 
     private static string PathOf(Transform t) => t.Parent is null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
 
-    private static void Walk(World world, Transform parent, string path, Rect bounds, TextFitter fitter, List<ShownText> found, float alpha)
+    private static void Walk(World world, Transform parent, string path, Rect bounds, TextFitter fitter, List<ShownText> found)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {
@@ -76,9 +76,6 @@ public static class ShownTexts
             if (!go.ActiveInHierarchy) continue;
             string here = path + "/" + go.Name;
             var rect = go.GetComponent<UIRect>();
-            float a = alpha;
-            var image = go.GetComponent<UIImage>();
-            if (image is not null && image.Enabled && image.Color.A <= 0f && go.GetComponent<UIText>() is null) a = alpha; // a clear backing hides nothing
             if (rect is not null)
             {
                 var r = rect.ScreenRect;
@@ -95,7 +92,7 @@ public static class ShownTexts
                     }
                 }
             }
-            Walk(world, child, here, bounds, fitter, found, a);
+            Walk(world, child, here, bounds, fitter, found);
         }
     }
 

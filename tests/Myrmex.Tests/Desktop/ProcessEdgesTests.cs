@@ -36,7 +36,11 @@ public sealed class ProcessEdgesTests : IDisposable
 
         public Running(string program, IEnumerable<string> args, Action<IDictionary<string, string?>> environment)
         {
-            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            // started as from a terminal, where Ctrl+C reaches it: a suite run from a background job or under nohup
+            // has SIGINT ignored, a child inherits that, and the runtime then never hears the signal the test sends
+            var start = new ProcessStartInfo("env") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            start.ArgumentList.Add("--default-signal=INT,TERM");
+            start.ArgumentList.Add(program);
             foreach (var a in args) start.ArgumentList.Add(a);
             environment(start.Environment);
             Child = Process.Start(start)!;

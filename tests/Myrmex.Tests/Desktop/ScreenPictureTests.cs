@@ -21,33 +21,84 @@ public class ScreenPictureTests(ITestOutputHelper output)
     /// <summary>Set to 1 to write the pictures this build draws as the references (after a change made on purpose).</summary>
     public const string RefreshVariable = "MYRMEX_REFRESH_PICTURES";
 
-    [Theory]
-    [InlineData("arena", "--stress --frames 240")]
-    [InlineData("menu", "--frames 300")]
-    [InlineData("colony", "--colony --frames 400")]
-    [InlineData("shop", "--colony --room 7 --frames 400")]
-    // nightfall: the dusk shade's clear middle closing in and the night's shade over the stress arena
-    [InlineData("dusk", "--stress --day-length 5 --frames 300")]
-    // landscape windows: the menu in two columns, the colony, the shop and a room's panel, with the ground to the edges
-    [InlineData("menu-1280x720", "--size 1280x720 --frames 300")]
-    [InlineData("colony-1280x720", "--size 1280x720 --colony --frames 400")]
-    [InlineData("shop-1280x720", "--size 1280x720 --colony --room 7 --frames 400")]
-    [InlineData("queen-1280x720", "--size 1280x720 --colony --room 4 --frames 400")]
-    [InlineData("menu-1920x1080", "--size 1920x1080 --frames 300")]
-    [InlineData("colony-1920x1080", "--size 1920x1080 --colony --frames 400")]
-    [InlineData("shop-1920x1080", "--size 1920x1080 --colony --room 7 --frames 400")]
-    [InlineData("queen-1920x1080", "--size 1920x1080 --colony --room 4 --frames 400")]
-    public void TheWindowDrawsWhatItDrewBefore(string name, string args)
+    private static readonly (string Name, string Args)[] Scenes =
     {
-        string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
+        ("arena", "--stress --frames 240"),
+        ("menu", "--frames 300"),
+        ("colony", "--colony --frames 400"),
+        ("shop", "--colony --room 7 --frames 400"),
+        // nightfall: the dusk shade's clear middle closing in and the night's shade over the stress arena
+        ("dusk", "--stress --day-length 5 --frames 300"),
+        // landscape windows: the menu in two columns, the colony, the shop and a room's panel, with the ground to the edges
+        ("menu-1280x720", "--size 1280x720 --frames 300"),
+        ("colony-1280x720", "--size 1280x720 --colony --frames 400"),
+        ("shop-1280x720", "--size 1280x720 --colony --room 7 --frames 400"),
+        ("queen-1280x720", "--size 1280x720 --colony --room 4 --frames 400"),
+        ("menu-1920x1080", "--size 1920x1080 --frames 300"),
+        ("colony-1920x1080", "--size 1920x1080 --colony --frames 400"),
+        ("shop-1920x1080", "--size 1920x1080 --colony --room 7 --frames 400"),
+        ("queen-1920x1080", "--size 1920x1080 --colony --room 4 --frames 400"),
+    };
+
+    public static TheoryData<string, string> Rows()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var (name, args) in Scenes) rows.Add(name, args);
+        return rows;
+    }
+
+    // The pictures are drawn side by side, all queued when the first row runs and four windows at a time (started a
+    // little apart, so their virtual displays do not reach for the same number at once); each row then waits for its
+    // own and holds it against its reference. One after another they took minutes at the suite's end, where nothing
+    // else runs.
+    private static readonly Lazy<Dictionary<string, (string Work, Task Drawn)>> Drawings = new(DrawAll);
+    private const int AtOnce = 4;
+
+    private static Dictionary<string, (string Work, Task Drawn)> DrawAll()
+    {
+        var drawings = new Dictionary<string, (string, Task)>();
+        var windows = new SemaphoreSlim(AtOnce);
+        for (int i = 0; i < Scenes.Length; i++)
+        {
+            var (name, args) = Scenes[i];
+            string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
+            int after = i < AtOnce ? i * 400 : 0;
+            drawings[name] = (work, Task.Run(async () =>
+            {
+                await windows.WaitAsync();
+                try
+                {
+                    await Task.Delay(after);
+                    Draw(work, Path.Combine(work, "shot.png"), args.Split(' '));
+                }
+                finally { windows.Release(); }
+            }));
+        }
+        // a run that asks for one row leaves the others' folders: they go when the run ends
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            foreach (var (work, _) in drawings.Values)
+                try { if (Directory.Exists(work)) Directory.Delete(work, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return drawings;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public async Task TheWindowDrawsWhatItDrewBefore(string name, string args)
+    {
         string failed = Path.Combine(AppContext.BaseDirectory, "screen-pictures");
         // an earlier failure's pictures would be taken for this run's
         if (Directory.Exists(failed))
             foreach (var old in new[] { ".actual.png", ".difference.png" }) File.Delete(Path.Combine(failed, name + old));
+        var (work, drawn) = Drawings.Value[name];
+        Assert.Equal(Scenes.Single(s => s.Name == name).Args, args);
         try
         {
             string shot = Path.Combine(work, "shot.png");
-            Draw(work, shot, args.Split(' '));
+            // each drawing has two minutes once started (and a few tries at a display), after those queued before it
+            try { await drawn.WaitAsync(TimeSpan.FromMinutes(15)); }
+            catch (TimeoutException) { Assert.Fail($"the picture \"{name}\" was not drawn in fifteen minutes"); }
             var actual = Picture.Load(shot).Half();
             if (Environment.GetEnvironmentVariable(RefreshVariable) == "1")
             {
@@ -125,10 +176,18 @@ public class ScreenPictureTests(ITestOutputHelper output)
             start.Environment[folder] = Path.Combine(work, folder.ToLowerInvariant());
         foreach (var language in new[] { "LC_ALL", "LC_MESSAGES", "LANG" }) start.Environment[language] = "en_US.UTF-8";
         start.Environment["TZ"] = "UTC";
-        using var child = Process.Start(start)!;
-        var (code, stdout, stderr) = Myrmex.Tests.Engine.Bounded.Finish(child, TimeSpan.FromMinutes(2), $"myrmex {string.Join(' ', args)} under xvfb-run");
-        Assert.True(code == 0 && File.Exists(shot),
-            $"myrmex {string.Join(' ', args)} under xvfb-run exited with {code} and no picture:\n{stderr}\n{stdout}");
+        for (int attempt = 1; ; attempt++)
+        {
+            using var child = Process.Start(start)!;
+            var (code, stdout, stderr) = Myrmex.Tests.Engine.Bounded.Finish(child, TimeSpan.FromMinutes(2), $"myrmex {string.Join(' ', args)} under xvfb-run");
+            // xvfb-run -a takes the first display number without a lock file; another one starting in the same
+            // moment (here or in another suite) can take it first, and this display never starts: try another
+            bool noDisplay = code != 0 && !File.Exists(shot) && (stderr.Contains("Xvfb failed to start") || stderr.Contains("server already running"));
+            if (noDisplay && attempt < 4) { Thread.Sleep(500 * attempt); continue; }
+            Assert.True(code == 0 && File.Exists(shot),
+                $"myrmex {string.Join(' ', args)} under xvfb-run exited with {code} and no picture:\n{stderr}\n{stdout}");
+            return;
+        }
     }
 
     private static string? OnPath(string program) =>
