@@ -15,9 +15,12 @@ public sealed class AudioRecording : IDisposable
     private readonly short[] _pcm = new short[Mixer.Rate / 10];
     private double _owed;
 
-    public AudioRecording(SoundBank sounds, string path)
+    private readonly Log? _log;
+
+    public AudioRecording(SoundBank sounds, string path, Log? log = null)
     {
         _sounds = sounds;
+        _log = log;
         _wav = new WavWriter(path, Mixer.Rate);
     }
 
@@ -40,5 +43,11 @@ public sealed class AudioRecording : IDisposable
         }
     }
 
-    public void Dispose() => _wav.Dispose();
+    public void Dispose()
+    {
+        _wav.Dispose();
+        var m = _sounds.Mixer;
+        _log?.Info($"recorded {Samples / (double)Mixer.Rate:F1} s of the mix: peak {AudioLevels.Db(m.Peak):F2} dBFS, " +
+                   $"the limiter's least gain {AudioLevels.Db(m.LimiterLeastGain):F1} dB");
+    }
 }

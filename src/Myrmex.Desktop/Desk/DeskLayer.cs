@@ -55,6 +55,12 @@ public sealed class DeskLayer
         // each scene gets its own panel; the gear is looked for a few times a second, not every frame
         if (world.ScenesLoaded != _panelScene) { _panelScene = world.ScenesLoaded; _panel = SettingsPanel.Build(world, this); }
         if (_frames++ % 8 == 0) _panel?.ShowGear(world);
+        // a picture of the panel: opened a second into the first scene after the boot
+        if (_options.OpenSettings && !_settingsShown && _panel is not null && world.ScenesLoaded > 1 && ++_sceneFrames > 60)
+        {
+            _panel.SetOpen(true);
+            _settingsShown = true;
+        }
         // an autoplay or a bench runs on whether or not anyone looks at the window
         bool focused = watching || Raylib.IsWindowFocused();
         bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -62,7 +68,8 @@ public sealed class DeskLayer
         if (Motion is not null) Motion.ReduceMotion = _reduceMotion;
     }
 
-    private bool _reduceMotion;
+    private bool _reduceMotion, _settingsShown;
+    private int _sceneFrames;
 
     public void ToggleFullScreen()
     {

@@ -68,6 +68,7 @@ public static class CommandLine
         yield return Hidden(Switch("--memory-report", "", o => o.MemoryReport = true));
         yield return Hidden(Switch("--demo-fight", "", o => o.DemoFight = true));
         yield return Hidden(Switch("--bench-audio", "", o => o.BenchAudio = true));
+        yield return Hidden(Switch("--settings", "", o => o.OpenSettings = true));
         yield return Hidden(Number("--clock-offset", "SPAN", "", ParseClockOffset, (o, v) => o.ClockOffset = v));
         yield return Hidden(Switch("--colony", "", o => o.Colony = true));
         yield return Hidden(Number("--cores", "N", "", v => ParseCount(v, "--cores", 1024), (o, v) => o.Cores = v));

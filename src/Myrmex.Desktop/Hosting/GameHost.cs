@@ -105,7 +105,7 @@ public sealed class GameHost
         BootSteps.Mark("waiting for the arena");
         _desk.Attach(_world, sounds);
         // a recording takes the mix instead of a sound device, frame by frame
-        if (_options.RenderAudio is not null) _recording = new AudioRecording(sounds, _options.RenderAudio);
+        if (_options.RenderAudio is not null) _recording = new AudioRecording(sounds, _options.RenderAudio, _log);
         if (_world.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         if (_options.Uncapped) { Bench = new FrameTimes(); Parts = new FrameParts(); }
         if (_options.BenchRender > 0) { Probe = new FrameTimes(); Fill = new FillMeter(); }

@@ -41,7 +41,7 @@ public static class HeadlessRun
         var settings = new Desk.DeskSettings(world.Settings);
         sounds.SetVolumes(settings.MusicVolume, settings.EffectsVolume, settings.Muted, atOnce: true);
         log.Info($"recording the mix to {Path.GetFullPath(path)}");
-        return new Audio.AudioRecording(sounds, path);
+        return new Audio.AudioRecording(sounds, path, log);
     }
 
     private static string Progress(World world, long frames, TimeSpan elapsed)

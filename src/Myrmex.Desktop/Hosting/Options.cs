@@ -36,6 +36,8 @@ public sealed class Options
     public string? RenderAudio;
     /// <summary>Hidden: print the music's loudness per loop and the synthesiser's cost, then exit.</summary>
     public bool BenchAudio;
+    /// <summary>Hidden: the settings panel opens once the first scene after the boot has run a second.</summary>
+    public bool OpenSettings;
     public int Width = 540;
     public int Height = 960;
     /// <summary>The size came from the command line, so it wins over the one remembered from the last run.</summary>

@@ -8,7 +8,8 @@ namespace Myrmex.Desktop.Rendering;
 /// Measures lines with the game's own font file and no window: HarfBuzz shapes the line (Arabic joined) and its
 /// advances are scaled as the drawer scales its letters, where a letter size is the font's height from its
 /// ascender to its descender, with the drawer's spacing between letters. For the texts report and the checks
-/// that walk the screens; the drawer measures with its own rasterised letters, within a pixel of these.
+/// that walk the screens; the drawer measures with its own rasterised letters of the same font, whose advances
+/// are these rounded at its letter size.
 /// </summary>
 public sealed class FontMeasure : ITextMeasure, IDisposable
 {

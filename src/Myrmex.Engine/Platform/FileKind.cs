@@ -16,6 +16,7 @@ public static class FileKind
     // the record is about 120 bytes; room to spare so a longer one in a later runtime is never overrun
     private const int StatusBytes = 512;
     private const int ModeAt = 4, OwnerAt = 8;
+    private const int NoEntry = 2, NotAFolder = 20; // ENOENT, ENOTDIR
 
     /// <summary>The type of <paramref name="path"/>; a link is followed unless <paramref name="followLinks"/> is false.</summary>
     public static FileType Of(string path, bool followLinks = true)
@@ -87,8 +88,8 @@ public static class FileKind
         {
             int rc = followLinks ? Stat(path, buffer) : LStat(path, buffer);
             if (rc == 0) return buffer;
-            // a missing name (or a missing folder on the way) is an answer; anything else is not
-            return File.Exists(path) || Directory.Exists(path) ? null : Array.Empty<byte>();
+            // a missing name, a missing folder on the way or a link to nothing is an answer; anything else is not
+            return Marshal.GetLastPInvokeError() is NoEntry or NotAFolder ? Array.Empty<byte>() : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
     }

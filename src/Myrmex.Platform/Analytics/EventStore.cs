@@ -49,6 +49,7 @@ public sealed class EventStore : IDisposable
     private readonly LastingFault _fault = new();
     private string? _failure;
     private volatile bool _canSend;
+    private bool _stuck;
 
     public EventStore(string path, Log log, IWallClock? clock = null, EventStoreOptions? options = null)
     {
@@ -143,6 +144,8 @@ public sealed class EventStore : IDisposable
     /// </summary>
     private bool Open()
     {
+        // a file not ours that could not be moved aside stays so: not tried (and said) again every second
+        if (_stuck) return false;
         try
         {
             _db = OpenChecked(Path);
@@ -164,7 +167,11 @@ public sealed class EventStore : IDisposable
                 }
                 catch (Exception again) { Failed($"fresh events file {Path} cannot be opened", again); }
             }
-            else Failed($"events file {Path} cannot be used", e);
+            else
+            {
+                _stuck = true;
+                Failed($"events file {Path} cannot be used", e);
+            }
         }
         catch (Exception e)
         {

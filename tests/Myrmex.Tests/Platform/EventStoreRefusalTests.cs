@@ -146,6 +146,26 @@ public sealed class EventStoreRefusalTests : IDisposable
     }
 
     [Fact]
+    public void AFileNotOursThatCannotBeMovedAsideIsSaidOnce_NotAtEveryTry()
+    {
+        using var disk = new TinyDisk(_dir["disk"], 256);
+        string file = Path.Combine(disk.Path, EventStore.FileName);
+        File.WriteAllBytes(file, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7)).ToArray());
+        OutsideWorld.Must("mount", "-o", "remount,ro", disk.Path);
+        using (var store = Open(disk.Path))
+        {
+            HandOver(store, 0, 20);
+            // several of the writer's tries, about one a second
+            Thread.Sleep(3500);
+            Assert.False(store.Persistent);
+        }
+        var errors = _log.Lines.Where(l => l.Contains("[error]")).ToList();
+        // the file is damaged, it cannot be moved, and at exit the events that waited are said to be lost
+        Assert.True(errors.Count <= 4, $"said at every try:\n{string.Join("\n", errors)}");
+        Assert.Contains(errors, l => l.Contains("20 events could not be written"));
+    }
+
+    [Fact]
     public void AnEventsFileThatIsANamedPipeHoldsNothingUp()
     {
         Directory.CreateDirectory(_dir["data"]);

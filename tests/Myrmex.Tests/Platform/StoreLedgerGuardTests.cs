@@ -58,6 +58,16 @@ public sealed class StoreLedgerGuardTests : IDisposable
     }
 
     [Fact]
+    public void ALedgerThatIsANamedPipeIsMovedAside_AndTheLedgerKeepsToDisk()
+    {
+        OutsideWorld.MakePipe(File_);
+        using (var ledger = StoreLedger.Open(_dir.Path, _log)) ledger.Charge(Paid("SBX.kept"));
+        Assert.Single(Directory.GetFiles(_dir.Path, StoreLedger.FileName + ".corrupt-*"), f => FileKind.Of(f) == FileType.Pipe);
+        using var reopened = StoreLedger.Open(_dir.Path, new Log(toStderr: false));
+        Assert.Equal("SBX.kept", Assert.Single(reopened.Unfinished()).TransactionId);
+    }
+
+    [Fact]
     public void ALedgerThatIsOnlyOutOfReachIsLeftAsItIs()
     {
         // a folder stands where the file should be: not a file to move aside, and not ours to remove

@@ -124,6 +124,27 @@ public class ModalPanelsTests
     }
 
     [Fact]
+    public void Room_Enter_on_a_room_of_the_colony_opens_its_panel_and_the_ring_is_drawn_in_the_panel_not_over_it()
+    {
+        var m = new MenuFixture();
+        m.Menu.MenuState(1);
+        m.Step(40);
+        var room = m.Any("b_room_queen").GetComponent<UIButton>()!;
+        m.World.Ui.Focus.FocusOn(room);
+        m.Step();
+        Assert.Same(room, m.World.Ui.Focus.Shown);
+        Key(m, k => k.PressEnter());
+        var panel = m.Menu.AHM!.queenRoom!;
+        Assert.True(panel.ActiveInHierarchy);
+        // the same frame's drawing already has the ring in the panel
+        Assert.NotNull(m.World.Ui.Focus.Shown);
+        Assert.True(UnderObject(m.World.Ui.Focus.Shown!.GameObject, panel.Name));
+        Key(m, k => k.PressBack());
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.Same(room, m.World.Ui.Focus.Current);
+    }
+
+    [Fact]
     public void Every_panel_card_and_prompt_of_the_menu_is_modal()
     {
         var m = new MenuFixture();
