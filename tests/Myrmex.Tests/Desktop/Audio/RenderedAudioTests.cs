@@ -171,6 +171,26 @@ public class RenderedAudioTests
         Assert.InRange(AudioLevels.Db(under) - AudioLevels.Db(before), -16.0, -8.0);
     }
 
+    [Fact]
+    public void The_pause_ducks_the_music_and_playing_on_brings_it_back()
+    {
+        var arena = new ArenaFixture();
+        using var listen = new Listener(arena.World, effects: 0f);
+        listen.Seconds(2f);
+        int paused = listen.Frames;
+        arena.World.Paused = true;
+        listen.Seconds(2f);
+        int resumed = listen.Frames;
+        arena.World.Paused = false;
+        listen.Seconds(2f);
+        var s = listen.Samples();
+        double before = AudioLevels.Rms(s.AsSpan((paused - 60) * FrameSamples, 60 * FrameSamples));
+        double under = AudioLevels.Rms(s.AsSpan((paused + 30) * FrameSamples, 90 * FrameSamples));
+        double after = AudioLevels.Rms(s.AsSpan((resumed + 30) * FrameSamples, 90 * FrameSamples));
+        Assert.InRange(AudioLevels.Db(under) - AudioLevels.Db(before), -16.0, -8.0);
+        Assert.InRange(AudioLevels.Db(after) - AudioLevels.Db(before), -3.0, 3.0);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
