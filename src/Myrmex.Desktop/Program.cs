@@ -168,6 +168,8 @@ public static class Program
             var demo = options.DemoFight && !options.Headless ? FightDemo.Engage(world) : null;
             if (options.BenchColony > 0) ColonyBench.Prepare(settings, options.BenchColony);
             if (options.EndScreen) EndScreenShortcut.Engage(world);
+            if (options.Rivals) RivalShortcut.Engage(world);
+            if (options.Upgrades) UpgradesShortcut.Engage(world);
             if (options.TestPanel) TestPanelShortcut.Engage(world);
             if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyArrival.Engage(world, options.Room);
             OpenScene(world, options, scene, log);

@@ -14,7 +14,12 @@ public static class DressingArt
         yield return SpriteArt.Single(SpriteNames.Fade, 64, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, (_, y) => Rgba.White.WithA(Smooth((y + 1f) / 2f))), plain: true);
         // laid wide and many over the floor, a sixth of the arena's fill: plain pixels
         yield return SpriteArt.Single(SpriteNames.SoilPatch, 128, SoilPatch, plain: true);
-        yield return Thing(SpriteNames.Pebble, p => Stone(p, 0.5f, 21, Rgba.Hex(0xa9a39a)));
+        // a pebble lies flat in the soil: no raised shadow and only a faint rim, so it never reads as a pickup
+        yield return SpriteArt.Single(SpriteNames.Pebble, 128, p =>
+        {
+            Stone(p, 0.5f, 21, Rgba.Hex(0xa9a39a));
+            p.Outline(0.012f, Rgba.Hex(0x2f2922).WithA(0.35f));
+        });
         yield return Thing(SpriteNames.EdgeStone, p => Stone(p, 0.82f, 5, Rgba.Hex(0x8f8a84)));
         yield return Thing(SpriteNames.Grass, Grass);
         yield return Thing(SpriteNames.Twig, Twig);

@@ -73,6 +73,8 @@ public static class CommandLine
         yield return Hidden(Switch("--colony", "", o => o.Colony = true));
         yield return Hidden(Number("--cores", "N", "", v => ParseCount(v, "--cores", 1024), (o, v) => o.Cores = v));
         yield return Hidden(Switch("--end-screen", "", o => o.EndScreen = true));
+        yield return Hidden(Switch("--rivals", "", o => o.Rivals = true));
+        yield return Hidden(Switch("--upgrades", "", o => o.Upgrades = true));
         yield return Hidden(Switch("--test-panel", "", o => o.TestPanel = true));
         yield return Hidden(Number("--room", "N", "", v => ParseCount(v, "--room", 9), (o, v) => o.Room = v));
         yield return Hidden(Number("--bench-colony", "N", "", v => ParseCount(v, "--bench-colony", 1000), (o, v) => o.BenchColony = v));

@@ -82,6 +82,10 @@ public sealed class Options
     public bool Colony;
     /// <summary>Hidden: two seconds into an arena, the end screen opens as if the crowd were lost.</summary>
     public bool EndScreen;
+    /// <summary>A bigger crowd coming from out of sight and a smaller one beside the player, a second into an arena.</summary>
+    public bool Rivals;
+    /// <summary>The menu's upgrade panel opened once the menu is up.</summary>
+    public bool Upgrades;
     /// <summary>Hidden: the hidden test panel opens once the menu is up.</summary>
     public bool TestPanel;
     /// <summary>Hidden: the colony's room whose panel opens once the camera is there (1 to 9).</summary>

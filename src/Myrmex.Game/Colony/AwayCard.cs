@@ -71,7 +71,8 @@ public sealed class AwayCard : Component
             line.Text = Localisation.Compose(World, BuiltText, "room", Localisation.Say(World, RoomName(b.LevelKey)), "level", NumberText.Of(b.NewLevel));
         }
         Card?.SetActive(true);
-        EventSound.Play(World, SoundNames.Claim);
+        // the colony's gains handed over: the game's small celebration over the leaves' line
+        Celebration.Claim(World, t_gathered?.GameObject);
     }
 
     public void B_Close() => Card?.SetActive(false);

@@ -20,7 +20,7 @@ public static class ArenaLooks
         new(0.36f, 0.27f, 0.18f), new(0.32f, 0.24f, 0.16f), new(0.45f, 0.42f, 0.38f),
         new[]
         {
-            (SpriteNames.Pebble, new Color(0.55f, 0.52f, 0.48f), 0.9f),
+            (SpriteNames.Pebble, new Color(0.42f, 0.43f, 0.46f), 0.7f), // slate grey and flat: a stone, not a crumb to eat
             (SpriteNames.Grass, new Color(0.35f, 0.55f, 0.22f), 1.6f),
             (SpriteNames.Twig, new Color(0.45f, 0.32f, 0.2f), 2.2f),
             (SpriteNames.Mushroom, new Color(0.85f, 0.75f, 0.6f), 0.8f),
@@ -31,7 +31,7 @@ public static class ArenaLooks
         new(0.86f, 0.74f, 0.45f), new(0.82f, 0.70f, 0.42f), new(0.70f, 0.58f, 0.38f),
         new[]
         {
-            (SpriteNames.Pebble, new Color(0.72f, 0.62f, 0.45f), 0.8f),
+            (SpriteNames.Pebble, new Color(0.58f, 0.57f, 0.55f), 0.65f),
             (SpriteNames.Twig, new Color(0.60f, 0.48f, 0.30f), 2f),
             (SpriteNames.Grass, new Color(0.62f, 0.66f, 0.30f), 1.3f),
         }, 800, 23);

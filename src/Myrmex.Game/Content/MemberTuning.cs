@@ -20,6 +20,12 @@ public static class MemberTuning
 
     // a member's look: about two thirds of a leader
     public static readonly Vector2 MemberSize = new(0.7f, 0.7f);
+    /// <summary>
+    /// The pale disc under each of the player's own members: a light spot on any ground, so the player's crowd
+    /// stands out from a rival's of a near colour (orange, pink against red) also for colour-blind eyes.
+    /// </summary>
+    public static readonly Vector2 OwnMarkSize = new(0.95f, 0.95f);
+    public static readonly Color OwnMarkColor = new(1f, 1f, 0.9f, 0.32f);
     public const float MemberBodyRadius = 0.24f;
     public static readonly Vector2 ShieldSize = new(0.9f, 0.9f);
     public static readonly Vector2 EggSize = new(0.42f, 0.42f);

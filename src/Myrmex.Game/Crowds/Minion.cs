@@ -28,6 +28,8 @@ public sealed class Minion : Component
     public GameObject? Model;
     public GameObject? Blood;
     public GameObject? InvulEffect;
+    /// <summary>A pale glow under the player's own members: told from rivals by brightness and shape, not by colour alone.</summary>
+    public GameObject? OwnMark;
     public GameObject? PullingMinions;
     public Controll? MotherControll;
 
@@ -78,6 +80,8 @@ public sealed class Minion : Component
             // the player's own members carry the mark of their skin, which bots' members lack, whatever colour either wears
             _look.Sprite = MotherControll is { LeadsPlayerCrowd: true } ? SkinTable.Worn(World.Settings).Sprite : SpriteNames.Ant;
         }
+        bool own = MotherControll is { LeadsPlayerCrowd: true };
+        if (OwnMark is not null && OwnMark.ActiveSelf != own) OwnMark.SetActive(own);
         _pool ??= PullingMinions?.GetComponent<PullingMinions>();
     }
 

@@ -14,8 +14,11 @@ namespace Myrmex.Game.Match;
 public sealed class EdgeMarkers : Component
 {
     public const float Range = 16f;
-    /// <summary>How far inside the screen's edge an arrow sits, in world units.</summary>
-    public const float Inset = 0.9f;
+    /// <summary>
+    /// How far inside the screen's edges an arrow sits, in world units: just inside the sides, and below the bars
+    /// and the leaderboard along the top and above the growth bar at the bottom, so no panel covers it.
+    /// </summary>
+    public const float Inset = 0.9f, InsetTop = 6f, InsetBottom = 2f;
     /// <summary>A crowd counts as coming when it faces within about 60 degrees of the player.</summary>
     public const float FacingCos = 0.5f;
     public const int Most = 3;
@@ -91,13 +94,22 @@ public sealed class EdgeMarkers : Component
         return (c - half, c + half);
     }
 
+    /// <summary>The part of the view the arrows keep to: the view moved in by the insets (the middle, on a view too small).</summary>
+    public static (Vector2 lo, Vector2 hi) Room((Vector2 lo, Vector2 hi) view)
+    {
+        var (lo, hi) = view;
+        Vector2 a = new(lo.X + Inset, lo.Y + InsetBottom), b = new(hi.X - Inset, hi.Y - InsetTop);
+        Vector2 mid = (a + b) / 2f;
+        return (Vector2.Min(a, mid), Vector2.Max(b, mid));
+    }
+
     private static bool Inside(Vector2 p, Vector2 lo, Vector2 hi) => p.X >= lo.X && p.X <= hi.X && p.Y >= lo.Y && p.Y <= hi.Y;
 
     /// <summary>On the view's edge (moved in by <see cref="Inset"/>) where the line from its middle to the crowd leaves it, pointing along that line.</summary>
     private void Place(Transform arrow, Vector2 target)
     {
-        var (lo, hi) = View();
-        Vector2 centre = (lo + hi) / 2f, half = (hi - lo) / 2f - new Vector2(Inset);
+        var (lo, hi) = Room(View());
+        Vector2 centre = (lo + hi) / 2f, half = (hi - lo) / 2f;
         Vector2 d = target - centre;
         float tx = MathF.Abs(d.X) > 1e-5f ? MathF.Max(0f, half.X) / MathF.Abs(d.X) : float.MaxValue;
         float ty = MathF.Abs(d.Y) > 1e-5f ? MathF.Max(0f, half.Y) / MathF.Abs(d.Y) : float.MaxValue;

@@ -85,6 +85,11 @@ public static class ArenaPools
         shield.SetActive(false);
         minion.InvulEffect = shield;
 
+        var mark = world.CreateTemplate("OwnMark", t);
+        Picture(mark, SpriteNames.Circle, MemberTuning.OwnMarkSize, MemberTuning.OwnMarkColor, SortingOrders.Member - 1);
+        mark.SetActive(false);
+        minion.OwnMark = mark;
+
         t.SetActive(false);
         return t;
     }

@@ -85,11 +85,12 @@ public class SizeRuleTests
         var cam = a.World.Find("Main Camera")!;
         float hh = cam.GetComponent<Camera>()!.OrthographicSize, hw = hh * a.World.ScreenSize.X / a.World.ScreenSize.Y;
         Vector2 at = markers.Arrows[0].Transform.Position, c = cam.Transform.Position;
-        // inside the screen, against one of its edges
-        Assert.InRange(MathF.Abs(at.X - c.X), 0f, hw);
-        Assert.InRange(MathF.Abs(at.Y - c.Y), 0f, hh);
-        float fromEdge = MathF.Min(hw - MathF.Abs(at.X - c.X), hh - MathF.Abs(at.Y - c.Y));
-        Assert.Equal(EdgeMarkers.Inset, fromEdge, 0.01f);
+        // inside the screen, on the border of the part the bars leave free
+        float left = at.X - (c.X - hw), right = (c.X + hw) - at.X, bottom = at.Y - (c.Y - hh), top = (c.Y + hh) - at.Y;
+        Assert.True(left >= EdgeMarkers.Inset - 0.01f && right >= EdgeMarkers.Inset - 0.01f, $"x {at.X} against the view {c.X} ± {hw}");
+        Assert.True(bottom >= EdgeMarkers.InsetBottom - 0.01f && top >= EdgeMarkers.InsetTop - 0.01f, $"y {at.Y} against the view {c.Y} ± {hh}");
+        float fromBorder = MathF.Min(MathF.Min(left - EdgeMarkers.Inset, right - EdgeMarkers.Inset), MathF.Min(bottom - EdgeMarkers.InsetBottom, top - EdgeMarkers.InsetTop));
+        Assert.Equal(0f, fromBorder, 0.01f);
         Vector2 towards = Vector2.Normalize(bot.Transform.Position - at);
         Assert.True(Vector2.Dot(markers.Arrows[0].Transform.Up, towards) > 0.999f, "the arrow points at the crowd");
     }
