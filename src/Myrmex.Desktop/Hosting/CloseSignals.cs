@@ -39,9 +39,11 @@ public sealed class CloseSignals : IDisposable
     private void Handle(PosixSignalContext context)
     {
         // the first asks for a close; the second is left to the runtime, which ends the game at once
-        if (Interlocked.Increment(ref _asked) > 1) return;
+        if (_asked > 0) return;
         context.Cancel = true;
+        // said before the frame loop is told: once told, the game can close and exit before this thread writes
         _log.Info($"{context.Signal} received: closing as the window's close button does");
+        Interlocked.Increment(ref _asked);
     }
 
     public void Dispose()
