@@ -21,17 +21,18 @@ internal static class SqliteFileGuard
     /// <summary>
     /// Returns when <paramref name="path"/> is absent, empty, or an SQLite file holding nothing yet or our
     /// <paramref name="table"/> with exactly <paramref name="columns"/> (names in order, comma separated).
-    /// <paramref name="deepCheck"/> also runs SQLite's quick check of every page.
+    /// <paramref name="deepCheck"/> also runs SQLite's quick check of every page. A file another program holds is
+    /// waited for at most <paramref name="waitSeconds"/>, then read as it stands on disk.
     /// </summary>
-    public static void Inspect(string path, string table, string columns, string what, bool deepCheck = false)
+    public static void Inspect(string path, string table, string columns, string what, bool deepCheck = false, int waitSeconds = 30)
     {
         var type = FileKind.Of(path);
         if (type == FileType.Missing) return;
         if (type == FileType.Folder) throw new IOException($"{path} is a folder");
         if (type != FileType.Regular) throw new InvalidDataException($"it is {FileKind.Describe(type)}, not a regular file");
         if (new FileInfo(path).Length == 0) return;
-        try { InspectThrough(ReadOnly(path), table, columns, what, deepCheck); }
-        catch (SqliteException e) when (!IsDamage(e)) { InspectThrough(Immutable(path), table, columns, what, deepCheck); }
+        try { InspectThrough(ReadOnly(path, waitSeconds), table, columns, what, deepCheck); }
+        catch (SqliteException e) when (!IsDamage(e)) { InspectThrough(Immutable(path, waitSeconds), table, columns, what, deepCheck); }
     }
 
     private static void InspectThrough(string connectionText, string table, string columns, string what, bool deepCheck)
@@ -50,13 +51,14 @@ internal static class SqliteFileGuard
     public static string ColumnsQuery(string table) =>
         $"SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('{table}') ORDER BY cid)";
 
-    public static string ReadOnly(string path) =>
-        new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+    public static string ReadOnly(string path, int waitSeconds = 30) =>
+        new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = waitSeconds }.ToString();
 
-    /// <summary>A read that needs no write-ahead shared memory, for a folder that cannot hold it.</summary>
-    public static string Immutable(string path) => new SqliteConnectionStringBuilder
+    /// <summary>A read that needs no write-ahead shared memory (for a folder that cannot hold it) and takes no lock.</summary>
+    public static string Immutable(string path, int waitSeconds = 30) => new SqliteConnectionStringBuilder
     {
         DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false,
+        DefaultTimeout = waitSeconds,
     }.ToString();
 
     private static string Shorten(string text) => LogText.Quote(text, 120, quoted: false);

@@ -216,7 +216,7 @@ public sealed class EventStore : IDisposable
     {
         if (path != ":memory:" && !readOnly) Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         // looked at through a connection that writes nothing, so a file that is not ours is set aside as it was
-        if (path != ":memory:") SqliteFileGuard.Inspect(path, "events", Columns, "an events file", deepCheck: true);
+        if (path != ":memory:") SqliteFileGuard.Inspect(path, "events", Columns, "an events file", deepCheck: true, waitSeconds: 2);
         var text = new SqliteConnectionStringBuilder
         {
             DataSource = path, Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 2,

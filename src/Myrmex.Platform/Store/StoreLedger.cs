@@ -68,7 +68,7 @@ public sealed class StoreLedger : IDisposable
     private static SqliteConnection Connect(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        SqliteFileGuard.Inspect(path, "charges", Columns, "a store ledger", deepCheck: true);
+        SqliteFileGuard.Inspect(path, "charges", Columns, "a store ledger", deepCheck: true, waitSeconds: 5);
         var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 5 }.ToString());
         try
         {

@@ -48,7 +48,43 @@ public sealed class EventStoreRefusalTests : IDisposable
         }
     }
 
+    /// <summary>Another program holding the file's write lock, as the 8 s holder did: the sqlite3 shell in a transaction of its own.</summary>
+    private sealed class OtherProcess : IDisposable
+    {
+        private readonly System.Diagnostics.Process _shell;
+
+        public OtherProcess(string file)
+        {
+            string? sqlite = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "sqlite3")).FirstOrDefault(File.Exists);
+            Assert.True(sqlite is not null, "this test holds the file from another process with the sqlite3 shell: install it (Debian: apt-get install sqlite3), or run .ci/run, which does");
+            var start = new System.Diagnostics.ProcessStartInfo(sqlite!) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add(file);
+            _shell = System.Diagnostics.Process.Start(start)!;
+            // in exclusive locking mode the shell keeps every other connection out, readers and openers too, until it quits
+            _shell.StandardInput.WriteLine("PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; SELECT count(*) FROM events; SELECT 'held';");
+            _shell.StandardInput.Flush();
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+            string? said = null;
+            while (said != "held" && DateTime.UtcNow < deadline)
+            {
+                var line = _shell.StandardOutput.ReadLineAsync();
+                said = line.Wait(deadline - DateTime.UtcNow) ? line.Result : null;
+            }
+            Assert.True(said == "held", "the sqlite3 shell did not take the file");
+        }
+
+        public void Dispose()
+        {
+            _shell.StandardInput.WriteLine("COMMIT;");
+            _shell.StandardInput.WriteLine(".quit");
+            _shell.StandardInput.Flush();
+            if (!_shell.WaitForExit(20_000)) _shell.Kill();
+            _shell.Dispose();
+        }
+    }
+
     [Theory]
+    [InlineData("another process holding the file")]
     [InlineData("another holder of the file")]
     [InlineData("a full disk")]
     [InlineData("a read-only file")]
@@ -66,6 +102,7 @@ public sealed class EventStoreRefusalTests : IDisposable
         }
 
         SqliteConnection? holder = null;
+        OtherProcess? other = null;
         ReadOnlyFile? readOnly = null;
         switch (obstacle)
         {
@@ -74,6 +111,7 @@ public sealed class EventStoreRefusalTests : IDisposable
                 holder.Open();
                 using (var take = holder.CreateCommand()) { take.CommandText = "BEGIN EXCLUSIVE"; take.ExecuteNonQuery(); }
                 break;
+            case "another process holding the file": other = new OtherProcess(file); break;
             case "a full disk": disk!.Fill(); break;
             default: readOnly = new ReadOnlyFile(file); break;
         }
@@ -89,6 +127,7 @@ public sealed class EventStoreRefusalTests : IDisposable
         finally
         {
             holder?.Dispose();
+            other?.Dispose();
             if (obstacle == "a full disk") disk!.Free();
             readOnly?.Release();
         }
