@@ -5,22 +5,21 @@ namespace Myrmex.Game.Colony;
 
 /// <summary>
 /// How long until the daily quests are new: the time to the next midnight of the player's local date, when the
-/// quests and their claims start afresh, shown under the quest card's title and kept current once a second.
+/// quests and their claims start afresh, shown under the quest card's title in hours and minutes and kept current once a second.
 /// </summary>
 public sealed class QuestCountdown : Component
 {
-    public const string NextText = "NEW QUESTS IN {time}";
+    public const string NextText = "NEW QUESTS IN {hours} H {minutes} MIN";
     public UIText? Line;
     private float _timer;
 
-    /// <summary>The wall-clock time left until the local date turns, as h:mm:ss.</summary>
-    public static string Left(IWallClock clock)
+    /// <summary>The whole minutes left until the local date turns, a part of a minute counted as one.</summary>
+    public static int MinutesLeft(IWallClock clock)
     {
         var utc = DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc);
         var local = TimeZoneInfo.ConvertTimeFromUtc(utc, clock.Zone);
         var left = local.Date.AddDays(1) - local;
-        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        return $"{(int)left.TotalHours}:{left.Minutes:00}:{left.Seconds:00}";
+        return left <= TimeSpan.Zero ? 0 : (int)Math.Ceiling(left.TotalMinutes);
     }
 
     public override void Update()
@@ -28,6 +27,8 @@ public sealed class QuestCountdown : Component
         _timer -= World.Time.UnscaledDeltaTime;
         if (_timer > 0f || Line is null) return;
         _timer = 1f;
-        Line.Text = Localisation.Say(World, NextText).Replace("{time}", Left(World.Platform.Clock), StringComparison.Ordinal);
+        int minutes = MinutesLeft(World.Platform.Clock);
+        var n = World.Platform.Numbers;
+        Line.Text = Localisation.Compose(World, NextText, "hours", n.Of(minutes / 60), "minutes", n.Of(minutes % 60));
     }
 }

@@ -12,10 +12,11 @@ public class QuestStateTests
 
     [Theory]
     // UTC now, then the time shown: the local date (UTC+5) turns at 19:00 UTC
-    [InlineData(18, 59, 30, "NEW QUESTS IN 0:00:30")]
-    [InlineData(19, 0, 0, "NEW QUESTS IN 24:00:00")]  // the turn itself: a whole day to the next
-    [InlineData(19, 0, 1, "NEW QUESTS IN 23:59:59")]
-    [InlineData(2, 15, 0, "NEW QUESTS IN 16:45:00")]
+    [InlineData(18, 59, 30, "NEW QUESTS IN 0 H 1 MIN")]   // half a minute counts as one
+    [InlineData(18, 59, 0, "NEW QUESTS IN 0 H 1 MIN")]
+    [InlineData(18, 58, 59, "NEW QUESTS IN 0 H 2 MIN")]
+    [InlineData(19, 0, 0, "NEW QUESTS IN 24 H 0 MIN")]   // the turn itself: a whole day to the next
+    [InlineData(2, 15, 0, "NEW QUESTS IN 16 H 45 MIN")]
     public void The_card_counts_down_to_the_players_local_midnight(int h, int m, int s, string expected)
     {
         var clock = new ManualWallClock(new DateTime(2024, 5, 17, h, m, s, DateTimeKind.Utc), Plus5);
@@ -25,7 +26,7 @@ public class QuestStateTests
         Assert.Equal(expected, f.Text("t_quests_next"));
         // the wall clock goes on with the game's time stopped
         f.World.Time.TimeScale = 0f;
-        clock.Advance(TimeSpan.FromSeconds(10));
+        clock.Advance(TimeSpan.FromMinutes(2));
         f.Step(70);
         Assert.NotEqual(expected, f.Text("t_quests_next"));
     }
