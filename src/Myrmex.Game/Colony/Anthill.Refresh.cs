@@ -28,7 +28,7 @@ public sealed partial class Anthill
         int workers = s.ReadInt(Keys.Queen);
         if (workers > limit) { workers = limit; s.WriteInt(Keys.Queen, limit); }
         SetText(t_lvl_queen, ClampLevel(queenLevel));
-        if (t_queen is not null) t_queen.Text = World.Platform.Numbers.Of(workers) + "/" + World.Platform.Numbers.Of(limit);
+        ShowFraction(t_queen, workers, limit);
         BuildCheck(Keys.TimeQueen, Keys.LevelQueen, i_repair_8);
     }
 
@@ -44,11 +44,8 @@ public sealed partial class Anthill
         WarnWhenFull(stockKey, full);
         SetText(levelLabel, ClampLevel(level));
         // a full store says so where its number shows: what more comes in is lost until the room grows
-        if (stockLabel is not null)
-        {
-            stockLabel.Text = World.Platform.Numbers.Of(stock) + "/" + World.Platform.Numbers.Of(limit) + (full ? " " + Services.Localisation.Say(World, StockRoom.FullText) : "");
-            stockLabel.Color = full ? FullColour : Color.White;
-        }
+        ShowFraction(stockLabel, stock, limit, full);
+        if (stockLabel is not null) stockLabel.Color = full ? FullColour : Color.White;
         if (resourcesActive && counter is not null)
         {
             counter.Text = World.Platform.Numbers.Of(stock);

@@ -120,10 +120,14 @@ public sealed partial class InAppManager : Component, IStoreListener
     /// </summary>
     public static bool Owns(World world, string productId)
     {
-        if (ShopCatalogue.Find(productId) is not { Type: ProductType.NonConsumable }) return false;
-        if (world.Settings.ReadInt(Keys.OwnedProduct(productId)) == 1) return true;
+        // asked by the shop's buttons every half second: the keys are made once
+        if (!OwnedKeys.TryGetValue(productId, out var key)) return false;
+        if (world.Settings.ReadInt(key) == 1) return true;
         return StoreControllerOf(world)?.Product(productId)?.Owned == true;
     }
+
+    private static readonly Dictionary<string, string> OwnedKeys =
+        ShopCatalogue.All.Where(p => p.Type == ProductType.NonConsumable).ToDictionary(p => p.Id, p => Keys.OwnedProduct(p.Id), StringComparer.Ordinal);
 
     public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) =>
         World.Log.Info($"OnPurchaseFailed: FAIL. Product: '{product.StoreSpecificId}', PurchaseFailureReason: {reason}");
