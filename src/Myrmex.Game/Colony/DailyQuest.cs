@@ -136,8 +136,13 @@ public sealed class DailyQuest : Component
         if (b is not null) b.Interactable = reached;
     }
 
+    /// <summary>Shown in a quest's row once its reward is taken, where the claim button was.</summary>
+    public const string ClaimedText = "\u2713 CLAIMED";
+
     private void Remove(ref GameObject? button)
     {
+        if (button.Exists() && button!.Transform.Parent?.GameObject is { } row && Match.ScreenButtons.Piece(row, "claimed") is { } claimed)
+            claimed.SetActive(true);
         if (button.Exists()) World.Destroy(button);
         button = null;
     }

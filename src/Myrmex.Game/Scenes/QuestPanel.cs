@@ -23,6 +23,10 @@ public static class QuestPanel
     {
         var card = Card_(world, canvas, "dailyRoom", "DAILY QUESTS", ColonySprites.Quests, 1620f, () => anthill.ButtonRoom(0), out _);
         var quests = card.AddComponent<DailyQuest>();
+        // when the quests start afresh, under the picture
+        var countdown = card.AddComponent<QuestCountdown>();
+        countdown.Line = ColonyPanels.Line(world, card, "t_quests_next", "", new Vector2(0f, -505f), 38f, TextAlign.Center, ColonyPanels.Ink);
+        countdown.Line.Outline = false;
 
         var q1 = Row(world, card, "quest1", -560f, "BEAT " + NumberText.Of(QuestKinds.CrowdKills) + " ENEMY CROWDS", SpriteNames.IconLeaf, QuestKinds.Quest1Leaves, quests.B_Complete1);
         (quests.q1d, quests.q1stat, quests.q1sk, quests.q1btn) = q1;
@@ -65,6 +69,10 @@ public static class QuestPanel
         fill.FillAmount = 0f;
         var stat = Text(Piece(world, row, "progress", TopLeft, new Vector2(430f, -130f), new Vector2(170f, 56f), new Vector2(0f, 0.5f)), "0 / 0", 38f, TextAlign.Left);
 
+        // where a claimed quest's button was: it says the reward is taken
+        var claimed = Piece(world, row, "claimed", Centre, new Vector2(290f, 0f), new Vector2(260f, 80f));
+        Text(claimed, DailyQuest.ClaimedText, 34f, TextAlign.Center, new Color(0.55f, 0.95f, 0.45f));
+        claimed.SetActive(false);
         var button = ColonyPanels.Button(world, row, "claim", new Vector2(300f, -100f), new Vector2(220f, 150f), DailyQuest.Open, "", 40f, claim).GameObject;
         // icon and number side by side with a gap between them, the pair kept inside the button
         Picture(world, button, "reward_icon", new Vector2(62f), rewardIcon, Color.White, new Vector2(-66f, 26f)).RaycastTarget = false;

@@ -38,6 +38,9 @@ public static class ProgressTexts
             "+1 % de vitesse : {now} % → {next} %", "+1 % tốc độ: {now} % → {next} %", "+1 % de velocidade: {now} % → {next} %")),
         (Colony.SkillPreview.NextText, new("УРОВЕНЬ {now} → {next}: {effect}", "المستوى {now} ← {next}: {effect}",
             "NIVEAU {now} → {next} : {effect}", "CẤP {now} → {next}: {effect}", "NÍVEL {now} → {next}: {effect}")),
+        (Colony.QuestCountdown.NextText, new("НОВЫЕ ЗАДАНИЯ ЧЕРЕЗ {hours} Ч {minutes} МИН", "مهام جديدة بعد {hours} س {minutes} د",
+            "NOUVELLES QUÊTES DANS {hours} H {minutes} MIN", "NHIỆM VỤ MỚI SAU {hours} GIỜ {minutes} PHÚT", "NOVAS MISSÕES EM {hours} H {minutes} MIN")),
+        (Colony.DailyQuest.ClaimedText, new("\u2713 ПОЛУЧЕНО", "\u2713 تم الاستلام", "\u2713 REÇU", "\u2713 ĐÃ NHẬN", "\u2713 RESGATADO")),
         (Scenes.AwayCardBuilder.OkText, new("ОТЛИЧНО", "رائع", "SUPER", "TUYỆT", "ÓTIMO"))
     );
 }
