@@ -12,8 +12,10 @@ namespace Myrmex.Tests.PlatformServices;
 /// The event store against a file that refuses its writes for a while (another holder, a full disk, a file no one
 /// may write) and against files that are not its own: no event is lost, a lasting fault is said once, and what is
 /// not ours is kept as it was. What reaches the file is counted with the program's own --events.
+/// Runs beside the rest of the suite, not after it: its children are a few short --events reads with a minute's
+/// bound each, and its obstacles are held for seconds that nothing here times, so other tests' load cannot fail it,
+/// while waiting its half-minute of holds after everything else made the whole suite that much longer.
 /// </summary>
-[Collection(ProgramProcesses.Name)]
 public sealed class EventStoreRefusalTests : IDisposable
 {
     private const int Events = 551;
