@@ -147,7 +147,8 @@ public sealed class ProcessEdgesTests : IDisposable
         File.WriteAllText(lockFile, "");
         OutsideWorld.Must("chmod", "0644", lockFile);
 
-        var ran = OutsideWorld.Run("setpriv", new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", ProgramRun.Dll,
+        using var program = new ProgramForEveryone(ProgramRun.Dll);
+        var ran = OutsideWorld.Run("setpriv", new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", program.Dll,
             "--headless", "--frames", "5", "--data-dir", Data }, env =>
         {
             Quiet(env);

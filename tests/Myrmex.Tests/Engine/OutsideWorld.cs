@@ -129,3 +129,32 @@ internal sealed class ReadOnlyFile : IDisposable
 
     public void Dispose() => Release();
 }
+
+/// <summary>
+/// The program's folder shown at a path of its own that every user can reach, for a test that runs the game as
+/// another user: the build's own folder may sit below one only its owner may enter (a clone made with mktemp -d is
+/// 0700). A read-only bind mount, so nothing done through it can touch the build; unmounted on dispose.
+/// </summary>
+internal sealed class ProgramForEveryone : IDisposable
+{
+    private readonly string _at = Path.Combine(Path.GetTempPath(), "myrmex-program-" + Guid.NewGuid().ToString("N"));
+
+    public ProgramForEveryone(string dll)
+    {
+        OutsideWorld.RequireRoot("shows the program to another user");
+        Directory.CreateDirectory(_at);
+        OutsideWorld.Must("chmod", "0755", _at);
+        OutsideWorld.Must("mount", "--bind", Path.GetDirectoryName(dll)!, _at);
+        OutsideWorld.Must("mount", "-o", "remount,ro,bind", _at);
+        Dll = Path.Combine(_at, Path.GetFileName(dll));
+    }
+
+    public string Dll { get; }
+
+    public void Dispose()
+    {
+        OutsideWorld.Run("umount", new[] { "-l", _at }, timeoutMs: 30_000);
+        // not recursive: were it still mounted, the build's files must not go with it
+        try { Directory.Delete(_at); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
