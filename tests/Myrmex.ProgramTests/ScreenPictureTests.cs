@@ -10,9 +10,12 @@ namespace Myrmex.Tests.Desktop;
 /// sprite out of place, a wrong frame of the atlas, a panel gone. Mesa's software renderer draws the same picture
 /// run after run on one machine; the tolerance is for another CPU's rounding at the edges, not for a change.
 /// </summary>
-[Collection(ProgramProcesses.Name)]
+[Collection(Name)]
 public class ScreenPictureTests(ITestOutputHelper output)
 {
+    /// <summary>A collection of their own: they draw while the program processes' collection runs beside them.</summary>
+    public const string Name = "screen pictures";
+
     /// <summary>A pixel of the half-size picture counts as changed beyond this much in a colour channel (of 255).</summary>
     private const int ChannelDelta = 32;
     /// <summary>The share of changed pixels allowed: a single ant drawn elsewhere is about this much.</summary>
@@ -49,8 +52,8 @@ public class ScreenPictureTests(ITestOutputHelper output)
 
     // The pictures are drawn side by side, all queued when the first row runs and four windows at a time (started a
     // little apart, so their virtual displays do not reach for the same number at once); each row then waits for its
-    // own and holds it against its reference. One after another they took minutes at the suite's end, where nothing
-    // else runs.
+    // own and holds it against its reference. One after another they took minutes; more than four at once gain
+    // nothing, as Mesa's software GL already fills the cores.
     private static readonly Lazy<Dictionary<string, (string Work, Task Drawn)>> Drawings = new(DrawAll);
     private const int AtOnce = 4;
 
@@ -194,5 +197,7 @@ public class ScreenPictureTests(ITestOutputHelper output)
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
         .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 
-    private static string SourcePictures([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Pictures");
+    // the references stay in the main suite's folder, where they were before these tests had a project of their own
+    private static string SourcePictures([CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "Myrmex.Tests", "Desktop", "Pictures"));
 }
