@@ -160,6 +160,13 @@ public class ScreenPictureTests(ITestOutputHelper output)
         Assert.Equal(255, half.Rgba[3]);
     }
 
+    /// <summary>
+    /// The frames the software GL fills in; those before are drawn and sent clipped to one pixel. The window clears
+    /// or covers itself whole every frame, so the last frame's picture is the one a run filling every frame ends
+    /// with, bit for bit, at a tenth of the cost.
+    /// </summary>
+    private const string FilledFrames = "3";
+
     /// <summary>The game under xvfb-run: a fresh data, configuration and cache folder, English, UTC.</summary>
     private static void Draw(string work, string shot, string[] args)
     {
@@ -171,7 +178,7 @@ public class ScreenPictureTests(ITestOutputHelper output)
         // the portrait window unless the case names its own size; the virtual screen holds the biggest
         bool sized = args.Contains("--size");
         foreach (var a in new[] { "-a", "-s", "-screen 0 2560x1440x24", "dotnet", ProgramRun.Dll, "--data-dir", Path.Combine(work, "data"),
-                     "--seed", "7", "--fixed-step", "--screenshot", shot })
+                     "--seed", "7", "--fixed-step", "--draw-last", FilledFrames, "--screenshot", shot })
             start.ArgumentList.Add(a);
         if (!sized) { start.ArgumentList.Add("--size"); start.ArgumentList.Add("540x960"); }
         foreach (var a in args) start.ArgumentList.Add(a);
