@@ -53,11 +53,25 @@ public sealed class ColonyGrid
     /// <summary>The shape a view this many colony units wide takes.</summary>
     public static ColonyGrid For(float viewWidth)
     {
+        var kind = ShapeFor(viewWidth, out float column);
+        return new ColonyGrid(kind, column);
+    }
+
+    /// <summary>The shape and column step for a view this wide, without laying anything out (asked every frame).</summary>
+    public static Shape ShapeFor(float viewWidth, out float column)
+    {
         if (viewWidth >= WideFrom)
-            return new ColonyGrid(Shape.Wide, Math.Clamp((viewWidth - 6f) / 5f, WideColumnLeast, WideColumnMost));
+        {
+            column = Math.Clamp((viewWidth - 6f) / 5f, WideColumnLeast, WideColumnMost);
+            return Shape.Wide;
+        }
         if (viewWidth >= SquareFrom)
-            return new ColonyGrid(Shape.Square, MathF.Min(SquareColumnMost, UprightColumn + (viewWidth - SquareFrom) * 0.5f));
-        return new ColonyGrid(Shape.Upright, UprightColumn);
+        {
+            column = MathF.Min(SquareColumnMost, UprightColumn + (viewWidth - SquareFrom) * 0.5f);
+            return Shape.Square;
+        }
+        column = UprightColumn;
+        return Shape.Upright;
     }
 
     /// <summary>The view's width in colony units for a window of this many pixels (the camera shows 20 units tall).</summary>

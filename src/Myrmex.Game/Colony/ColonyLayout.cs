@@ -40,13 +40,14 @@ public sealed class ColonyLayout : Component
         var screen = World.ScreenSize;
         float half = World.Render.MainCamera is { OrthographicSize: > 0f } camera ? camera.OrthographicSize : 10f;
         float view = ColonyGrid.ViewWidth(screen, half);
-        var grid = ColonyGrid.For(view);
-        var key = new Vector2((float)grid.Kind, grid.Column);
+        var kind = ColonyGrid.ShapeFor(view, out float column);
+        var key = new Vector2((float)kind, column);
         if (key != _laidFor)
         {
+            // a new layout only when the shape changes: nothing is made on an ordinary frame
             _laidFor = key;
-            Grid = grid;
-            LayRooms(grid);
+            Grid = ColonyGrid.For(view);
+            LayRooms(Grid);
         }
         float letters = LetterScale(screen, half);
         if (letters != _lettersFor)

@@ -186,4 +186,17 @@ public class ColonyLayoutTests
         m.Step(2);
         Assert.Equal(leavesBefore, m.World.Find("room_leaves")!.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void Following_the_window_makes_nothing_while_its_shape_stays(int width, int height)
+    {
+        var m = AtColony(width, height);
+        var layout = m.World.Find(Anthill.ObjectName)!.GetComponent<ColonyLayout>()!;
+        layout.Follow();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) layout.Follow();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
