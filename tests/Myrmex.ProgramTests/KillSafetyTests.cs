@@ -9,7 +9,7 @@ namespace Myrmex.Tests.Desktop;
 /// The real program, killed outright at random moments of play (a power cut, an OOM killer) and started again on
 /// the same saves: the file always opens whole, and nothing it had saved is ever lost.
 /// </summary>
-[Collection(ProgramProcesses.Name)]
+// a collection of its own, beside the program processes' one: its thirty kills are its longest test by far
 public sealed class KillSafetyTests : IDisposable
 {
     private static readonly string[] Counters = { "Gold", "t_food", "t_leaves", "t_feets", "playerKills", "stage_global_count" };

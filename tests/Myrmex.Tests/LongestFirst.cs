@@ -15,9 +15,10 @@ public sealed class LongestFirst : ITestCollectionOrderer
     /// <summary>The longest classes, longest first, from a results file's times (`dotnet test --logger trx`); a name no longer here is passed over.</summary>
     private static readonly string[] Longest =
     {
-        "EventStoreRefusalTests", "NewcomerStartTests", "BalanceRunTests", "AutoplayTests", "StartupCacheTests",
-        "RenderedAudioTests", "ReviveTests", "HostileStoredValuesTests", "GoldSpendKillTests", "MixerTests",
-        "ScreenTextsTests", "PurchaseKillTests", "SpendingPropertyTests",
+        "BalanceRunTests", "NewcomerStartTests", "StartupCacheTests", "AutoplayTests", "RenderedAudioTests",
+        "PurchaseKillTests", "GoldSpendKillTests", "ConnectivityTests", "EventStoreRefusalTests",
+        "EventStoreOtherProcessTests", "ReviveTests", "MixerTests", "EventStoreHeldLimitTests", "EventStoreTests",
+        "SettingsFileGuardTests", "HostileStoredValuesTests",
     };
 
     private readonly DefaultTestCollectionOrderer _rest = new();
