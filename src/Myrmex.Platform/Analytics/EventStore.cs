@@ -76,6 +76,10 @@ public sealed class EventStore : IDisposable
     /// <summary>Batches the collector took, and sends it refused after every retry (for tests and the log).</summary>
     public int BatchesPosted { get; private set; }
     public int BatchesFailed { get; private set; }
+    /// <summary>Tries of the file that failed in the fault going on, and rounds the writer has made (for tests, which wait on them rather than on the clock).</summary>
+    internal int FailedTries => _fault.FailedTries;
+    internal int Rounds => Volatile.Read(ref _rounds);
+    private int _rounds;
 
     // ---- the main loop's side: never waits ----
 
@@ -133,8 +137,9 @@ public sealed class EventStore : IDisposable
             if (!stopping && _canSend && Held == 0 && Interlocked.Exchange(ref _sendRequests, 0) > 0) Send();
             if (stopping) { WriteQueued(); return; }
             if (_queue.IsEmpty && (!_canSend || Volatile.Read(ref _sendRequests) == 0)) Interlocked.Exchange(ref _idle, 1);
+            Interlocked.Increment(ref _rounds);
             // events held while the file refuses them are tried again at this pace
-            _wake.WaitOne(1000);
+            _wake.WaitOne(_options.FileRetryPause);
         }
     }
 
@@ -148,7 +153,7 @@ public sealed class EventStore : IDisposable
         if (_stuck) return false;
         try
         {
-            _db = OpenChecked(Path);
+            _db = OpenChecked(Path, waitSeconds: Math.Max(1, _options.FileWaitSeconds));
             Opened();
             return true;
         }
@@ -161,7 +166,7 @@ public sealed class EventStore : IDisposable
                 _log.Warn($"damaged events file moved to {aside}; starting a fresh one");
                 try
                 {
-                    _db = OpenChecked(Path);
+                    _db = OpenChecked(Path, waitSeconds: Math.Max(1, _options.FileWaitSeconds));
                     Opened();
                     return true;
                 }
@@ -212,14 +217,14 @@ public sealed class EventStore : IDisposable
 
     private static bool IsDamage(Exception e) => SqliteFileGuard.IsDamage(e);
 
-    internal static SqliteConnection OpenChecked(string path, bool readOnly = false)
+    internal static SqliteConnection OpenChecked(string path, bool readOnly = false, int waitSeconds = EventStoreOptions.FileWait)
     {
         if (path != ":memory:" && !readOnly) Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         // looked at through a connection that writes nothing, so a file that is not ours is set aside as it was
-        if (path != ":memory:") SqliteFileGuard.Inspect(path, "events", Columns, "an events file", deepCheck: true, waitSeconds: 2);
+        if (path != ":memory:") SqliteFileGuard.Inspect(path, "events", Columns, "an events file", deepCheck: true, waitSeconds: waitSeconds);
         var text = new SqliteConnectionStringBuilder
         {
-            DataSource = path, Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 2,
+            DataSource = path, Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = waitSeconds,
         }.ToString();
         var connection = new SqliteConnection(text);
         try
@@ -493,6 +498,11 @@ public sealed class EventStoreOptions
     public int Attempts = 3;
     public TimeSpan RetryPause = TimeSpan.FromSeconds(1);
     public TimeSpan PostTimeout = TimeSpan.FromSeconds(5);
+    /// <summary>Events held while the file refuses them are tried again at this pace.</summary>
+    public TimeSpan FileRetryPause = TimeSpan.FromSeconds(1);
+    /// <summary>Whole seconds one try waits for a file another holder has locked; at least 1 (to SQLite's client 0 is no limit).</summary>
+    public int FileWaitSeconds = FileWait;
+    public const int FileWait = 2;
     /// <summary>Tests hand in their own handler.</summary>
     public HttpMessageHandler? Handler;
 }

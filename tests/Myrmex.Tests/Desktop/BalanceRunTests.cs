@@ -6,14 +6,20 @@ namespace Myrmex.Tests.Desktop;
 public class BalanceRunTests
 {
     [Fact]
-    public void A_seed_gives_the_same_matches_on_one_core_and_on_several()
+    public async Task A_seed_gives_the_same_matches_on_one_core_and_on_several()
     {
         using var dir = new TempDir();
         // three careers of two matches and one of one, so the cores have something to share and the upgrades
         // bought after a first match play in a second
         const int matches = 7, length = 2;
+        // the three runs go side by side (the one-core run is the longest): careers share nothing, so a run on
+        // four cores beside others must still draw what one core alone draws
+        var manyRun = Task.Run(() => BalanceRun.Run(matches, seed: 11, cores: 4, dir["many"], careerLength: length));
+        var otherRun = Task.Run(() => BalanceRun.Run(matches, seed: 12, cores: 4, dir["other"], careerLength: length));
         var one = BalanceRun.Run(matches, seed: 11, cores: 1, dir["one"], careerLength: length);
-        var many = BalanceRun.Run(matches, seed: 11, cores: 4, dir["many"], careerLength: length);
+        var both = Task.WhenAll(manyRun, otherRun);
+        Assert.True(await Task.WhenAny(both, Task.Delay(TimeSpan.FromMinutes(2))) == both, "the four-core runs did not end within two minutes");
+        var many = await manyRun;
         Assert.Equal(matches, one.Count);
         Assert.Equal(one, many);
         Assert.Contains(one, m => m.Score > 0);
@@ -23,7 +29,7 @@ public class BalanceRunTests
         var csv = BalanceReport.Csv(one).TrimEnd('\n').Split('\n');
         Assert.All(csv, row => Assert.Equal(BalanceReport.CsvHeader.Split(',').Length, row.Split(',').Length));
         Assert.Equal(new[] { 1, 1, 2, 2, 3, 3, 4 }, one.Select(m => m.Career));
-        Assert.NotEqual(one, BalanceRun.Run(matches, seed: 12, cores: 4, dir["other"], careerLength: length));
+        Assert.NotEqual(one, await otherRun);
     }
 
     [Fact]

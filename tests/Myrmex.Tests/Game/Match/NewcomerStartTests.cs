@@ -67,12 +67,24 @@ public class NewcomerStartTests
         return list;
     }
 
+    /// <summary>
+    /// <paramref name="arrivals"/> for seeds 1 to 12, each arena played on a core of its own (a seed's arena shares
+    /// nothing with another's, as the balance run's careers do not), handed back in the order of the seeds.
+    /// </summary>
+    private static T[] BySeed<T>(Func<int, T> arrivals)
+    {
+        var all = new T[12];
+        Parallel.For(0, all.Length, i => all[i] = arrivals(i + 1));
+        return all;
+    }
+
     [Fact]
     public void A_first_match_meets_no_bigger_bot_in_its_first_minute_and_bigger_ones_after()
     {
         int bigAfter = 0;
+        var seeds = BySeed(seed => Arrivals(seed, 110f, _ => { }));
         for (int seed = 1; seed <= 12; seed++)
-            foreach (var (at, bot, player) in Arrivals(seed, 110f, _ => { }))
+            foreach (var (at, bot, player) in seeds[seed - 1])
             {
                 if (at < NewcomerStart.Seconds) Assert.True(bot <= player, $"seed {seed}: a bot of {bot} came at {at:F1} s against {player}");
                 else if (bot > player) bigAfter++;
@@ -84,10 +96,12 @@ public class NewcomerStartTests
     public void From_the_fourth_match_on_and_once_the_hint_is_done_bots_come_as_always()
     {
         int bigEarly = 0;
+        var fourths = BySeed(seed => Arrivals(seed, 70f, s => s.WriteInt(Keys.NewcomerMatches, 3)));
+        var hinteds = BySeed(seed => Arrivals(seed, 70f, s => s.WriteInt(Keys.FirstMatchHintDone, 1)));
         for (int seed = 1; seed <= 12; seed++)
         {
-            var fourth = Arrivals(seed, 70f, s => s.WriteInt(Keys.NewcomerMatches, 3));
-            var hinted = Arrivals(seed, 70f, s => s.WriteInt(Keys.FirstMatchHintDone, 1));
+            var fourth = fourths[seed - 1];
+            var hinted = hinteds[seed - 1];
             // the same seed draws the same rivals whichever reason ends the protection
             Assert.Equal(fourth, hinted);
             bigEarly += fourth.Count(x => x.at < NewcomerStart.Seconds && x.bot > x.player);
