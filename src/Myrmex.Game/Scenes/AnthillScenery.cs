@@ -129,6 +129,8 @@ public static class AnthillScenery
                 // where the stores show their stock: whether today's gift waits, or when the next one comes
                 var sign = chamber.AddComponent<DailyRewardSign>();
                 sign.Label = Label(world, chamber, "t_reward_sign", "", new Vector2(0f, -ChamberSize.Y / 2f - 0.2f), 0.34f, DailyRewardSign.ReadyColour);
+                // kept at the phone's letter size and under its room in any window, as the stock labels are
+                layout.Labels.Add((sign.Label, sign.Label.CharacterSize, sign.Label.Transform.LocalPosition, new Vector2(0f, -ChamberSize.Y / 2f)));
                 break;
         }
     }
