@@ -10,9 +10,12 @@ namespace Myrmex.Tests.Desktop;
 /// sprite out of place, a wrong frame of the atlas, a panel gone. Mesa's software renderer draws the same picture
 /// run after run on one machine; the tolerance is for another CPU's rounding at the edges, not for a change.
 /// </summary>
-[Collection(ProgramProcesses.Name)]
+[Collection(Name)]
 public class ScreenPictureTests(ITestOutputHelper output)
 {
+    /// <summary>A collection of their own: they draw while the program processes' collection runs beside them.</summary>
+    public const string Name = "screen pictures";
+
     /// <summary>A pixel of the half-size picture counts as changed beyond this much in a colour channel (of 255).</summary>
     private const int ChannelDelta = 32;
     /// <summary>The share of changed pixels allowed: a single ant drawn elsewhere is about this much.</summary>
@@ -49,8 +52,9 @@ public class ScreenPictureTests(ITestOutputHelper output)
 
     // The pictures are drawn side by side, all queued when the first row runs and four windows at a time (started a
     // little apart, so their virtual displays do not reach for the same number at once); each row then waits for its
-    // own and holds it against its reference. One after another they took minutes at the suite's end, where nothing
-    // else runs. Each is kept whole in memory (the sides' measure reads the full size) and its folder goes at once.
+    // own and holds it against its reference. One after another they took minutes; more than four at once gain
+    // nothing, as Mesa's software GL already fills the cores. Each is kept whole in memory (the sides' measure reads
+    // the full size) and its folder goes at once.
     private static readonly Lazy<Dictionary<string, Task<Picture>>> Drawings = new(DrawAll);
     private const int AtOnce = 4;
 
@@ -197,6 +201,13 @@ public class ScreenPictureTests(ITestOutputHelper output)
         Assert.Equal(255, half.Rgba[3]);
     }
 
+    /// <summary>
+    /// The frames the software GL fills in; those before are drawn and sent clipped to one pixel. The window clears
+    /// or covers itself whole every frame, so the last frame's picture is the one a run filling every frame ends
+    /// with, bit for bit, at a tenth of the cost.
+    /// </summary>
+    private const string FilledFrames = "3";
+
     /// <summary>The game under xvfb-run: a fresh data, configuration and cache folder, English, UTC.</summary>
     private static void Draw(string work, string shot, string[] args)
     {
@@ -208,7 +219,7 @@ public class ScreenPictureTests(ITestOutputHelper output)
         // the portrait window unless the case names its own size; the virtual screen holds the biggest
         bool sized = args.Contains("--size");
         foreach (var a in new[] { "-a", "-s", "-screen 0 2560x1440x24", "dotnet", ProgramRun.Dll, "--data-dir", Path.Combine(work, "data"),
-                     "--seed", "7", "--fixed-step", "--screenshot", shot })
+                     "--seed", "7", "--fixed-step", "--draw-last", FilledFrames, "--screenshot", shot })
             start.ArgumentList.Add(a);
         if (!sized) { start.ArgumentList.Add("--size"); start.ArgumentList.Add("540x960"); }
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -234,5 +245,7 @@ public class ScreenPictureTests(ITestOutputHelper output)
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
         .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 
-    private static string SourcePictures([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Pictures");
+    // the references stay in the main suite's folder, where they were before these tests had a project of their own
+    private static string SourcePictures([CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "Myrmex.Tests", "Desktop", "Pictures"));
 }
