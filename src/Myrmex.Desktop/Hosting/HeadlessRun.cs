@@ -37,19 +37,22 @@ public static class HeadlessRun
                 bytes.Leave(GC.GetAllocatedBytesForCurrentThread() - before);
             }
         }
+        // read before the run's own last report, which is not the game's
+        string steady = bytes.Line(frames);
         log.Info(Progress(world, frames, clock.Elapsed));
         Console.WriteLine($"headless: {frames} frames ({frames * FrameTime:F0} s of game time) in {clock.Elapsed.TotalSeconds:F1} s, " +
-                          $"{frames / Math.Max(1e-9, clock.Elapsed.TotalSeconds):F0} frames a second; {log.ErrorCount} errors logged; {bytes.Line(frames)}");
+                          $"{frames / Math.Max(1e-9, clock.Elapsed.TotalSeconds):F0} frames a second; {log.ErrorCount} errors logged; {steady}");
     }
 
     /// <summary>
-    /// The managed bytes the frames allocate from some frames after the start or the last scene load (a load's
-    /// first frames make what the scene needs) to the end: on this thread, and on every thread of the process.
+    /// The managed bytes the frames allocate from 10 s of game time after the start or the last scene load (a load's
+    /// first seconds make what the scene needs: its first counts, its first workers' trips, the runtime's second
+    /// compilations) to the end: on this thread, and on every thread of the process.
     /// Read only at those two moments, so the frames between pay nothing for it.
     /// </summary>
     private sealed class SteadyBytes
     {
-        private const int Settle = 30;
+        private const int Settle = 600;
         private int _loads = -1;
         private long _settleAt = Settle, _from = -1, _thread, _process;
 
