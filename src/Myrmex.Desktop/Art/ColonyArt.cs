@@ -67,6 +67,8 @@ public static class ColonyArt
             }
             p.Polyline(pts, 0.008f, 0.003f, Rgba.Hex(0xc8a57a).WithA(0.5f));
         }
+        // between the specks the mottle alone is too even: wide stretches of a row drew in one colour
+        p.Grain(0.06f, 311);
     }
 
     /// <summary>The top of the cut: grass over a band of dark topsoil, clear above; its sides meet the next copy.</summary>
@@ -74,7 +76,10 @@ public static class ColonyArt
     {
         p.Fill(-1, -1, 1, 0.05f, (_, y) => y - 0.05f, (x, y) =>
             Rgba.Lerp(Rgba.Hex(0x4a3322), Rgba.Hex(0x2f2116), (0.05f - y) / 1.05f).WithA(y < -0.75f ? (y + 1f) / 0.25f : 1f));
-        p.Fill(-1, -0.05f, 1, 0.2f, (_, y) => MathF.Abs(y - 0.07f) - 0.08f, Shapes.Solid(Rgba.Hex(0x3f7a2a)));
+        // the grass line's lower edge wavers (a whole number of waves a piece, so the pieces meet), so no row of the
+        // window runs along it in one colour
+        p.Fill(-1, -0.1f, 1, 0.2f, (x, y) => MathF.Abs(y - 0.07f) - 0.08f - 0.025f * MathF.Sin(x * MathF.PI * 7f) * (y < 0.07f ? 1f : 0f),
+            Shapes.Solid(Rgba.Hex(0x3f7a2a)));
         var h = new Hash(12);
         for (int i = 0; i < 34; i++)
         {
@@ -85,6 +90,9 @@ public static class ColonyArt
         }
         for (int i = 0; i < 10; i++)
             p.Circle(h.Range(-0.95f, 0.95f), h.Range(-0.7f, -0.15f), h.Range(0.02f, 0.04f), Rgba.Hex(0x8d7a66));
+        // the topsoil and the grass line are painted by height alone: without a grain each of their rows is one colour
+        // from one side of the window to the other
+        p.Grain(0.1f, 12);
     }
 
     /// <summary>A passage seen along its length: dark inside, packed earth at its walls, repeating lengthwise.</summary>

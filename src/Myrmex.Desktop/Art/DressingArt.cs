@@ -9,6 +9,7 @@ public static class DressingArt
     public static IEnumerable<SpriteArt> All()
     {
         yield return SpriteArt.Tile(SpriteNames.Ground, 512, Ground);
+        yield return SpriteArt.Tile(SpriteNames.MenuGround, 512, p => { Ground(p); p.Grain(0.12f, 78); });
         // shades stretched over the ground and the window (a fifth of the colony's fill, the menu's fades): plain pixels
         yield return SpriteArt.Single(SpriteNames.Plain, 16, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, (_, _) => Rgba.White), plain: true);
         yield return SpriteArt.Single(SpriteNames.Fade, 64, p => p.Fill(-1, -1, 1, 1, (_, _) => -1f, (_, y) => Rgba.White.WithA(Smooth((y + 1f) / 2f))), plain: true);

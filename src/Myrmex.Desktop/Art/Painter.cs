@@ -83,6 +83,27 @@ public sealed class Painter
         _px[i + 3] = a + _px[i + 3] * k;
     }
 
+    /// <summary>
+    /// A fine grain over everything painted so far: each pixel a little lighter or darker (by up to
+    /// <paramref name="amount"/> of its colour), so a broad even stretch of earth never draws as one flat colour.
+    /// Pixel by pixel and unrelated, so a tile's copies still meet without a seam.
+    /// </summary>
+    public void Grain(float amount, int seed)
+    {
+        for (int py = 0; py < Size; py++)
+            for (int px = 0; px < Size; px++)
+            {
+                uint h = (uint)px * 73856093u ^ (uint)py * 19349663u ^ (uint)seed * 83492791u;
+                h ^= h >> 13; h *= 0x5bd1e995u; h ^= h >> 15;
+                float k = 1f + amount * ((h & 0xffff) / 32767.5f - 1f);
+                int i = (py * Size + px) * 4;
+                // premultiplied: the colour scales, the cover stays
+                _px[i] = MathF.Min(_px[i] * k, _px[i + 3]);
+                _px[i + 1] = MathF.Min(_px[i + 1] * k, _px[i + 3]);
+                _px[i + 2] = MathF.Min(_px[i + 2] * k, _px[i + 3]);
+            }
+    }
+
     /// <summary>Puts a dark edge of <paramref name="width"/> (unit coordinates) around everything painted so far.</summary>
     public void Outline(float width, Rgba color)
     {

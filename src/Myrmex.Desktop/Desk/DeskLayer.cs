@@ -121,7 +121,7 @@ public sealed class DeskLayer
     public void Draw(World world, TextRenderer text)
     {
         var size = world.ScreenSize;
-        float unit = MathF.Min(size.X / 1080f, size.Y / 1920f);
+        float unit = DeskOverlay.Unit(size);
         if (world.Paused) DeskOverlay.Paused(text, size, unit, world.Time.UnscaledTime);
         if (world.Time.UnscaledTime < _toastUntil) DeskOverlay.Toast(text, size, unit, _toast);
     }

@@ -13,6 +13,12 @@ public static class DeskOverlay
     private static readonly Color Title = new(255, 236, 190, 255);
     private static readonly Color Hint = new(236, 214, 170, 255);
 
+    /// <summary>
+    /// Pixels per unit of the overlays' layout (laid out for the upright 1080×1920): the interface's letter size, so
+    /// "Paused" reads as big as the menu's texts in any window instead of growing with it.
+    /// </summary>
+    public static float Unit(Vector2 size) => Myrmex.Engine.Canvas.PointScaleFor(size);
+
     public static void Paused(TextRenderer text, Vector2 size, float unit, float time)
     {
         Quads.Flush(); // the shapes are raylib's own: the frame's quads go first

@@ -80,6 +80,7 @@ public static class CommandLine
         yield return Hidden(Number("--bench-colony", "N", "", v => ParseCount(v, "--bench-colony", 1000), (o, v) => o.BenchColony = v));
         yield return Hidden(Number("--bench-menu", "N", "", v => ParseCount(v, "--bench-menu", 1_000_000), (o, v) => o.BenchMenu = v));
         yield return Hidden(Switch("--fixed-step", "", o => o.FixedStep = true));
+        yield return Hidden(Number("--draw-last", "N", "", v => ParseCount(v, "--draw-last", 1_000_000), (o, v) => o.DrawLast = v));
         yield return Hidden(Switch("--plain-atlas", "", o => o.PlainAtlas = true));
     }
 

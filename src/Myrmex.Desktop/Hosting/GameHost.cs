@@ -252,9 +252,14 @@ public sealed class GameHost
         run.Drawn++;
         if (probe is not null) { probe.Quads.Clear(); renderer.Stream.Recording = probe.Quads; }
         Raylib.BeginDrawing();
+        // a frame before the last ones asked for is drawn and sent whole, its filling clipped to one pixel: what
+        // the drawing does (uploads, caches, the stream's state) is done as in every frame, and only the GL's fill is left out
+        bool clipped = _options.DrawLast > 0 && run.Limit > 0 && run.Drawn <= run.Limit - _options.DrawLast;
+        if (clipped) Raylib.BeginScissorMode(0, 0, 1, 1);
         renderer.Draw(_world, Parts);
         _desk.Draw(_world, renderer.Text);
         Quads.Flush();
+        if (clipped) Raylib.EndScissorMode();
         renderer.Stream.Recording = null;
         if (probe is not null) probe.Clear = renderer.Cleared;
         Fill?.ByPictureOf(renderer.Atlas);

@@ -101,4 +101,10 @@ public sealed class Options
     /// the frame cap, so a seed and a frame number name one picture however busy the machine is.
     /// </summary>
     public bool FixedStep;
+    /// <summary>
+    /// Hidden, for the picture tests: with a frame limit, only the last this many frames are filled in; the ones
+    /// before run, draw and send all the same, clipped to one pixel, so a picture of frame 400 costs the software GL
+    /// a few frames' filling instead of four hundred.
+    /// </summary>
+    public int DrawLast;
 }

@@ -23,16 +23,21 @@ public sealed class Canvas : Component
     public const float PortraitPoints = 0.5f;
 
     /// <summary>Pixels per canvas unit for the current window.</summary>
-    public float Scale
+    public float Scale => ScaleFor(World.ScreenSize, ReferenceResolution, LandscapeResolution, PointScale);
+
+    /// <summary>
+    /// Pixels per unit of a canvas of the portrait window's letter size (<see cref="PortraitPoints"/>, the default
+    /// resolutions) in a window of <paramref name="screen"/> pixels: what letters drawn outside a canvas (the
+    /// colony's labels, the desktop's pause) scale by to keep the same size as the interface's.
+    /// </summary>
+    public static float PointScaleFor(Vector2 screen) => ScaleFor(screen, new Vector2(1080, 1920), new Vector2(1920, 1600), PortraitPoints);
+
+    private static float ScaleFor(Vector2 screen, Vector2 reference, Vector2 landscape, float pointScale)
     {
-        get
-        {
-            var screen = World.ScreenSize;
-            float fit = MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
-            if (!(PointScale > 0f)) return fit;
-            float side = MathF.Min(screen.X / LandscapeResolution.X, screen.Y / LandscapeResolution.Y);
-            return MathF.Min(PointScale, MathF.Max(fit, side));
-        }
+        float fit = MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+        if (!(pointScale > 0f)) return fit;
+        float side = MathF.Min(screen.X / landscape.X, screen.Y / landscape.Y);
+        return MathF.Min(pointScale, MathF.Max(fit, side));
     }
 
     /// <summary>

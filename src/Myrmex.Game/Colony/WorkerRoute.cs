@@ -32,6 +32,21 @@ public sealed class WorkerRoute : Component
         _animator = GetComponent<Animator>();
         _look = body?.GameObject.GetComponent<SpriteRenderer>();
         _colour = _look?.Color ?? Color.White;
+        Measure();
+    }
+
+    /// <summary>A new round and nursery (the hill laid out anew for another window): the worker goes on at the same share of its round.</summary>
+    public void Lay(Vector2[] path, float carryFrom, Vector2 nursery)
+    {
+        Path = path;
+        CarryFrom = carryFrom;
+        Nursery = nursery;
+        Measure();
+    }
+
+    private void Measure()
+    {
+        // a copy's own array: the template's fields are copied into every worker
         _lengths = new float[Path.Length];
         _total = 0f;
         for (int i = 0; i < Path.Length; i++)

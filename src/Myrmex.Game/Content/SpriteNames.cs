@@ -39,6 +39,7 @@ public static class SpriteNames
 
     // arena dressing
     public const string Ground = "ground";           // a tileable patch, tinted per arena
+    public const string MenuGround = "menu_ground";  // the same earth with a grain: dimmed behind the menu's cards it would draw in flat runs
     public const string Plain = "plain";             // a flat white square, for shades over the ground
     public const string Fade = "fade";               // white, clear at the bottom and solid at the top
     public const string SoilPatch = "soil_patch";    // a soft blotch that breaks up the ground's repeat

@@ -16,35 +16,37 @@ public static class AnthillScenery
     // drawing order: the menu's ground lies under all of it
     private const int SoilOrder = -26, TunnelOrder = -25, ChamberOrder = -24, FurnishingOrder = -22, SignOrder = -16;
 
-    /// <summary>A room of the hill: where it lies (from the colony's middle), what it shows, which panel it opens.</summary>
-    public readonly record struct Room(string Key, string Title, int Button, Vector2 At, string Furnishing, Vector2 FurnishingSize);
+    /// <summary>A room of the hill: what it shows and which panel it opens; where it lies comes from <see cref="ColonyGrid"/>.</summary>
+    public readonly record struct Room(string Key, string Title, int Button, string Furnishing, Vector2 FurnishingSize);
 
-    public static readonly Vector2 ChamberSize = new(3.25f, 2.6f);
-    public const float Col = 3.55f;
-    public static readonly float[] Rows = { 4.4f, -0.5f, -5.4f };
-    /// <summary>The top of the cut, just under the menu's ground.</summary>
-    public const float SurfaceY = 7.6f;
+    public static readonly Vector2 ChamberSize = ColonyGrid.ChamberSize;
+    public const float SurfaceY = ColonyGrid.SurfaceY;
 
     public static readonly Room[] Rooms =
     {
-        new("leaves", "LEAVES", 1, new(-Col, Rows[0]), ColonySprites.Leaves, new(2.3f, 1.5f)),
-        new("queen", "QUEEN", 4, new(0f, Rows[0]), ColonySprites.Queen, new(2.4f, 1.6f)),
-        new("food", "FOOD", 2, new(Col, Rows[0]), ColonySprites.Food, new(2.2f, 1.45f)),
-        new("laboratory", "LABORATORY", 6, new(-Col, Rows[1]), ColonySprites.Laboratory, new(2.2f, 1.5f)),
-        new("transform", "TRANSFORM", 5, new(0f, Rows[1]), ColonySprites.Transform, new(2.1f, 1.6f)),
-        new("feets", "FEETS", 3, new(Col, Rows[1]), ColonySprites.Feets, new(2.2f, 1.45f)),
-        new("daily", "DAILY QUESTS", 8, new(-Col, Rows[2]), ColonySprites.Quests, new(2.0f, 1.55f)),
-        new("shop", "SHOP", 7, new(0f, Rows[2]), ColonySprites.Shop, new(2.1f, 1.5f)),
-        new("reward", "DAILY REWARD", 9, new(Col, Rows[2]), ColonySprites.Reward, new(1.7f, 1.6f)),
+        new("leaves", "LEAVES", 1, ColonySprites.Leaves, new(2.3f, 1.5f)),
+        new("queen", "QUEEN", 4, ColonySprites.Queen, new(2.4f, 1.6f)),
+        new("food", "FOOD", 2, ColonySprites.Food, new(2.2f, 1.45f)),
+        new("laboratory", "LABORATORY", 6, ColonySprites.Laboratory, new(2.2f, 1.5f)),
+        new("transform", "TRANSFORM", 5, ColonySprites.Transform, new(2.1f, 1.6f)),
+        new("feets", "FEETS", 3, ColonySprites.Feets, new(2.2f, 1.45f)),
+        new("daily", "DAILY QUESTS", 8, ColonySprites.Quests, new(2.0f, 1.55f)),
+        new("shop", "SHOP", 7, ColonySprites.Shop, new(2.1f, 1.5f)),
+        new("reward", "DAILY REWARD", 9, ColonySprites.Reward, new(1.7f, 1.6f)),
     };
+
+    /// <summary>The phone's grid, which the hill is built in; <see cref="ColonyLayout"/> lays it out for the window.</summary>
+    private static readonly ColonyGrid Upright = ColonyGrid.For(0f);
 
     public static void Build(World world, GameObject anthills)
     {
         var hill = world.Create("Hill", anthills);
-        Cut(world, hill);
         var managerObject = world.Create(Anthill.ObjectName);
         managerObject.Transform.Position = anthills.Transform.Position;
         var anthill = managerObject.AddComponent<Anthill>();
+        var layout = managerObject.AddComponent<ColonyLayout>();
+        layout.Colony = anthill;
+        Cut(world, hill, layout);
         anthill.LimitStorage = (int[])ColonyTables.LimitStorage.Clone();
         anthill.CostStorage = (int[])ColonyTables.CostStorage.Clone();
         anthill.TimeBuilding = (float[])ColonyTables.TimeBuilding.Clone();
@@ -53,11 +55,11 @@ public static class AnthillScenery
 
         var buttons = world.Create("CanvasRooms", anthills);
         buttons.AddComponent<Canvas>().SortingOrder = 5;
-        foreach (var room in Rooms) BuildRoom(world, hill, buttons, anthill, room);
+        foreach (var room in Rooms) BuildRoom(world, hill, buttons, anthill, layout, room);
         ColonyPanels.Build(world, anthill);
     }
 
-    private static void Cut(World world, GameObject hill)
+    private static void Cut(World world, GameObject hill, ColonyLayout layout)
     {
         // wide enough for a landscape window of 21:9
         const float halfWidth = 24f, bottom = -18f;
@@ -68,47 +70,45 @@ public static class AnthillScenery
         for (float x = -halfWidth; x < halfWidth; x += 2.3f)
             Sprite(world, hill, "surface", ColonySprites.Surface, Color.White, SoilOrder + 1, new Vector2(x + 1.2f, SurfaceY + 0.25f), new Vector2(2.4f, 1.2f));
 
-        // the entrance shaft, the passage under each row and the shafts between the rows
-        Tunnel(world, hill, new Vector2(0f, SurfaceY + 0.3f), new Vector2(0f, Rows[0]));
-        foreach (float y in Rows) Tunnel(world, hill, new Vector2(-Col, y - 0.55f), new Vector2(Col, y - 0.55f));
-        foreach (float x in new[] { -Col, 0f, Col })
-            Tunnel(world, hill, new Vector2(x, Rows[0]), new Vector2(x, Rows[2]));
-        Tunnel(world, hill, new Vector2(-Col, Rows[2]), new Vector2(-Col - 2.4f, -9.6f));
-        Tunnel(world, hill, new Vector2(Col, Rows[2]), new Vector2(Col + 1.6f, -10.4f));
+        // the entrance shaft, the passages and shafts between the rooms, the ways on down; as many as any shape lays
+        for (int i = 0; i < ColonyGrid.MostTunnels; i++)
+        {
+            var (a, b) = i < Upright.Tunnels.Count ? Upright.Tunnels[i] : (Vector2.Zero, Vector2.UnitY);
+            var tunnel = Tunnel(world, hill, a, b);
+            layout.Tunnels.Add(tunnel);
+            if (i >= Upright.Tunnels.Count) tunnel.GameObject.SetActive(false);
+        }
 
         var pebbles = new GameRandom(4021);
         for (int i = 0; i < 80; i++)
         {
             var at = new Vector2(pebbles.Range(-halfWidth + 1f, halfWidth - 1f), pebbles.Range(-10f, SurfaceY - 0.6f));
-            if (NearRoom(at)) continue;
+            if (Upright.NearRoom(at)) continue;
             var p = Sprite(world, hill, "pebble", SpriteNames.Pebble, new Color(0.55f, 0.47f, 0.4f), SoilOrder + 2, at, new Vector2(pebbles.Range(0.25f, 0.6f)));
             p.Transform.LocalRotation = pebbles.Range(0f, 360f);
+            layout.Pebbles.Add(p);
         }
     }
 
-    private static bool NearRoom(Vector2 p)
-    {
-        foreach (var r in Rooms)
-            if (MathF.Abs(p.X - r.At.X) < ChamberSize.X * 0.65f && MathF.Abs(p.Y - r.At.Y) < ChamberSize.Y * 0.85f) return true;
-        return MathF.Abs(p.X) < 0.6f && p.Y > Rows[0];
-    }
-
-    private static void Tunnel(World world, GameObject hill, Vector2 a, Vector2 b)
+    private static SpriteRenderer Tunnel(World world, GameObject hill, Vector2 a, Vector2 b)
     {
         Vector2 d = b - a;
         var t = Sprite(world, hill, "tunnel", ColonySprites.Tunnel, Color.White, TunnelOrder, (a + b) / 2f, new Vector2(0.78f, d.Length() + 0.78f));
         t.Transform.LocalRotation = MathF.Atan2(-d.X, d.Y) * (180f / MathF.PI);
         t.TileSize = new Vector2(0.78f);
+        return t;
     }
 
-    private static void BuildRoom(World world, GameObject hill, GameObject canvas, Anthill anthill, Room room)
+    private static void BuildRoom(World world, GameObject hill, GameObject canvas, Anthill anthill, ColonyLayout layout, Room room)
     {
         var chamber = world.Create("room_" + room.Key, hill);
-        chamber.Transform.LocalPosition = room.At;
+        chamber.Transform.LocalPosition = Upright.Rooms[room.Key];
+        layout.Rooms.Add((room.Key, chamber.Transform));
         Sprite(world, chamber, "chamber", ColonySprites.Chamber, Color.White, ChamberOrder, Vector2.Zero, ChamberSize);
         Sprite(world, chamber, "furnishing", room.Furnishing, Color.White, FurnishingOrder,
             new Vector2(0f, -ChamberSize.Y / 2f + room.FurnishingSize.Y / 2f + 0.12f), room.FurnishingSize);
-        Label(world, chamber, "name_" + room.Key, room.Title, new Vector2(0f, ChamberSize.Y / 2f + 0.22f), 0.36f, new Color(1f, 0.93f, 0.78f));
+        var name = Label(world, chamber, "name_" + room.Key, room.Title, new Vector2(0f, ChamberSize.Y / 2f + 0.22f), 0.36f, new Color(1f, 0.93f, 0.78f));
+        layout.Labels.Add((name, name.CharacterSize, name.Transform.LocalPosition, new Vector2(0f, ChamberSize.Y / 2f)));
 
         var button = Piece(world, canvas, "b_room_" + room.Key, Vector2.Zero, Vector2.Zero, Vector2.One);
         button.AddComponent<UIButton>().AddListener(() => anthill.ButtonRoom(room.Button));
@@ -118,23 +118,26 @@ public static class AnthillScenery
 
         switch (room.Key)
         {
-            case "leaves": StoreLabels(world, chamber, "leaves", out anthill.t_lvl_leaves, out anthill.t_leaves, out anthill.i_repair_1, 1); break;
-            case "food": StoreLabels(world, chamber, "food", out anthill.t_lvl_food, out anthill.t_food, out anthill.i_repair_2, 2); break;
-            case "feets": StoreLabels(world, chamber, "feets", out anthill.t_lvl_feets, out anthill.t_feets, out anthill.i_repair_3, 3); break;
+            case "leaves": StoreLabels(world, chamber, layout, "leaves", out anthill.t_lvl_leaves, out anthill.t_leaves, out anthill.i_repair_1, 1); break;
+            case "food": StoreLabels(world, chamber, layout, "food", out anthill.t_lvl_food, out anthill.t_food, out anthill.i_repair_2, 2); break;
+            case "feets": StoreLabels(world, chamber, layout, "feets", out anthill.t_lvl_feets, out anthill.t_feets, out anthill.i_repair_3, 3); break;
             case "queen":
-                StoreLabels(world, chamber, "queen", out anthill.t_lvl_queen, out anthill.t_queen, out anthill.i_repair_8, 8);
+                StoreLabels(world, chamber, layout, "queen", out anthill.t_lvl_queen, out anthill.t_queen, out anthill.i_repair_8, 8);
                 // the workers walk the hill from the queen's room; the colony places them there
                 break;
         }
     }
 
     /// <summary>A room's level on its badge, its stock under it ("120/150") and its build sign, all found by these names.</summary>
-    private static void StoreLabels(World world, GameObject chamber, string key, out TextMesh level, out TextMesh stock, out GameObject icon, int iconNumber)
+    private static void StoreLabels(World world, GameObject chamber, ColonyLayout layout, string key, out TextMesh level, out TextMesh stock, out GameObject icon, int iconNumber)
     {
         var badgeAt = new Vector2(-ChamberSize.X / 2f + 0.2f, ChamberSize.Y / 2f - 0.2f);
-        Sprite(world, chamber, "badge", ColonySprites.LevelBadge, Color.White, SignOrder - 1, badgeAt, new Vector2(0.62f));
+        var badge = Sprite(world, chamber, "badge", ColonySprites.LevelBadge, Color.White, SignOrder - 1, badgeAt, new Vector2(0.62f));
+        layout.Badges.Add((badge, badge.Size));
         level = Label(world, chamber, "t_lvl_" + key, "1", badgeAt, 0.34f, Color.White);
+        layout.Labels.Add((level, level.CharacterSize, badgeAt, badgeAt));
         stock = Label(world, chamber, "t_" + key, "0/0", new Vector2(0f, -ChamberSize.Y / 2f - 0.2f), 0.34f, new Color(1f, 0.97f, 0.85f));
+        layout.Labels.Add((stock, stock.CharacterSize, stock.Transform.LocalPosition, new Vector2(0f, -ChamberSize.Y / 2f)));
         var sign = Sprite(world, chamber, "i_repair_" + iconNumber, ColonySprites.Repair, Color.White, SignOrder,
             new Vector2(ChamberSize.X / 2f - 0.25f, ChamberSize.Y / 2f - 0.15f), new Vector2(0.75f));
         sign.GameObject.AddComponent<BuildSign>();

@@ -22,7 +22,7 @@ public static class MenuBackdrop
     {
         var look = ArenaLooks.Game;
         var root = world.Create("MenuGround");
-        var soil = Sprite(world, root, SpriteNames.Ground, look.Ground, SortingOrders.Ground,
+        var soil = Sprite(world, root, SpriteNames.MenuGround, look.Ground, SortingOrders.Ground,
             new Vector2(2 * GroundHalfWidth, Top - Bottom), new Vector2(0f, (Top + Bottom) / 2), 0f);
         soil.TileSize = new Vector2(8f);
 

@@ -25,22 +25,11 @@ public static class WorkerTemplate
         Array.Empty<AnimTransition>());
 
     /// <summary>
-    /// The round in the colony's own units: it starts where the leaf is dropped in the leaves room, so the
-    /// leaf lands in the store just as the round starts over; the leaf is picked up halfway, up on the ground.
+    /// The round in the colony's own units for the phone's grid: it starts where the leaf is dropped in the leaves
+    /// room, so the leaf lands in the store just as the round starts over; the leaf is picked up halfway, up on the
+    /// ground. Another window's shape lays its own (<see cref="ColonyLayout"/>).
     /// </summary>
-    public static readonly Vector2[] Path = RoundPath();
-
-    private static Vector2[] RoundPath()
-    {
-        float floor = AnthillScenery.Rows[0] - AnthillScenery.ChamberSize.Y / 2f + 0.45f, top = AnthillScenery.SurfaceY + 0.5f;
-        float x = -AnthillScenery.Col;
-        return new Vector2[]
-        {
-            new(x - 0.4f, floor + 0.05f), new(x + 1.3f, floor + 0.05f), new(-0.25f, floor + 0.05f), new(-0.25f, top - 1.9f), new(-0.25f, top),
-            new(1.2f, top + 0.8f), new(3.0f, top + 1.2f), new(4.2f, top + 0.7f),
-            new(2.6f, top + 0.4f), new(0.25f, top), new(0.25f, top - 1.9f), new(0.25f, floor - 0.05f), new(x + 1.3f, floor - 0.05f),
-        };
-    }
+    public static readonly Vector2[] Path = ColonyGrid.For(0f).WorkerRound();
 
     public static GameObject Build(World world)
     {
@@ -50,9 +39,9 @@ public static class WorkerTemplate
         round.Controller = Round;
         var route = walker.AddComponent<WorkerRoute>();
         route.Path = Path;
-        route.CarryFrom = CarryStart();
+        route.CarryFrom = ColonyGrid.CarryShare(Path);
         route.CarryTo = 1f;
-        route.Nursery = new Vector2(0.9f, AnthillScenery.Rows[0] - AnthillScenery.ChamberSize.Y / 2f + 0.5f);
+        route.Nursery = ColonyGrid.For(0f).Nursery;
 
         var model = world.CreateTemplate("model", walker);
         var body = model.AddComponent<SpriteRenderer>();
@@ -76,18 +65,5 @@ public static class WorkerTemplate
         harvester.model = model;
         harvester.modelAnimator = legs;
         return root;
-    }
-
-    // the farthest point of the round out on the ground, as a share of its length
-    private static float CarryStart()
-    {
-        float total = 0f, toFar = 0f;
-        for (int i = 0; i < Path.Length; i++)
-        {
-            float d = Vector2.Distance(Path[i], Path[(i + 1) % Path.Length]);
-            if (i < 7) toFar += d;
-            total += d;
-        }
-        return toFar / total;
     }
 }

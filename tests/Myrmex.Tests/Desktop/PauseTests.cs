@@ -61,6 +61,17 @@ public class PauseTests
     }
 
     [Theory]
+    // "Paused" is drawn at the menu's letter size: the phone's window as always, a taller one no bigger (it was
+    // twice as big at 1080x1920), a small landscape window a little smaller, as the menu's canvases are
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 1920, 0.5f)]
+    [InlineData(1920, 1080, 0.5f)]
+    [InlineData(2560, 1080, 0.5f)]
+    [InlineData(1280, 720, 0.45f)]
+    public void The_paused_card_keeps_the_menus_letter_size_in_any_window(int width, int height, float unit) =>
+        Assert.Equal(unit, DeskOverlay.Unit(new System.Numerics.Vector2(width, height)), 4);
+
+    [Theory]
     // P pauses in the arena and P or a click resumes; the focus coming back does not undo the player's own pause
     [InlineData("Game", new[] { "P" }, true)]
     [InlineData("Game", new[] { "P", "P" }, false)]

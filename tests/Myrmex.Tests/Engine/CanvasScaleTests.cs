@@ -40,6 +40,8 @@ public class CanvasScaleTests
         var canvas = In(width, height, Canvas.PortraitPoints);
         Assert.Equal(scale, canvas.Scale, 4);
         Assert.Equal(side, canvas.Landscape);
+        // letters drawn outside a canvas (the colony's labels, the pause) scale with the same figure
+        Assert.Equal(scale, Canvas.PointScaleFor(new Vector2(width, height)), 4);
         // whatever the shape, the reference layout or the side one fits whole
         var size = canvas.Size;
         Assert.True(side ? size.X >= 1920f - 0.5f && size.Y >= 1600f - 0.5f : size.X >= 1080f - 0.5f && size.Y >= 1920f - 0.5f, $"{size}");

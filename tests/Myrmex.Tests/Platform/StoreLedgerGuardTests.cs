@@ -120,7 +120,6 @@ public sealed class StoreLedgerGuardTests : IDisposable
 }
 
 /// <summary>A ledger whose file refuses writes for a while keeps every charge and finish and writes them when it takes writes again.</summary>
-[Collection(Myrmex.Tests.Desktop.ProgramProcesses.Name)]
 public sealed class StoreLedgerRefusalTests : IDisposable
 {
     private readonly TempDir _dir = new();

@@ -9,7 +9,7 @@ namespace Myrmex.Tests.Desktop;
 /// The real program, killed outright at random moments of play (a power cut, an OOM killer) and started again on
 /// the same saves: the file always opens whole, and nothing it had saved is ever lost.
 /// </summary>
-[Collection(ProgramProcesses.Name)]
+// a collection of its own, beside the program processes' one: its thirty kills are its longest test by far
 public sealed class KillSafetyTests : IDisposable
 {
     private static readonly string[] Counters = { "Gold", "t_food", "t_leaves", "t_feets", "playerKills", "stage_global_count" };
@@ -30,8 +30,12 @@ public sealed class KillSafetyTests : IDisposable
             var said = new System.Text.StringBuilder();
             using (var child = Start(data, seed: run, said))
             {
-                // the first runs die young, inside the first start; the later ones in the thick of play
+                // the first runs die young, inside the first start; the later ones in the thick of play, counted
+                // from the scene's start (on a loaded machine the runtime's own start can take the whole wait)
                 int wait = run < 5 ? random.Next(20, 250) : random.Next(150, 900);
+                if (run >= 5)
+                    Assert.True(SpinWait.SpinUntil(() => Said(said).Contains("boot: scene") || child.HasExited, TimeSpan.FromSeconds(60)),
+                        $"run {run} never started its scene in a minute: {Said(said)}");
                 bool ended = child.WaitForExit(wait);
                 if (ended)
                 {
@@ -62,6 +66,8 @@ public sealed class KillSafetyTests : IDisposable
         Assert.True(grew >= 10, $"the counters grew only {grew} times in 30 runs");
         Assert.True(seen["Gold"] > 0 && seen["t_leaves"] > 0);
     }
+
+    private static string Said(System.Text.StringBuilder said) { lock (said) return said.ToString(); }
 
     private static Process Start(string data, int seed, System.Text.StringBuilder said)
     {

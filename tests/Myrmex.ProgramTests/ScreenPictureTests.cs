@@ -10,9 +10,12 @@ namespace Myrmex.Tests.Desktop;
 /// sprite out of place, a wrong frame of the atlas, a panel gone. Mesa's software renderer draws the same picture
 /// run after run on one machine; the tolerance is for another CPU's rounding at the edges, not for a change.
 /// </summary>
-[Collection(ProgramProcesses.Name)]
+[Collection(Name)]
 public class ScreenPictureTests(ITestOutputHelper output)
 {
+    /// <summary>A collection of their own: they draw while the program processes' collection runs beside them.</summary>
+    public const string Name = "screen pictures";
+
     /// <summary>A pixel of the half-size picture counts as changed beyond this much in a colour channel (of 255).</summary>
     private const int ChannelDelta = 32;
     /// <summary>The share of changed pixels allowed: a single ant drawn elsewhere is about this much.</summary>
@@ -49,38 +52,46 @@ public class ScreenPictureTests(ITestOutputHelper output)
 
     // The pictures are drawn side by side, all queued when the first row runs and four windows at a time (started a
     // little apart, so their virtual displays do not reach for the same number at once); each row then waits for its
-    // own and holds it against its reference. One after another they took minutes at the suite's end, where nothing
-    // else runs.
-    private static readonly Lazy<Dictionary<string, (string Work, Task Drawn)>> Drawings = new(DrawAll);
+    // own and holds it against its reference. One after another they took minutes; more than four at once gain
+    // nothing, as Mesa's software GL already fills the cores. Each is kept whole in memory (the sides' measure reads
+    // the full size) and its folder goes at once.
+    private static readonly Lazy<Dictionary<string, Task<Picture>>> Drawings = new(DrawAll);
     private const int AtOnce = 4;
 
-    private static Dictionary<string, (string Work, Task Drawn)> DrawAll()
+    private static Dictionary<string, Task<Picture>> DrawAll()
     {
-        var drawings = new Dictionary<string, (string, Task)>();
+        var drawings = new Dictionary<string, Task<Picture>>();
         var windows = new SemaphoreSlim(AtOnce);
         for (int i = 0; i < Scenes.Length; i++)
         {
             var (name, args) = Scenes[i];
             string work = Path.Combine(Path.GetTempPath(), $"myrmex-picture-{name}-{Guid.NewGuid():N}");
             int after = i < AtOnce ? i * 400 : 0;
-            drawings[name] = (work, Task.Run(async () =>
+            drawings[name] = Task.Run(async () =>
             {
                 await windows.WaitAsync();
                 try
                 {
                     await Task.Delay(after);
-                    Draw(work, Path.Combine(work, "shot.png"), args.Split(' '));
+                    string shot = Path.Combine(work, "shot.png");
+                    Draw(work, shot, args.Split(' '));
+                    return Picture.Load(shot);
                 }
-                finally { windows.Release(); }
-            }));
+                finally
+                {
+                    windows.Release();
+                    try { Directory.Delete(work, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                }
+            });
         }
-        // a run that asks for one row leaves the others' folders: they go when the run ends
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            foreach (var (work, _) in drawings.Values)
-                try { if (Directory.Exists(work)) Directory.Delete(work, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        };
         return drawings;
+    }
+
+    private static async Task<Picture> Drawn(string name)
+    {
+        // each drawing has two minutes once started (and a few tries at a display), after those queued before it
+        try { return await Drawings.Value[name].WaitAsync(TimeSpan.FromMinutes(15)); }
+        catch (TimeoutException) { Assert.Fail($"the picture \"{name}\" was not drawn in fifteen minutes"); throw; }
     }
 
     [Theory]
@@ -91,37 +102,70 @@ public class ScreenPictureTests(ITestOutputHelper output)
         // an earlier failure's pictures would be taken for this run's
         if (Directory.Exists(failed))
             foreach (var old in new[] { ".actual.png", ".difference.png" }) File.Delete(Path.Combine(failed, name + old));
-        var (work, drawn) = Drawings.Value[name];
         Assert.Equal(Scenes.Single(s => s.Name == name).Args, args);
-        try
+        var actual = (await Drawn(name)).Half();
+        if (Environment.GetEnvironmentVariable(RefreshVariable) == "1")
         {
-            string shot = Path.Combine(work, "shot.png");
-            // each drawing has two minutes once started (and a few tries at a display), after those queued before it
-            try { await drawn.WaitAsync(TimeSpan.FromMinutes(15)); }
-            catch (TimeoutException) { Assert.Fail($"the picture \"{name}\" was not drawn in fifteen minutes"); }
-            var actual = Picture.Load(shot).Half();
-            if (Environment.GetEnvironmentVariable(RefreshVariable) == "1")
-            {
-                actual.Save(Path.Combine(SourcePictures(), name + ".png"));
-                return;
-            }
-            string kept = Path.Combine(AppContext.BaseDirectory, "Pictures", name + ".png");
-            Assert.True(File.Exists(kept), $"no reference picture {kept}: make the references with {RefreshVariable}=1 (see README, Test aids)");
-            var reference = Picture.Load(kept);
-            var (differing, difference) = reference.Compare(actual, ChannelDelta);
-            double share = differing / (double)(actual.Width * actual.Height);
-            int touched = reference.Compare(actual, 0).Differing;
-            output.WriteLine($"\"{name}\": {differing} of {actual.Width * actual.Height} half-size pixels changed ({share:P3}), {touched} differ at all, by {reference.LargestChange(actual)} at most");
-            if (share <= MostDiffering) return;
-            actual.Save(Path.Combine(failed, name + ".actual.png"));
-            difference.Save(Path.Combine(failed, name + ".difference.png"));
-            Assert.Fail($"\"{name}\" is drawn differently: {share:P2} of its pixels changed (at most {MostDiffering:P2} allowed); " +
-                        $"see {Path.Combine(failed, name + ".actual.png")} and {name}.difference.png beside it (changes in red)");
+            actual.Save(Path.Combine(SourcePictures(), name + ".png"));
+            return;
         }
-        finally
+        string kept = Path.Combine(AppContext.BaseDirectory, "Pictures", name + ".png");
+        Assert.True(File.Exists(kept), $"no reference picture {kept}: make the references with {RefreshVariable}=1 (see README, Test aids)");
+        var reference = Picture.Load(kept);
+        var (differing, difference) = reference.Compare(actual, ChannelDelta);
+        double share = differing / (double)(actual.Width * actual.Height);
+        int touched = reference.Compare(actual, 0).Differing;
+        output.WriteLine($"\"{name}\": {differing} of {actual.Width * actual.Height} half-size pixels changed ({share:P3}), {touched} differ at all, by {reference.LargestChange(actual)} at most");
+        if (share <= MostDiffering) return;
+        actual.Save(Path.Combine(failed, name + ".actual.png"));
+        difference.Save(Path.Combine(failed, name + ".difference.png"));
+        Assert.Fail($"\"{name}\" is drawn differently: {share:P2} of its pixels changed (at most {MostDiffering:P2} allowed); " +
+                    $"see {Path.Combine(failed, name + ".actual.png")} and {name}.difference.png beside it (changes in red)");
+    }
+
+    /// <summary>The landscape pictures of the menu, the colony and the shop, whose sides must be earth to the edge.</summary>
+    public static TheoryData<string> SideRows()
+    {
+        var rows = new TheoryData<string>();
+        foreach (var screen in new[] { "menu", "colony", "shop" })
+            foreach (var size in new[] { "1280x720", "1920x1080" }) rows.Add($"{screen}-{size}");
+        return rows;
+    }
+
+    // A landscape window's sides are the ground and its dressing out to the edges, never a flat bar: in no row does
+    // one colour run in from either edge for more than 2 % of the window's width (the full-size picture, as drawn).
+    [Theory]
+    [MemberData(nameof(SideRows))]
+    public async Task No_flat_fill_wider_than_two_percent_of_the_window_at_either_side(string name)
+    {
+        var picture = await Drawn(name);
+        var (row, run, fromLeft) = EdgeRuns.Longest(picture);
+        output.WriteLine($"\"{name}\": the longest run of one colour from an edge is {run} pixels ({run * 100.0 / picture.Width:F2} % of {picture.Width}), row {row} from the {(fromLeft ? "left" : "right")}");
+        Assert.True(EdgeRuns.WithinShare(picture, 0.02), $"\"{name}\": row {row} runs one colour for {run} pixels from the {(fromLeft ? "left" : "right")} edge, more than 2 % of its {picture.Width}");
+    }
+
+    [Theory]
+    // 2 % of a picture 200 wide is 4 pixels: a run of 4 is within it, one of 5 is not, from either edge
+    [InlineData(4, true, true)]
+    [InlineData(5, true, false)]
+    [InlineData(4, false, true)]
+    [InlineData(5, false, false)]
+    public void An_edges_flat_run_is_measured_from_either_side_and_held_to_its_share(int run, bool fromLeft, bool within)
+    {
+        // every pixel unlike its neighbours, then one row flat from an edge
+        var picture = new Picture(200, 3);
+        for (int i = 0; i < picture.Width * picture.Height; i++) { picture.Rgba[i * 4] = (byte)(i % 251); picture.Rgba[i * 4 + 3] = 255; }
+        for (int k = 0; k < run; k++)
         {
-            try { Directory.Delete(work, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            int x = fromLeft ? k : picture.Width - 1 - k;
+            int o = (picture.Width + x) * 4;
+            picture.Rgba[o] = 9; picture.Rgba[o + 1] = 9; picture.Rgba[o + 2] = 9;
         }
+        // the run's neighbour in the row differs in its blue alone: still another colour
+        int next = (picture.Width + (fromLeft ? run : picture.Width - 1 - run)) * 4;
+        (picture.Rgba[next], picture.Rgba[next + 1], picture.Rgba[next + 2]) = ((byte)9, (byte)9, (byte)10);
+        Assert.Equal((1, run, fromLeft), EdgeRuns.Longest(picture));
+        Assert.Equal(within, EdgeRuns.WithinShare(picture, 0.02));
     }
 
     [Fact]
@@ -157,6 +201,13 @@ public class ScreenPictureTests(ITestOutputHelper output)
         Assert.Equal(255, half.Rgba[3]);
     }
 
+    /// <summary>
+    /// The frames the software GL fills in; those before are drawn and sent clipped to one pixel. The window clears
+    /// or covers itself whole every frame, so the last frame's picture is the one a run filling every frame ends
+    /// with, bit for bit, at a tenth of the cost.
+    /// </summary>
+    private const string FilledFrames = "3";
+
     /// <summary>The game under xvfb-run: a fresh data, configuration and cache folder, English, UTC.</summary>
     private static void Draw(string work, string shot, string[] args)
     {
@@ -168,7 +219,7 @@ public class ScreenPictureTests(ITestOutputHelper output)
         // the portrait window unless the case names its own size; the virtual screen holds the biggest
         bool sized = args.Contains("--size");
         foreach (var a in new[] { "-a", "-s", "-screen 0 2560x1440x24", "dotnet", ProgramRun.Dll, "--data-dir", Path.Combine(work, "data"),
-                     "--seed", "7", "--fixed-step", "--screenshot", shot })
+                     "--seed", "7", "--fixed-step", "--draw-last", FilledFrames, "--screenshot", shot })
             start.ArgumentList.Add(a);
         if (!sized) { start.ArgumentList.Add("--size"); start.ArgumentList.Add("540x960"); }
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -194,5 +245,7 @@ public class ScreenPictureTests(ITestOutputHelper output)
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
         .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 
-    private static string SourcePictures([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Pictures");
+    // the references stay in the main suite's folder, where they were before these tests had a project of their own
+    private static string SourcePictures([CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "Myrmex.Tests", "Desktop", "Pictures"));
 }
