@@ -171,6 +171,7 @@ public static class Program
             if (options.Rivals) RivalShortcut.Engage(world);
             if (options.Upgrades) UpgradesShortcut.Engage(world);
             if (options.TestPanel) TestPanelShortcut.Engage(world);
+            if (options.Press is not null && PressShortcut.Parse(options.Press) is { } press) PressShortcut.Engage(world, press.Name, press.Frame);
             if (options.Colony || options.Room > 0 || options.BenchColony > 0) ColonyArrival.Engage(world, options.Room);
             OpenScene(world, options, scene, log);
             return new GameStart(world, settings, demo) { Services = services };

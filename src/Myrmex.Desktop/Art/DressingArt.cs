@@ -3,7 +3,7 @@ using Myrmex.Game.Content;
 
 namespace Myrmex.Desktop.Art;
 
-/// <summary>The arena floor and what lies on it: soil, pebbles, grass, twigs, a mushroom, edge stones and burrows.</summary>
+/// <summary>The arena floor and what lies on it: soil, pebbles, grass, twigs, a fairy ring, edge stones and burrows.</summary>
 public static class DressingArt
 {
     public static IEnumerable<SpriteArt> All()
@@ -24,7 +24,8 @@ public static class DressingArt
         yield return Thing(SpriteNames.EdgeStone, p => Stone(p, 0.82f, 5, Rgba.Hex(0x8f8a84)));
         yield return Thing(SpriteNames.Grass, Grass);
         yield return Thing(SpriteNames.Twig, Twig);
-        yield return Thing(SpriteNames.Mushroom, Mushroom);
+        // a fairy ring lies flat in the soil like the pebbles: no rim, no raised shadow, nothing a pickup has
+        yield return SpriteArt.Single(SpriteNames.Mushroom, 128, FairyRing);
         yield return SpriteArt.Single(SpriteNames.Hole, 128, Hole);
         yield return SpriteArt.Single(SpriteNames.HoleRim, 128, HoleRim);
     }
@@ -126,16 +127,23 @@ public static class DressingArt
         p.Ellipse(0.12f, 0.62f, 0.1f, 0.2f, Rgba.Hex(0x6cae42), -20f);
     }
 
-    private static void Mushroom(Painter p)
+    /// <summary>
+    /// Small dull caps in a ring, sunk in the soil: a pickup is one bright raised thing with a dark rim and a shadow,
+    /// this is a loose ring of pale dots with the ground showing through its middle, so it reads as part of the floor.
+    /// </summary>
+    private static void FairyRing(Painter p)
     {
-        // a muted cap: a bright red one reads as food at a glance
-        var cap = Rgba.Hex(0xa9825c);
-        p.Circle(0, 0, 0.72f, Shapes.Shaded(cap, 0, 0, 0.72f, 0.72f, 0.3f));
         var h = new Hash(8);
-        for (int i = 0; i < 9; i++)
+        const int Caps = 11;
+        for (int i = 0; i < Caps; i++)
         {
-            float a = h.Next() * MathF.Tau, r = h.Range(0.1f, 0.55f);
-            p.Circle(MathF.Cos(a) * r, MathF.Sin(a) * r, h.Range(0.05f, 0.09f), Rgba.Hex(0xe6d8c4).WithA(0.8f));
+            float a = i * MathF.Tau / Caps + h.Range(-0.18f, 0.18f);
+            float reach = h.Range(0.58f, 0.78f), r = h.Range(0.07f, 0.13f);
+            float x = MathF.Cos(a) * reach, y = MathF.Sin(a) * reach;
+            // the soil pushed up round the cap, then the cap, flat, its gills a darker dot at the middle
+            p.Circle(x, y - r * 0.15f, r * 1.25f, Rgba.Hex(0x4a4238).WithA(0.35f), soft: r * 0.5f);
+            p.Circle(x, y, r, Rgba.Hex(0xbdb6aa).WithA(0.8f), soft: 0.01f);
+            p.Circle(x, y, r * 0.35f, Rgba.Hex(0x7d766c).WithA(0.7f));
         }
     }
 

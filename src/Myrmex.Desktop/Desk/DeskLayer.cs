@@ -66,6 +66,8 @@ public sealed class DeskLayer
         bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         Pause.Step(world, focused, !typing && InputFeeder.PausePressed(), clicked);
         if (Motion is not null) Motion.ReduceMotion = _reduceMotion;
+        // the world's own eases (the colony's counts) follow the same setting
+        world.Motion.Reduced = _reduceMotion;
     }
 
     private bool _reduceMotion, _settingsShown;

@@ -82,6 +82,8 @@ public static class CommandLine
         yield return Hidden(Switch("--fixed-step", "", o => o.FixedStep = true));
         yield return Hidden(Number("--draw-last", "N", "", v => ParseCount(v, "--draw-last", 1_000_000), (o, v) => o.DrawLast = v));
         yield return Hidden(Switch("--plain-atlas", "", o => o.PlainAtlas = true));
+        yield return Hidden(Text("--press", "NAME@FRAME", "", v => PressShortcut.Parse(v) is null ? "--press takes NAME@FRAME, a button's name and a frame from 1" : null,
+            (o, v) => o.Press = v));
     }
 
     /// <summary>What a command line said: the options, why it was refused, or that it asked for help or the version.</summary>

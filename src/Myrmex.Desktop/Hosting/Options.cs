@@ -88,6 +88,8 @@ public sealed class Options
     public bool Upgrades;
     /// <summary>Hidden: the hidden test panel opens once the menu is up.</summary>
     public bool TestPanel;
+    /// <summary>Hidden: "NAME@FRAME" presses the shown button of that name at that frame of the run (a claim caught mid-count in a picture).</summary>
+    public string? Press;
     /// <summary>Hidden: the colony's room whose panel opens once the camera is there (1 to 9).</summary>
     public int Room;
     /// <summary>Hidden: the colony with this many worker ants, drawn without the frame cap, and the frame time reported.</summary>

@@ -245,6 +245,13 @@ public sealed class TextRenderer : IDisposable
         DrawInBox(s, new Rectangle(center.X - w * 0.5f, center.Y - size, w, size * 2f), size, TextAlign.Center, color, outline);
     }
 
+    /// <summary>One line that needs no shaping (a count's digits in a reused buffer) centred on a point; nothing is made for it.</summary>
+    public void DrawCentered(ReadOnlySpan<char> s, Vector2 center, float size, Color color, bool outline)
+    {
+        float w = 4096f;
+        DrawLineInBox(s, new Rectangle(center.X - w * 0.5f, center.Y - size, w, size * 2f), size, TextAlign.Center, color, outline);
+    }
+
     private static Color OutlineColor(Color c) => new((byte)20, (byte)16, (byte)14, (byte)(c.A * 0.85f));
 
     // the ring's copies overlap about three deep along the outline, so one painted outline takes their summed cover

@@ -7,6 +7,7 @@ public sealed class WorldTextDrawer
 {
     private readonly TextRenderer _text;
     private long[] _keys = new long[256];
+    private readonly char[] _digits = new char[48];
 
     public WorldTextDrawer(TextRenderer text) => _text = text;
 
@@ -23,7 +24,19 @@ public sealed class WorldTextDrawer
             var p = view.ToScreen(t.Transform.Position);
             float size = t.CharacterSize * MathF.Abs(t.Transform.LossyScale.Y) * view.PixelsPerUnit;
             if (size < 2f || !view.Sees(p, size * t.Text.Length)) continue;
-            _text.DrawCentered(t.Text, p, size, t.Color.ToRaylib(), t.Outline);
+            // a count on its way: its digits and tail written into the buffer, no text made
+            if (t.Number is int count && Digits(t, count, out int written)) _text.DrawCentered(_digits.AsSpan(0, written), p, size, t.Color.ToRaylib(), t.Outline);
+            else _text.DrawCentered(t.Text, p, size, t.Color.ToRaylib(), t.Outline);
         }
+    }
+
+    private bool Digits(TextMesh t, int n, out int written)
+    {
+        if (!t.World.Platform.Numbers.TryWrite(n, _digits, out written)) return false;
+        var tail = t.NumberTail.AsSpan();
+        if (written + tail.Length > _digits.Length) return false;
+        tail.CopyTo(_digits.AsSpan(written));
+        written += tail.Length;
+        return true;
     }
 }

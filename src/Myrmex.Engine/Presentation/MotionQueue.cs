@@ -35,6 +35,12 @@ public sealed class MotionQueue
 
     public int Count => _count;
 
+    /// <summary>
+    /// The player asked for less motion: what the world eases by itself (a count) arrives at once. Set by the host
+    /// from its setting; nothing the game stores depends on it.
+    /// </summary>
+    public bool Reduced { get; set; }
+
     /// <summary>A burst in the world at <paramref name="at"/>.</summary>
     public void Burst(MotionKind kind, Vector2 at, Color tint) => Enqueue(new Request(kind, at, false, tint));
 

@@ -4,6 +4,13 @@ namespace Myrmex.Engine;
 public sealed class TextMesh : Component
 {
     public string Text = "";
+    /// <summary>
+    /// A count drawn in place of <see cref="Text"/> while it has a value, followed by <see cref="NumberTail"/>: the
+    /// drawer writes the digits into a buffer of its own, so a count on its way makes no text for each value.
+    /// </summary>
+    public int? Number;
+    /// <summary>What follows a drawn <see cref="Number"/>: digits and marks that need no shaping ("/150").</summary>
+    public string NumberTail = "";
     public Color Color = Color.White;
     /// <summary>Letter height in world units before the object's scale.</summary>
     public float CharacterSize = 0.5f;
@@ -20,6 +27,8 @@ public sealed class TextMesh : Component
     {
         var o = (TextMesh)original;
         Text = o.Text;
+        Number = o.Number;
+        NumberTail = o.NumberTail;
         Color = o.Color;
         CharacterSize = o.CharacterSize;
         SortingOrder = o.SortingOrder;

@@ -46,11 +46,7 @@ public sealed partial class Anthill
         // a full store says so where its number shows: what more comes in is lost until the room grows
         ShowFraction(stockLabel, stock, limit, full);
         if (stockLabel is not null) stockLabel.Color = full ? FullColour : Color.White;
-        if (resourcesActive && counter is not null)
-        {
-            counter.Text = World.Platform.Numbers.Of(stock);
-            counter.Color = full ? FullColour : Color.White;
-        }
+        if (resourcesActive && counter is not null) ShowCounter(counter, stock, full, count: true);
         BuildCheck(stampKey, levelKey, icon);
     }
 

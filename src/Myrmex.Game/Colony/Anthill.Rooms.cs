@@ -57,7 +57,7 @@ public sealed partial class Anthill
         panel.Transform.LocalScale = System.Numerics.Vector2.One;
     }
 
-    // the counters show the stocks as the panel opens, not a second later
+    // the counters show the stocks as the panel opens, at once, not a second later
     internal void ShowCounters()
     {
         Counter(tm_leaves, Keys.Leaves);
@@ -69,7 +69,6 @@ public sealed partial class Anthill
     {
         if (counter is null) return;
         int stock = World.Settings.ReadInt(stockKey);
-        counter.Text = World.Platform.Numbers.Of(stock);
-        counter.Color = stock >= StockRoom.Limit(World, stockKey) ? FullColour : Color.White;
+        ShowCounter(counter, stock, stock >= StockRoom.Limit(World, stockKey), count: false);
     }
 }

@@ -90,6 +90,18 @@ public sealed partial class Anthill : Component
             timer = 1f;
             Refresh();
         }
+        FollowStocks();
+    }
+
+    /// <summary>
+    /// Counts a room's stock label up to what it shows now from <paramref name="gained"/> less (the leaves the workers
+    /// gathered while the player was away, as the card that tells it opens).
+    /// </summary>
+    public void CountGain(string stockKey, int gained)
+    {
+        var label = stockKey switch { Keys.Leaves => t_leaves, Keys.Food => t_food, Keys.Feets => t_feets, _ => null };
+        if (label is null || gained <= 0 || !_fractions.TryGetValue(label, out var shown)) return;
+        CountUp.Run(label, Math.Max(0, shown.Stock - gained), shown.Stock, "/" + shown.Format.Of(shown.Limit));
     }
 
     /// <summary>Seconds one worker needs for a leaf at the cached skill level.</summary>

@@ -75,7 +75,12 @@ public sealed class AwayCard : Component
         Celebration.Claim(World, t_gathered?.GameObject);
     }
 
-    public void B_Close() => Card?.SetActive(false);
+    /// <summary>The card put away: the hill's leaves then count up by what was kept, where the player now looks.</summary>
+    public void B_Close()
+    {
+        Card?.SetActive(false);
+        if (Shown is { } r) _colony?.CountGain(Keys.Leaves, (int)Math.Min(int.MaxValue, r.Kept));
+    }
 
     public static string RoomName(string levelKey) => levelKey switch
     {

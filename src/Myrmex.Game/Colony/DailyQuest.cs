@@ -87,11 +87,11 @@ public sealed class DailyQuest : Component
         if (qAlldone > 0) Remove(ref qAllButton);
     }
 
-    public void B_Complete1() => Claim(Keys.Quest1Done, s => s.AddInt(Keys.Leaves, QuestKinds.Quest1Leaves));
-    public void B_Complete2() => Claim(Keys.Quest2Done, s => s.AddInt(Keys.Feets, QuestKinds.Quest2Feets));
-    public void B_Complete3() => Claim(Keys.Quest3Done, _ => Gold(QuestKinds.Quest3Gold));
+    public void B_Complete1() => Claim(Keys.Quest1Done, q1btn, s => s.AddInt(Keys.Leaves, QuestKinds.Quest1Leaves));
+    public void B_Complete2() => Claim(Keys.Quest2Done, q2btn, s => s.AddInt(Keys.Feets, QuestKinds.Quest2Feets));
+    public void B_Complete3() => Claim(Keys.Quest3Done, q3btn, _ => Gold(QuestKinds.Quest3Gold));
 
-    public void B_CompleteAll() => Claim(Keys.QuestAllDone, s =>
+    public void B_CompleteAll() => Claim(Keys.QuestAllDone, qAllButton, s =>
     {
         s.AddInt(Keys.Leaves, QuestKinds.AllLeaves);
         s.AddInt(Keys.Food, QuestKinds.AllFood);
@@ -100,15 +100,17 @@ public sealed class DailyQuest : Component
 
     // a claim already paid today pays nothing: two presses in one frame, or a press on a button the display has not
     // yet taken away, reach here twice
-    private void Claim(string flag, Action<SettingsStore> pay)
+    private void Claim(string flag, GameObject? button, Action<SettingsStore> pay)
     {
         var s = World.Settings;
         if (s.ReadInt(flag) > 0) return;
+        // the row's "claimed" mark takes the button's place: the celebration rises there
+        var row = button.Exists() ? button!.Transform.Parent?.GameObject : null;
         pay(s);
         s.WriteInt(flag, 1);
         Display();
         mma?.Play();
-        Celebration.Claim(World);
+        Celebration.Claim(World, row is null ? null : Match.ScreenButtons.Piece(row, "claimed"));
     }
 
     private void Gold(int amount)

@@ -19,6 +19,8 @@ public sealed partial class MenuManager
         s.AddInt(Keys.Feets, DailyFeets);
         (AHM ?? World.Find(Anthill.ObjectName)?.GetComponent<Anthill>())?.ButtonRoom(0);
         s.WriteInt(Keys.DailyRewardWindow, LocalDay.Today(World.Platform.Clock));
+        // the hill's room says at once that today's gift is taken
+        World.Find("room_reward")?.GetComponent<DailyRewardSign>()?.Show();
         Celebration.Claim(World);
     }
 }

@@ -45,6 +45,7 @@ public sealed partial class MenuManager
                 actionDo = true;
             }
             EventSound.Play(World, SoundNames.Upgrade);
+            Celebration.Purchase(World, sound: false);
         }
         else EventSound.Play(World, SoundNames.Warning);
         Click();

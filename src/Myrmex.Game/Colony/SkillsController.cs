@@ -110,6 +110,7 @@ public sealed class SkillsController : Component
         if (cur_skill is not null) SelectSkill(cur_skill);
         mma?.Play();
         EventSound.Play(World, SoundNames.Upgrade);
+        Celebration.Purchase(World, sound: false);
         var colony = World.Find(Anthill.ObjectName)?.GetComponent<Anthill>();
         // a storage or building level counts from now, not from the colony's next refresh
         colony?.UpdateStorageAndTime();

@@ -147,7 +147,7 @@ public sealed class UpgradeMenu : Component
             });
             if (bought) Refresh();
             // refused while a build runs means too little gold; outside a build there is nothing to refuse
-            if (bought) EventSound.Play(World, SoundNames.Built);
+            if (bought) { EventSound.Play(World, SoundNames.Built); Celebration.Purchase(World, sound: false); }
             else if (remaining > 0f) EventSound.Play(World, SoundNames.Warning);
         }
         mma?.Play();

@@ -23,7 +23,7 @@ public static class ArenaLooks
             (SpriteNames.Pebble, new Color(0.42f, 0.43f, 0.46f), 0.7f), // slate grey and flat: a stone, not a crumb to eat
             (SpriteNames.Grass, new Color(0.35f, 0.55f, 0.22f), 1.6f),
             (SpriteNames.Twig, new Color(0.45f, 0.32f, 0.2f), 2.2f),
-            (SpriteNames.Mushroom, new Color(0.85f, 0.75f, 0.6f), 0.8f),
+            (SpriteNames.Mushroom, new Color(0.62f, 0.6f, 0.56f), 1.5f), // a dull ring of caps in the soil, not one bright thing to eat
         }, 1100, 11);
 
     /// <summary>Sand: the bright endless world with no days, which opens with its world number.</summary>
@@ -43,7 +43,7 @@ public static class ArenaLooks
         {
             (SpriteNames.Pebble, new Color(0.58f, 0.64f, 0.72f), 1f),
             (SpriteNames.Grass, new Color(0.30f, 0.55f, 0.55f), 1.5f),
-            (SpriteNames.Mushroom, new Color(0.55f, 0.75f, 0.95f), 0.75f),
+            (SpriteNames.Mushroom, new Color(0.55f, 0.62f, 0.7f), 1.4f),
         }, 1000, 37);
 
     public static readonly ArenaLook[] All = { Game, GameYellow, GameBlue };

@@ -12,11 +12,13 @@ public static class Celebration
 {
     public static void Claim(World world, GameObject? near = null) => Celebrate(world, SoundNames.Claim, MotionKind.Claim, near);
 
-    public static void Purchase(World world, GameObject? near = null) => Celebrate(world, SoundNames.Purchase, MotionKind.Purchase, near);
+    /// <summary>Something bought; <paramref name="sound"/> false where the purchase already has a sound of its own (a skill learnt).</summary>
+    public static void Purchase(World world, GameObject? near = null, bool sound = true) =>
+        Celebrate(world, sound ? SoundNames.Purchase : null, MotionKind.Purchase, near);
 
-    private static void Celebrate(World world, string sound, MotionKind kind, GameObject? near)
+    private static void Celebrate(World world, string? sound, MotionKind kind, GameObject? near)
     {
-        EventSound.Play(world, sound);
+        if (sound is not null) EventSound.Play(world, sound);
         var rect = near?.GetComponent<UIRect>();
         var screen = world.ScreenSize;
         var at = screen / 2f;

@@ -125,6 +125,13 @@ public static class AnthillScenery
                 StoreLabels(world, chamber, layout, "queen", out anthill.t_lvl_queen, out anthill.t_queen, out anthill.i_repair_8, 8);
                 // the workers walk the hill from the queen's room; the colony places them there
                 break;
+            case "reward":
+                // where the stores show their stock: whether today's gift waits, or when the next one comes
+                var sign = chamber.AddComponent<DailyRewardSign>();
+                sign.Label = Label(world, chamber, "t_reward_sign", "", new Vector2(0f, -ChamberSize.Y / 2f - 0.2f), 0.34f, DailyRewardSign.ReadyColour);
+                // kept at the phone's letter size and under its room in any window, as the stock labels are
+                layout.Labels.Add((sign.Label, sign.Label.CharacterSize, sign.Label.Transform.LocalPosition, new Vector2(0f, -ChamberSize.Y / 2f)));
+                break;
         }
     }
 

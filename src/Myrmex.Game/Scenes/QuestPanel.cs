@@ -53,6 +53,10 @@ public static class QuestPanel
         }
         var claimAll = ColonyPanels.Button(world, all, "qAllButton", new Vector2(270f, -160f), new Vector2(250f, 120f), DailyQuest.Open, "CLAIM", 48f, quests.B_CompleteAll);
         quests.qAllButton = claimAll.GameObject;
+        // where the bonus's button was, once it is taken
+        var claimed = Piece(world, all, "claimed", Top, new Vector2(270f, -160f), new Vector2(260f, 80f));
+        Text(claimed, DailyQuest.ClaimedText, 34f, TextAlign.Center, new Color(0.55f, 0.95f, 0.45f));
+        claimed.SetActive(false);
         return card;
     }
 

@@ -19,6 +19,7 @@ public static class RewardPopups
     private static readonly Color Backing = new(0.08f, 0.06f, 0.05f, 1f);
     private static readonly Color Title = new(1f, 0.85f, 0.45f);
     private static readonly Color Soft = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color ClaimedGreen = new(0.3f, 0.62f, 0.22f);
 
     public static GameObject DailyReward(World world, GameObject canvas, Anthill anthill)
     {
@@ -38,6 +39,17 @@ public static class RewardPopups
         Picture(world, collect, "icon", new Vector2(96f), SpriteNames.IconVideo, Color.White, new Vector2(-200f, 0f)).RaycastTarget = false;
         Text(Piece(world, collect, "label", Centre, new Vector2(50f, 0f), new Vector2(420f, 140f)), "COLLECT", 64f);
         collect.AddComponent<Match.ButtonUIready>();
+        reward.Collect = collect;
+        // where the collect button was, once today's gift is taken: it says so, and when the next one comes
+        var claimed = Piece(world, card, "claimed", Top, new Vector2(0f, -990f), new Vector2(820f, 170f));
+        Text(Piece(world, claimed, "tick", Top, Vector2.Zero, new Vector2(820f, 80f)), DailyQuest.ClaimedText, 60f, TextAlign.Center, ClaimedGreen);
+        var next = Line(world, claimed, "t_reward_next", "", new Vector2(0f, -100f), 40f, TextAlign.Center, Ink);
+        next.Outline = false;
+        var countdown = claimed.AddComponent<QuestCountdown>();
+        countdown.Line = next;
+        countdown.Pattern = Colony.DailyReward.NextText;
+        claimed.SetActive(false);
+        reward.Claimed = claimed;
         return card;
     }
 

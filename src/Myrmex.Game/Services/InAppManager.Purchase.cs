@@ -114,7 +114,11 @@ public sealed partial class InAppManager
     private void AddGold(int gold)
     {
         var menu = World.Find("MenuManager")?.GetComponent<MenuManager>();
-        if (menu is not null) menu.SetGold(gold);
+        if (menu is not null)
+        {
+            menu.SetGold(gold);
+            Celebration.Purchase(World);
+        }
         else World.Settings.AddInt(Keys.Gold, gold);
     }
 

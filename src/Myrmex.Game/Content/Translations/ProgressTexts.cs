@@ -1,7 +1,8 @@
 namespace Myrmex.Game.Content.Translations;
 
 /// <summary>
-/// The words that show the player's progress in the colony: the card of what happened while the player was away.
+/// The words that show the player's progress in the colony: the card of what happened while the player was away, the
+/// previews of the next levels, the claimed quests and gift and the time until the next.
 /// Patterns name their values in braces, as the arena's do.
 /// </summary>
 public static class ProgressTexts
@@ -40,6 +41,11 @@ public static class ProgressTexts
             "NIVEAU {now} → {next} : {effect}", "CẤP {now} → {next}: {effect}", "NÍVEL {now} → {next}: {effect}")),
         (Colony.QuestCountdown.NextText, new("НОВЫЕ ЗАДАНИЯ ЧЕРЕЗ {hours} Ч {minutes} МИН", "مهام جديدة بعد {hours} س {minutes} د",
             "NOUVELLES QUÊTES DANS {hours} H {minutes} MIN", "NHIỆM VỤ MỚI SAU {hours} GIỜ {minutes} PHÚT", "NOVAS MISSÕES EM {hours} H {minutes} MIN")),
+        (Colony.DailyReward.NextText, new("СЛЕДУЮЩИЙ ПОДАРОК ЧЕРЕЗ {hours} Ч {minutes} МИН", "الهدية التالية بعد {hours} س {minutes} د",
+            "PROCHAIN CADEAU DANS {hours} H {minutes} MIN", "QUÀ TIẾP THEO SAU {hours} GIỜ {minutes} PHÚT", "PRÓXIMO PRESENTE EM {hours} H {minutes} MIN")),
+        (Colony.DailyRewardSign.ReadyText, new("ГОТОВО", "جاهزة", "PRÊT", "SẴN SÀNG", "PRONTO")),
+        (Colony.DailyRewardSign.TakenText, new("\u2713 ЧЕРЕЗ {hours} Ч {minutes} МИН", "\u2713 بعد {hours} س {minutes} د",
+            "\u2713 DANS {hours} H {minutes} MIN", "\u2713 SAU {hours} GIỜ {minutes} PHÚT", "\u2713 EM {hours} H {minutes} MIN")),
         (Colony.DailyQuest.ClaimedText, new("\u2713 ПОЛУЧЕНО", "\u2713 تم الاستلام", "\u2713 REÇU", "\u2713 ĐÃ NHẬN", "\u2713 RESGATADO")),
         (Scenes.AwayCardBuilder.OkText, new("ОТЛИЧНО", "رائع", "SUPER", "TUYỆT", "ÓTIMO"))
     );

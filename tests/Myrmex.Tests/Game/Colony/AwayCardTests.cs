@@ -64,6 +64,27 @@ public class AwayCardTests
     }
 
     [Fact]
+    public void Put_away_the_card_leaves_the_hills_leaves_counting_up_by_what_was_kept_to_the_stored_value()
+    {
+        // an hour away with 2 workers and 40 leaves in a room of 100: 60 kept
+        var m = Colony(3600, 40, 2, -1);
+        m.Menu.MenuState(1);
+        for (int i = 0; i < 600 && m.Menu.anthill != 3; i++) m.Step();
+        Assert.True(m.Any("awayCard").ActiveSelf);
+        var label = m.Any("t_leaves").GetComponent<TextMesh>()!;
+        Assert.Null(label.Number);
+        m.World.Time.TimeScale = 0f;
+        m.Press("b_away_ok");
+        Assert.Equal(40, label.Number);
+        m.Step(30);
+        Assert.InRange(label.Number!.Value, 41, 99);
+        m.Step(8);
+        Assert.Null(label.Number);
+        Assert.StartsWith("100/100", label.Text);
+        Assert.Equal(100, m.Settings.ReadInt(Keys.Leaves));
+    }
+
+    [Fact]
     public void It_waits_for_the_cards_over_the_colony_opens_once_a_visit_and_closes_with_its_button()
     {
         var m = Colony(3600, 0, 2, -1);

@@ -87,8 +87,8 @@ public class ColonyLayoutTests
                 Assert.False(rooms[i].px.Overlaps(rooms[j].px), $"{width}x{height}: the {rooms[i].key} room {rooms[i].px} overlaps the {rooms[j].key} room {rooms[j].px}");
 
         var labels = Labels(m);
-        // a name over every room, a level and a stock under each of the four that keep stocks
-        Assert.Equal(9 + 4 * 2, labels.Count);
+        // a name over every room, a level and a stock under each of the four that keep stocks, the daily reward's line
+        Assert.Equal(9 + 4 * 2 + 1, labels.Count);
         foreach (var (name, room, box, _) in labels)
         {
             Assert.True(Inside(box, window), $"{width}x{height}: \"{name}\" {box} leaves the window");

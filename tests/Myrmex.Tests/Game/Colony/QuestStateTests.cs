@@ -42,5 +42,36 @@ public class QuestStateTests
         Assert.True(Myrmex.Game.Match.ScreenButtons.Piece(f.Any("quest1"), "claimed")!.ActiveSelf);
         Assert.False(Myrmex.Game.Match.ScreenButtons.Piece(f.Any("quest2"), "claimed")!.ActiveSelf);
         Assert.Null(Myrmex.Game.Match.ScreenButtons.Piece(f.Any("quest1"), "claim"));
+        Assert.False(Myrmex.Game.Match.ScreenButtons.Piece(f.Any("questAll"), "claimed")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_bonus_for_all_three_says_it_is_claimed_where_its_button_was_and_the_celebration_rises_there()
+    {
+        var clock = new ManualWallClock(new DateTime(2024, 5, 17, 20, 0, 0, DateTimeKind.Utc), Plus5);
+        var f = new MenuFixture(s =>
+        {
+            s.WriteInt(Keys.DailyQuest, 18);
+            s.WriteInt(Keys.PlayerKills, 10);
+            s.WriteInt(Keys.TargetKills, 3);
+            s.WriteInt(Keys.TargetKillsNeed, 3);
+            s.WriteString(Keys.TargetName, "Crab");
+            s.WriteInt(Keys.VideoWatched, 3);
+        }, clock: clock);
+        f.Any(Anthill.ObjectName).GetComponent<Anthill>()!.ButtonRoom(8);
+        f.Step(2);
+        var button = f.Any("qAllButton").GetComponent<UIRect>()!.ScreenRect;
+        f.World.Motion.Clear();
+        f.Press("qAllButton");
+        f.Step();
+        var claimed = Myrmex.Game.Match.ScreenButtons.Piece(f.Any("questAll"), "claimed")!;
+        Assert.True(claimed.ActiveSelf);
+        Assert.Equal(DailyQuest.ClaimedText, claimed.GetComponent<UIText>()!.Text);
+        Assert.True(f.World.Motion.TryDequeue(out var burst));
+        var rect = claimed.GetComponent<UIRect>()!;
+        float scale = rect.Canvas!.Scale;
+        // over the button's place, in window pixels from the top
+        Assert.Equal((button.X + button.Width / 2f) * scale, burst.At.X, 1f);
+        Assert.Equal(f.World.ScreenSize.Y - (button.Y + button.Height / 2f) * scale, burst.At.Y, 1f);
     }
 }

@@ -82,17 +82,108 @@ public class SizeRuleTests
         Assert.Equal(arrow, markers.PointsAt(0) == bot);
         Assert.Equal(arrow, markers.Arrows[0].ActiveSelf);
         if (!arrow) return;
+        AssertPlaced(a, markers.Arrows[0], bot);
+    }
+
+    // the interface an arrow keeps off, by name
+    private static readonly string[] HudPieces = { "ScoreBack", "EventText", "timer_bg", "ScoreBoard", "b_exit", "eatProgress" };
+
+    /// <summary>A piece of the interface as a box in the world, under the camera as it stands.</summary>
+    private static (Vector2 min, Vector2 max) WorldBox(ArenaFixture a, Rect pixels)
+    {
+        var cam = a.World.Find("Main Camera")!;
+        float hh = cam.GetComponent<Camera>()!.OrthographicSize, perUnit = a.World.ScreenSize.Y / (2f * hh);
+        Vector2 lo = cam.Transform.Position - new Vector2(hh * a.World.ScreenSize.X / a.World.ScreenSize.Y, hh);
+        var min = lo + new Vector2(pixels.X, pixels.Y) / perUnit;
+        return (min, min + new Vector2(pixels.Width, pixels.Height) / perUnit);
+    }
+
+    private static Rect Pixels(GameObject piece)
+    {
+        var rect = piece.GetComponent<UIRect>()!;
+        var r = rect.ScreenRect;
+        float s = rect.Canvas!.Scale;
+        return new Rect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+    }
+
+    /// <summary>The arrow is inside the window, clear of the interface's counters, bars and buttons and of the joystick's ring, and points at the crowd.</summary>
+    private static void AssertPlaced(ArenaFixture a, GameObject arrow, Controll bot, string shape = "540x960")
+    {
         var cam = a.World.Find("Main Camera")!;
         float hh = cam.GetComponent<Camera>()!.OrthographicSize, hw = hh * a.World.ScreenSize.X / a.World.ScreenSize.Y;
-        Vector2 at = markers.Arrows[0].Transform.Position, c = cam.Transform.Position;
-        // inside the screen, on the border of the part the bars leave free
+        Vector2 at = arrow.Transform.Position, c = cam.Transform.Position;
+        float half = Myrmex.Game.Scenes.EdgeMarkerBuilder.ArrowSize / 2f;
         float left = at.X - (c.X - hw), right = (c.X + hw) - at.X, bottom = at.Y - (c.Y - hh), top = (c.Y + hh) - at.Y;
-        Assert.True(left >= EdgeMarkers.Inset - 0.01f && right >= EdgeMarkers.Inset - 0.01f, $"x {at.X} against the view {c.X} ± {hw}");
-        Assert.True(bottom >= EdgeMarkers.InsetBottom - 0.01f && top >= EdgeMarkers.InsetTop - 0.01f, $"y {at.Y} against the view {c.Y} ± {hh}");
-        float fromBorder = MathF.Min(MathF.Min(left - EdgeMarkers.Inset, right - EdgeMarkers.Inset), MathF.Min(bottom - EdgeMarkers.InsetBottom, top - EdgeMarkers.InsetTop));
-        Assert.Equal(0f, fromBorder, 0.01f);
+        Assert.True(MathF.Min(MathF.Min(left, right), MathF.Min(bottom, top)) >= half, $"{shape}: the arrow at {at} leaves the view {c} ± ({hw}, {hh})");
+        var boxes = HudPieces.Select(n => (n, WorldBox(a, Pixels(a.World.Find(n)!)))).ToList();
+        var stick = a.World.Input.Joystick;
+        if (stick.Active)
+        {
+            float perUnit = a.World.ScreenSize.Y / (2f * hh), ring = stick.Radius * FloatingJoystick.RingReach;
+            boxes.Add(("joystick", WorldBox(a, new Rect(stick.Origin.X - ring, a.World.ScreenSize.Y - stick.Origin.Y - ring, 2 * ring, 2 * ring))));
+        }
+        foreach (var (name, (min, max)) in boxes)
+        {
+            bool overlaps = at.X + half > min.X && at.X - half < max.X && at.Y + half > min.Y && at.Y - half < max.Y;
+            Assert.False(overlaps, $"{shape}: the arrow at {at} lies on {name} ({min} to {max})");
+        }
         Vector2 towards = Vector2.Normalize(bot.Transform.Position - at);
-        Assert.True(Vector2.Dot(markers.Arrows[0].Transform.Up, towards) > 0.999f, "the arrow points at the crowd");
+        Assert.True(Vector2.Dot(arrow.Transform.Up, towards) > 0.999f, $"{shape}: the arrow does not point at the crowd");
+        // on the line from the view's middle to the crowd, between them
+        Vector2 toBot = Vector2.Normalize(bot.Transform.Position - c);
+        Assert.True(Vector2.Dot(Vector2.Normalize(at - c), toBot) > 0.999f, $"{shape}: the arrow is off the line to the crowd");
+    }
+
+    [Theory]
+    // the window, the direction of the crowd from the player (degrees, 0 up, counter-clockwise), and a joystick held
+    // near the bottom left corner
+    [InlineData(1280, 720, 0f, false)]      // straight up: under the day bar
+    [InlineData(1280, 720, 30f, false)]     // up and left: towards the quest card and the score
+    [InlineData(1280, 720, -35f, false)]    // up and right: the leaderboard
+    [InlineData(1280, 720, -20f, false)]
+    [InlineData(1280, 720, 180f, false)]    // straight down: the growth bar
+    [InlineData(1280, 720, 140f, true)]     // down and left, into the joystick's ring
+    [InlineData(1920, 1080, 0f, false)]
+    [InlineData(1920, 1080, 35f, false)]
+    [InlineData(1920, 1080, -40f, false)]
+    [InlineData(1920, 1080, 175f, false)]
+    [InlineData(1920, 1080, 135f, true)]
+    [InlineData(2560, 1080, 0f, false)]
+    [InlineData(2560, 1080, 25f, false)]
+    [InlineData(2560, 1080, -30f, false)]
+    [InlineData(2560, 1080, 180f, false)]
+    [InlineData(2560, 1080, 150f, true)]
+    [InlineData(540, 960, 20f, false)]
+    [InlineData(540, 960, -20f, false)]
+    [InlineData(540, 960, 160f, true)]
+    public void In_every_window_shape_the_arrow_is_inside_the_window_clear_of_the_interface_and_points_at_the_crowd(int w, int h, float degrees, bool stick)
+    {
+        var (a, bot) = ArenaWithBot(new Vector2(0f, 14f), 20, 5);
+        a.World.ScreenSize = new Vector2(w, h);
+        float rad = degrees * MathF.PI / 180f;
+        var dir = new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
+        // within reach of the player along that line, and off the screen there
+        var cam = a.World.Find("Main Camera")!;
+        a.Step();
+        float hh = cam.GetComponent<Camera>()!.OrthographicSize, hw = hh * w / h;
+        Vector2 place = a.Player.Transform.Position + dir * (EdgeMarkers.Range - 0.5f), off = place - cam.Transform.Position;
+        Assert.True(MathF.Abs(off.X) > hw || MathF.Abs(off.Y) > hh, $"{w}x{h} at {degrees}°: a crowd within reach is on the screen there");
+        if (stick)
+        {
+            a.World.Input.SetPointer(true, new Vector2(w * 0.16f, h * 0.8f));
+            a.Step();
+            Assert.True(a.World.Input.Joystick.Active);
+        }
+        bot.Transform.Position = place;
+        bot.Transform.Rotation = degrees + 180f; // facing the player
+        var markers = Markers(a);
+        markers.Update();
+        int shown = Enumerable.Range(0, EdgeMarkers.Most).FirstOrDefault(k => markers.PointsAt(k) == bot, -1);
+        Assert.True(shown >= 0, $"{w}x{h} at {degrees}°: no arrow for the crowd at {bot.Transform.Position - a.Player.Transform.Position} from the player");
+        // every arrow shown, this one's and any other rival's, keeps to the same rules
+        for (int k = 0; k < EdgeMarkers.Most; k++)
+            if (markers.PointsAt(k) is { } crowd) AssertPlaced(a, markers.Arrows[k], crowd, $"{w}x{h} at {degrees}°");
+        if (stick) a.World.Input.SetPointer(false, Vector2.Zero);
     }
 
     [Fact]
