@@ -1,6 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Foundation;
+using Myrmex.Tests.Engine;
 using Myrmex.Tests.Game.Menu;
 
 namespace Myrmex.Tests.Game.Colony;
@@ -158,13 +159,15 @@ public class ColonyCountTests
         anthill.timer = 100f; // the once-a-second refresh is not what is measured
         anthill.Update();
         foreach (var c in counts) c.Update();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = AllocationCounts.Counted(() =>
         {
-            anthill.Update();
-            foreach (var c in counts) c.Update();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 20; i++)
+            {
+                anthill.Update();
+                foreach (var c in counts) c.Update();
+            }
+        }, steady: false);
+        Assert.Equal(0, allocated);
         Assert.All(counts, c => Assert.True(c.Counting));
     }
 }
