@@ -157,8 +157,8 @@ public static class ColonyPanels
         Picture(world, b, "icon", new Vector2(96f), icon, Color.White, new Vector2(-260f, 0f));
         Text(Piece(world, b, "amount", Centre, new Vector2(-110f, 0f), new Vector2(200f, 120f)), amount, 56f);
         var coin = Picture(world, b, "gold", new Vector2(76f), SpriteNames.IconGold, Color.White, new Vector2(90f, 0f));
-        // wide enough for a refusal, which also takes the coin's place
-        var price = Text(Piece(world, b, "price", Centre, new Vector2(200f, 0f), new Vector2(290f, 130f)), "1200", 48f);
+        // wide enough for a refusal, which also takes the coin's place, and kept a margin clear of the button's right edge
+        var price = Text(Piece(world, b, "price", Centre, new Vector2(200f, 0f), new Vector2(250f, 130f)), "1200", 48f);
         // a room that cannot take the whole pack greys the button and says why in place of the price
         var check = b.AddComponent<ButtonPriceUnactive>();
         check.Gold = MenuManager.ResourcePrice;

@@ -48,8 +48,11 @@ public class NewcomerStartTests
             }
     }
 
-    /// <summary>Every bot's size as it arrives, with the player's count then and the seconds into the match.</summary>
-    private static List<(float at, int bot, int player)> Arrivals(int seed, float seconds, Action<SettingsStore> settings)
+    /// <summary>
+    /// Every bot's size as it arrives, with the player's count then and the seconds into the match, up to
+    /// <paramref name="seconds"/> or the first arrival <paramref name="enough"/> takes as the last one needed.
+    /// </summary>
+    private static List<(float at, int bot, int player)> Arrivals(int seed, float seconds, Action<SettingsStore> settings, Func<(float at, int bot, int player), bool>? enough = null)
     {
         // a new player's starting crowd
         var a = new ArenaFixture(seed: seed, settings: s => { s.WriteInt(Keys.UpgradeGrow, 5); settings(s); });
@@ -63,6 +66,7 @@ public class NewcomerStartTests
             foreach (var go in a.World.Objects)
                 if (go.Exists() && go.GetComponent<Controll>() is { Bot: true } bot && seen.Add(bot))
                     list.Add(((f + 1) * ArenaFixture.Frame, bot.Count, me.Count));
+            if (enough is not null && list.Count > 0 && enough(list[^1])) break;
         }
         return list;
     }
@@ -82,7 +86,8 @@ public class NewcomerStartTests
     public void A_first_match_meets_no_bigger_bot_in_its_first_minute_and_bigger_ones_after()
     {
         int bigAfter = 0;
-        var seeds = BySeed(seed => Arrivals(seed, 110f, _ => { }));
+        // each arena plays its whole first minute, then on only until a bigger bot has come
+        var seeds = BySeed(seed => Arrivals(seed, 110f, _ => { }, x => x.at >= NewcomerStart.Seconds && x.bot > x.player));
         for (int seed = 1; seed <= 12; seed++)
             foreach (var (at, bot, player) in seeds[seed - 1])
             {
