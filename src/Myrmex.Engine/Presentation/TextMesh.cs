@@ -3,10 +3,11 @@ namespace Myrmex.Engine;
 /// <summary>Text drawn in the arena, centred on its object; drawn after sprites so labels stay readable.</summary>
 public sealed class TextMesh : Component
 {
-    // null while a count shown with ShowCount stands in for the text, which is then written out only if read
-    private string? _text = "";
-    private int _count;
-    private string _countTail = "";
+    // null while a count shown with ShowCount stands in for the text, which is then written out only if read; copied
+    // with the label as its public fields are
+    [SerializeField] private string? _text = "";
+    [SerializeField] private int _count;
+    [SerializeField] private string _countTail = "";
 
     /// <summary>
     /// The text drawn. While a count shown with <see cref="ShowCount"/> stands in for it, reading it writes the count
