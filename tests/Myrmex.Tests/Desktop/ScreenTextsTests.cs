@@ -56,7 +56,7 @@ public class ScreenTextsTests
         }
         // a walk that lost its way would find nothing wrong
         foreach (var must in new[] { "boot", "consent", "daily reward", "menu", "upgrades", "shop", "test panel", "quit prompt", "colony",
-                     "room 1", "room 8", "match", "new day", "leave prompt", "end screen", "totals", "purchase dialog", "rewarded advert", "rewarded advert, earned", "interstitial advert", "interstitial advert, skippable", "rate prompt" })
+                     "room 1", "room 8", "colony, gift taken", "daily reward, taken", "match", "new day", "leave prompt", "end screen", "totals", "purchase dialog", "rewarded advert", "rewarded advert, earned", "interstitial advert", "interstitial advert, skippable", "rate prompt" })
             Assert.True(screens.Contains(must), $"the walk never reached \"{must}\"");
         Assert.True(faults.Count == 0, $"{faults.Count} texts are wrong:\n" + string.Join("\n", faults.Distinct().Take(60)));
     }
@@ -219,6 +219,15 @@ public class ScreenTextsTests
                 anthill.ButtonRoom(0);
                 Steps(2);
             }
+            // today's gift taken: the hill's line and the card say so, with the time to the next
+            world.Settings.WriteInt(Myrmex.Game.Foundation.Keys.DailyRewardWindow, Myrmex.Game.Foundation.LocalDay.Today(world.Platform.Clock));
+            Steps(70);
+            Look("colony, gift taken");
+            anthill.ButtonRoom(9);
+            Steps(45);
+            Look("daily reward, taken");
+            anthill.ButtonRoom(0);
+            Steps(2);
 
             world.LoadSceneNow("Game");
             Steps(3);

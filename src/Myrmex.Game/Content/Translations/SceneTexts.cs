@@ -10,7 +10,7 @@ public static class SceneTexts
 
     /// <summary>Each table on its own: a text two tables word differently is found in either.</summary>
     public static readonly TranslationTable[] Each =
-        { MenuTexts.Table, ArenaTexts.Table, BootTexts.Table, CommonTexts.Table, ServiceTexts.Table, SpendingTexts.Table, PlayTexts.Table };
+        { MenuTexts.Table, ArenaTexts.Table, BootTexts.Table, CommonTexts.Table, ServiceTexts.Table, SpendingTexts.Table, PlayTexts.Table, ProgressTexts.Table };
 
     public static TranslationTable? For(string scene) => scene switch
     {

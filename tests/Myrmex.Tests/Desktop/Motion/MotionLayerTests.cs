@@ -101,9 +101,7 @@ public class MotionLayerTests
         motion.Step(world);
         Assert.InRange(motion.Particles.Alive, 1, Particles.Capacity);
         Busy(world, motion, 60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Busy(world, motion, 120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCounts.Counted(() => Busy(world, motion, 120)));
     }
 
     // frames of a big fight: sixty bursts and a celebration each, moved on by a frame of the world's time

@@ -1,6 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Foundation;
+using Myrmex.Tests.Engine;
 using Myrmex.Tests.Game.Menu;
 
 namespace Myrmex.Tests.Game.Colony;
@@ -143,5 +144,30 @@ public class ColonyCountTests
         Assert.Null(Label(f, "t_leaves").Number);
         Assert.Equal("80", Counter(f, "tm_leaves").Shown());
         Assert.StartsWith("80/320", Label(f, "t_leaves").Text);
+    }
+
+    [Fact]
+    public void A_count_under_way_and_the_colonys_watch_on_its_stocks_make_nothing_new_each_frame()
+    {
+        var f = Menu();
+        var anthill = f.Any(Anthill.ObjectName).GetComponent<Anthill>()!;
+        Quests(f).B_CompleteAll();
+        f.Step(2);
+        var counts = f.World.Objects.Select(o => o.GetComponent<CountUp>()).OfType<CountUp>().Where(c => c.Counting).ToList();
+        // the gold, the leaves and the food on the bar and on the hill
+        Assert.True(counts.Count >= 5, $"{counts.Count} counts under way");
+        anthill.timer = 100f; // the once-a-second refresh is not what is measured
+        anthill.Update();
+        foreach (var c in counts) c.Update();
+        long allocated = AllocationCounts.Counted(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                anthill.Update();
+                foreach (var c in counts) c.Update();
+            }
+        }, steady: false);
+        Assert.Equal(0, allocated);
+        Assert.All(counts, c => Assert.True(c.Counting));
     }
 }

@@ -1,7 +1,8 @@
-using System.Numerics;
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
+using Myrmex.Tests.Engine;
 using Myrmex.Tests.Game.Menu;
+using System.Numerics;
 
 namespace Myrmex.Tests.Game.Colony;
 
@@ -195,8 +196,6 @@ public class ColonyLayoutTests
         var m = AtColony(width, height);
         var layout = m.World.Find(Anthill.ObjectName)!.GetComponent<ColonyLayout>()!;
         layout.Follow();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) layout.Follow();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCounts.Counted(() => { for (int i = 0; i < 600; i++) layout.Follow(); }));
     }
 }

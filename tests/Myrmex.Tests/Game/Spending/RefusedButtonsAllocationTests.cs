@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Foundation;
+using Myrmex.Tests.Engine;
 using Myrmex.Tests.Game.Menu;
 
 namespace Myrmex.Tests.Game.Spending;
@@ -26,9 +27,6 @@ public class RefusedButtonsAllocationTests
         Assert.False(m.Any("b_buy_food").GetComponent<UIButton>()!.Interactable);
         Assert.False(m.Any("b_buy_feets").GetComponent<UIButton>()!.Interactable);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        m.Step(180);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationCounts.Counted(() => m.Step(180)));
     }
 }
