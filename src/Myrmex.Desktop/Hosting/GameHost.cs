@@ -230,6 +230,7 @@ public sealed class GameHost
         {
             _reload.Loaded(_world, clock.ElapsedTicks, run.Drawn + 1);
             Parts?.SceneLoaded();
+            Bench?.SceneLoaded();
         }
     }
 

@@ -50,6 +50,52 @@ public sealed unsafe class QuadStream : IDisposable
     private uint _vao, _vbo, _ebo;
     private int _locMvp, _locColor, _locTexture;
 
+    // where each open capture began in the pending quads (moved on when a cut inserts quads before it), and the flushes then
+    private int[] _captureFrom = new int[4];
+    private long[] _captureFlushes = new long[4];
+    private int _captures;
+
+    /// <summary>Flushes so far.</summary>
+    public long Flushes { get; private set; }
+
+    /// <summary>Begins copying the quads added from now on (a closing panel's last look); captures may nest.</summary>
+    public void BeginCapture()
+    {
+        if (_captures == _captureFrom.Length)
+        {
+            Array.Resize(ref _captureFrom, _captures * 2);
+            Array.Resize(ref _captureFlushes, _captures * 2);
+        }
+        _captureFrom[_captures] = _quads;
+        _captureFlushes[_captures++] = Flushes;
+    }
+
+    /// <summary>
+    /// Ends the last capture begun: the quads added since, as they stand now, their corners into
+    /// <paramref name="vertices"/> and the texture of each into <paramref name="textures"/> (both grown as needed);
+    /// the number of quads, or -1 when a flush sent some of them meanwhile (then nothing is copied).
+    /// </summary>
+    public int EndCapture(ref QuadVertex[] vertices, ref uint[] textures)
+    {
+        if (_captures == 0) return -1;
+        int mark = _captureFrom[--_captures];
+        if (_captureFlushes[_captures] != Flushes) return -1;
+        int n = _quads - mark;
+        if (n <= 0) return 0;
+        if (vertices.Length < n * 4) Array.Resize(ref vertices, Math.Max(n * 4, vertices.Length * 2));
+        if (textures.Length < n) Array.Resize(ref textures, Math.Max(n, textures.Length * 2));
+        _vertices.AsSpan(mark * 4, n * 4).CopyTo(vertices);
+        // the closed runs, then the one still open
+        for (int r = 0; r < _runCount; r++)
+        {
+            var run = _runs[r];
+            int from = Math.Max(run.First, mark), to = run.First + run.Count;
+            for (int q = from; q < to; q++) textures[q - mark] = run.Texture;
+        }
+        for (int q = Math.Max(_runStart, mark); q < _quads; q++) textures[q - mark] = _texture;
+        return n;
+    }
+
     /// <summary>Quads flushed since the last <see cref="TakeCount"/>.</summary>
     public int Sent { get; private set; }
 
@@ -151,6 +197,7 @@ public sealed unsafe class QuadStream : IDisposable
                 else if (_runs[k].First + _runs[k].Count > q) _runs[k] = _runs[k] with { Count = _runs[k].Count + extra };
             }
             if (_runStart > q) _runStart += extra;
+            for (int k = 0; k < _captures; k++) if (_captureFrom[k] > q) _captureFrom[k] += extra;
             _quads += extra;
             Added += extra;
         }
@@ -241,6 +288,7 @@ public sealed unsafe class QuadStream : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         if (_quads == 0) return;
+        Flushes++;
         if (_quads > _runStart) _runs[_runCount++] = new QuadRun(_texture, _runStart, _quads - _runStart);
         Recording?.Add(_vertices.AsSpan(0, _quads * 4), _runs.AsSpan(0, _runCount), _tags.AsSpan(0, _quads));
         Send(_vertices.AsSpan(0, _quads * 4), _runs.AsSpan(0, _runCount));

@@ -24,8 +24,25 @@ public sealed class UiDrawer
     private System.Numerics.Vector2 _screen;
     private NumberFormat _numbers = NumberFormat.English;
 
-    /// <summary>The panels' ease as they open; null draws them as laid out.</summary>
-    public Motion.PanelEase? Panels { get; set; }
+    /// <summary>The panels' ease as they open and close; null draws them as laid out, and gone as they close.</summary>
+    public Motion.PanelEase? Panels
+    {
+        get => _panels;
+        set
+        {
+            _panels = value;
+            if (value is not null) Ghosts.Follow(value);
+        }
+    }
+
+    private Motion.PanelEase? _panels;
+
+    /// <summary>The open panels' last looks, drawn as they ease out once closed.</summary>
+    public PanelGhosts Ghosts { get; } = new();
+
+    // whether this frame keeps the open panels' looks, and the canvas being drawn
+    private bool _keepLooks;
+    private Canvas? _canvas;
 
     // the ease of the panel being drawn: its pieces' look scaled about its middle and faded, their places unmoved
     private float _easeScale = 1f;
@@ -48,16 +65,22 @@ public sealed class UiDrawer
         int n = SortCanvases(canvases);
         _time = world.Time.UnscaledTime;
         _numbers = world.Platform.Numbers;
+        var stream = Quads.Stream;
+        if (_panels is { Off: true }) Ghosts.Clear();
+        _keepLooks = _panels is { Off: false } && stream is not null && world.Ui.OpenModals.Count > 0;
         for (int i = 0; i < n; i++)
         {
             var canvas = _order[i];
             if (!canvas.IsActiveAndEnabled) continue;
+            _canvas = canvas;
             _scale = canvas.Scale;
             _height = world.ScreenSize.Y;
             _screen = world.ScreenSize;
             _hovered = world.Ui.Hovered;
             DrawChildren(canvas.Transform, EngineColor.White);
+            if (stream is not null && _panels is { ClosingCount: > 0 }) Ghosts.DrawLeaving(canvas, stream);
         }
+        _canvas = null;
         var focus = world.Ui.Focus;
         if (focus.Shown is { } current && current.IsActiveAndEnabled) DrawRing(current);
     }
@@ -109,12 +132,16 @@ public sealed class UiDrawer
             var childTint = tint;
             float scaleBefore = _easeScale;
             var centreBefore = _easeCentre;
-            if (rect is not null && Panels is { Easing: true } panels && go.GetComponent<UIModal>() is { } modal)
+            var modal = rect is not null && (_keepLooks || _panels is { Easing: true }) ? go.GetComponent<UIModal>() : null;
+            // an open panel's look is kept as it is drawn, for its ease out once it closes
+            bool keep = _keepLooks && modal is { IsOpen: true };
+            if (keep) Quads.Stream!.BeginCapture();
+            if (modal is not null && _panels is { Easing: true } panels)
             {
                 float p = panels.Progress(modal);
                 if (p < 1f)
                 {
-                    var box = ToPixels(rect.ScreenRect);
+                    var box = ToPixels(rect!.ScreenRect);
                     _easeCentre = new System.Numerics.Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
                     _easeScale = scaleBefore * (Motion.PanelEase.From + (1f - Motion.PanelEase.From) * p);
                     childTint = tint with { A = tint.A * p };
@@ -122,6 +149,12 @@ public sealed class UiDrawer
             }
             if (rect is not null) childTint = DrawPiece(go, rect, childTint);
             DrawChildren(child, childTint);
+            if (keep)
+            {
+                var r = rect!.ScreenRect;
+                var middle = new System.Numerics.Vector2((r.X + r.Width / 2f) * _scale, _height - (r.Y + r.Height / 2f) * _scale);
+                Ghosts.Keep(modal!, Quads.Stream!, _canvas, middle, _screen);
+            }
             _easeScale = scaleBefore;
             _easeCentre = centreBefore;
         }

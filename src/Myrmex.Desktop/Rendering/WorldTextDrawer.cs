@@ -20,20 +20,25 @@ public sealed class WorldTextDrawer
         for (int k = 0; k < n; k++)
         {
             var t = texts[(int)(_keys[k] & 0xFFFFFFFF)];
-            if (!t.IsActiveAndEnabled || t.Text.Length == 0) continue;
+            if (!t.IsActiveAndEnabled) continue;
+            // a label showing a count (a store's stock) is drawn from its digits, its text never written out
+            bool counts = t.ShowsCount(out int own, out string ownTail);
+            int length = counts ? 11 + ownTail.Length : t.Text.Length;
+            if (length == 0) continue;
             var p = view.ToScreen(t.Transform.Position);
             float size = t.CharacterSize * MathF.Abs(t.Transform.LossyScale.Y) * view.PixelsPerUnit;
-            if (size < 2f || !view.Sees(p, size * t.Text.Length)) continue;
+            if (size < 2f || !view.Sees(p, size * length)) continue;
             // a count on its way: its digits and tail written into the buffer, no text made
-            if (t.Number is int count && Digits(t, count, out int written)) _text.DrawCentered(_digits.AsSpan(0, written), p, size, t.Color.ToRaylib(), t.Outline);
+            if (t.Number is int count && Digits(t, count, t.NumberTail, out int written)) _text.DrawCentered(_digits.AsSpan(0, written), p, size, t.Color.ToRaylib(), t.Outline);
+            else if (counts && Digits(t, own, ownTail, out written)) _text.DrawCentered(_digits.AsSpan(0, written), p, size, t.Color.ToRaylib(), t.Outline);
             else _text.DrawCentered(t.Text, p, size, t.Color.ToRaylib(), t.Outline);
         }
     }
 
-    private bool Digits(TextMesh t, int n, out int written)
+    private bool Digits(TextMesh t, int n, string after, out int written)
     {
         if (!t.World.Platform.Numbers.TryWrite(n, _digits, out written)) return false;
-        var tail = t.NumberTail.AsSpan();
+        var tail = after.AsSpan();
         if (written + tail.Length > _digits.Length) return false;
         tail.CopyTo(_digits.AsSpan(written));
         written += tail.Length;

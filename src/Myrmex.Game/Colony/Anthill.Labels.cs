@@ -23,9 +23,28 @@ public sealed partial class Anthill
         bool seen = _fractions.TryGetValue(label, out var shown);
         if (seen && shown == (stock, limit, full, format)) return;
         _fractions[label] = (stock, limit, full, format);
-        string tail = "/" + format.Of(limit);
-        label.Text = format.Of(stock) + tail + (full ? " " + Services.Localisation.Say(World, StockRoom.FullText) : "");
+        string tail = Tail(limit, format);
+        // a stock on its way is drawn from its digits (no text for each value); a full store's words are a text, one per limit
+        if (full) label.Text = FullText(limit, format, tail);
+        else label.ShowCount(stock, tail);
         if (seen && shown.Format == format) CountUp.Run(label, LabelShows(label, shown.Stock), stock, tail);
+    }
+
+    // "/150" and "150/150 STORE FULL" in each language's numbers, made once each
+    private readonly Dictionary<(int Limit, NumberFormat Format), string> _tails = new();
+    private readonly Dictionary<(int Limit, NumberFormat Format, string Word), string> _fullTexts = new();
+
+    private string Tail(int limit, NumberFormat format)
+    {
+        if (!_tails.TryGetValue((limit, format), out var tail)) _tails[(limit, format)] = tail = "/" + format.Of(limit);
+        return tail;
+    }
+
+    private string FullText(int limit, NumberFormat format, string tail)
+    {
+        string word = Services.Localisation.Say(World, StockRoom.FullText);
+        if (!_fullTexts.TryGetValue((limit, format, word), out var text)) _fullTexts[(limit, format, word)] = text = format.Of(limit) + tail + " " + word;
+        return text;
     }
 
     // what a label draws now: the number a running count has reached, else the stock it last showed

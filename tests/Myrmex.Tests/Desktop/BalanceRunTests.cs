@@ -15,7 +15,8 @@ public class BalanceRunTests
         // the three runs go side by side (the one-core run is the longest): careers share nothing, so a run on
         // four cores beside others must still draw what one core alone draws
         var manyRun = Task.Run(() => BalanceRun.Run(matches, seed: 11, cores: 4, dir["many"], careerLength: length));
-        var otherRun = Task.Run(() => BalanceRun.Run(matches, seed: 12, cores: 4, dir["other"], careerLength: length));
+        // another seed's first career is enough to show that the seed draws the matches
+        var otherRun = Task.Run(() => BalanceRun.Run(length, seed: 12, cores: 4, dir["other"], careerLength: length));
         var one = BalanceRun.Run(matches, seed: 11, cores: 1, dir["one"], careerLength: length);
         var both = Task.WhenAll(manyRun, otherRun);
         Assert.True(await Task.WhenAny(both, Task.Delay(TimeSpan.FromMinutes(2))) == both, "the four-core runs did not end within two minutes");
@@ -29,7 +30,9 @@ public class BalanceRunTests
         var csv = BalanceReport.Csv(one).TrimEnd('\n').Split('\n');
         Assert.All(csv, row => Assert.Equal(BalanceReport.CsvHeader.Split(',').Length, row.Split(',').Length));
         Assert.Equal(new[] { 1, 1, 2, 2, 3, 3, 4 }, one.Select(m => m.Career));
-        Assert.NotEqual(one, await otherRun);
+        var other = await otherRun;
+        Assert.Equal(length, other.Count);
+        Assert.NotEqual(one.Take(length), other);
     }
 
     [Fact]

@@ -159,4 +159,34 @@ public class QuadStreamTests
         Assert.Equal(0, FillMeter.ClippedArea(after.AsSpan(16, 4), 200, 200));
         Assert.Equal(before.AsSpan(8, 8).ToArray(), after.AsSpan(20, 8).ToArray());
     }
+
+    [Fact]
+    public void A_panels_capture_holds_its_own_quads_with_their_textures_even_when_a_cut_before_it_adds_bands()
+    {
+        // the floor, then a panel's look: its dim over the window, its card (opaque, so the floor and the dim are cut
+        // into bands about it) and a letter in another texture; only the panel's quads are kept, as they end up
+        var stream = new QuadStream();
+        var floor = new Texture2D { Id = 7, Width = 64, Height = 64 };
+        var atlas = new Texture2D { Id = 3, Width = 100, Height = 50 };
+        var font = new Texture2D { Id = 9, Width = 32, Height = 32 };
+        var white = new Color(255, 255, 255, 255);
+        stream.Add(floor, new Rectangle(0, 0, 128, 128), new Rectangle(0, 0, 200, 200), Vector2.Zero, 0f, white);
+        stream.BeginCapture();
+        stream.Add(atlas, new Rectangle(0, 0, 10, 10), new Rectangle(0, 0, 200, 200), Vector2.Zero, 0f, new Color(0, 0, 0, 120));
+        var card = new Rectangle(50, 60, 100, 80);
+        stream.Add(atlas, new Rectangle(40, 10, 10, 10), card, Vector2.Zero, 0f, white);
+        stream.Hide(card);
+        stream.Add(font, new Rectangle(0, 0, 8, 8), new Rectangle(90, 90, 8, 8), Vector2.Zero, 0f, white);
+        var vertices = new QuadVertex[4];
+        var textures = new uint[1];
+        int kept = stream.EndCapture(ref vertices, ref textures);
+
+        var pending = stream.Pending.ToArray();
+        var all = stream.PendingTextures();
+        // the floor became 4 bands before the capture's start: the capture is the rest, whatever moved
+        Assert.Equal(pending.Length / 4 - 4, kept);
+        Assert.Equal(pending.AsSpan(16).ToArray(), vertices.AsSpan(0, kept * 4).ToArray());
+        Assert.Equal(all.AsSpan(4).ToArray(), textures.AsSpan(0, kept).ToArray());
+        Assert.Equal(9u, textures[kept - 1]);
+    }
 }

@@ -101,8 +101,9 @@ public class NewcomerStartTests
     public void From_the_fourth_match_on_and_once_the_hint_is_done_bots_come_as_always()
     {
         int bigEarly = 0;
-        var fourths = BySeed(seed => Arrivals(seed, 70f, s => s.WriteInt(Keys.NewcomerMatches, 3)));
-        var hinteds = BySeed(seed => Arrivals(seed, 70f, s => s.WriteInt(Keys.FirstMatchHintDone, 1)));
+        // the first minute is what differs from a protected match: each arena plays on to its first arrival after it
+        var fourths = BySeed(seed => Arrivals(seed, 70f, s => s.WriteInt(Keys.NewcomerMatches, 3), x => x.at >= NewcomerStart.Seconds));
+        var hinteds = BySeed(seed => Arrivals(seed, 70f, s => s.WriteInt(Keys.FirstMatchHintDone, 1), x => x.at >= NewcomerStart.Seconds));
         for (int seed = 1; seed <= 12; seed++)
         {
             var fourth = fourths[seed - 1];
