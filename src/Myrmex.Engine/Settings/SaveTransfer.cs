@@ -48,7 +48,7 @@ public static class SaveTransfer
                         if (float.IsFinite(value.Float)) json.WriteNumber("value", value.Float);
                         else json.WriteString("value", "0x" + BitConverter.SingleToInt32Bits(value.Float).ToString("X8", CultureInfo.InvariantCulture));
                         break;
-                    default: json.WriteString("value", value.Text ?? ""); break;
+                    default: json.WriteString("value", value.TextOf() ?? ""); break;
                 }
                 json.WriteEndObject();
             }

@@ -75,7 +75,8 @@ internal sealed class SettingsRowWriter : IDisposable
             case SettingKind.Float: raw.sqlite3_bind_int64(stmt, 3, BitConverter.SingleToInt32Bits(value.Float)); break;
             default: raw.sqlite3_bind_null(stmt, 3); break;
         }
-        if (value.Kind == SettingKind.Text) raw.sqlite3_bind_text(stmt, 4, Utf8(value.Text ?? "", keyLength, out _));
+        if (value.IsDigits) raw.sqlite3_bind_text(stmt, 4, Digits(value.Number, keyLength));
+        else if (value.Kind == SettingKind.Text) raw.sqlite3_bind_text(stmt, 4, Utf8(value.Text ?? "", keyLength, out _));
         else raw.sqlite3_bind_null(stmt, 4);
         Run(db, stmt);
     }
@@ -93,6 +94,14 @@ internal sealed class SettingsRowWriter : IDisposable
         }
         int length = Encoding.UTF8.GetBytes(text, _utf8.AsSpan(at));
         end = at + length;
+        return _utf8.AsSpan(at, length);
+    }
+
+    /// <summary>A number's decimal digits in UTF-8 in the buffer from <paramref name="at"/>, no text made.</summary>
+    private ReadOnlySpan<byte> Digits(long number, int at)
+    {
+        if (_utf8.Length - at < 24) Array.Resize(ref _utf8, Math.Max(at + 24, _utf8.Length * 2));
+        System.Buffers.Text.Utf8Formatter.TryFormat(number, _utf8.AsSpan(at), out int length);
         return _utf8.AsSpan(at, length);
     }
 

@@ -8,6 +8,21 @@ public readonly record struct SettingValue(SettingKind Kind, int Int, float Floa
     public static SettingValue Of(int v) => new(SettingKind.Int, v, 0f, null);
     public static SettingValue Of(float v) => new(SettingKind.Float, 0, v, null);
     public static SettingValue Of(string v) => new(SettingKind.Text, 0, 0f, v);
+
+    /// <summary>
+    /// A text that is a whole number's decimal digits (a date stamp), kept as the number until its text is read:
+    /// a stamp saved every few seconds of play then makes no text. It is stored, exported and read as the text.
+    /// </summary>
+    public static SettingValue Digits(long v) => new(SettingKind.Text, 0, 0f, null) { Number = v, IsDigits = true };
+
+    /// <summary>The number of a <see cref="Digits"/> value.</summary>
+    public long Number { get; private init; }
+
+    /// <summary>Whether this is a <see cref="Digits"/> value, its text not yet written out.</summary>
+    public bool IsDigits { get; private init; }
+
+    /// <summary>The text of a text value, a <see cref="Digits"/> value's digits written out.</summary>
+    public string? TextOf() => IsDigits ? Number.ToString(System.Globalization.CultureInfo.InvariantCulture) : Text;
 }
 
 /// <summary>Where the store keeps its values between runs.</summary>
@@ -65,7 +80,15 @@ public sealed class SettingsStore : IDisposable
 
     public int ReadInt(string key) => Read(key, SettingKind.Int, out var v) ? v.Int : 0;
     public float ReadFloat(string key) => Read(key, SettingKind.Float, out var v) ? v.Float : 0f;
-    public string ReadString(string key) => Read(key, SettingKind.Text, out var v) ? v.Text ?? "" : "";
+    public string ReadString(string key)
+    {
+        if (!Read(key, SettingKind.Text, out var v)) return "";
+        if (!v.IsDigits) return v.Text ?? "";
+        // written out once, then read as any text is (a value still to be saved is saved as the number)
+        string text = v.TextOf()!;
+        _values[key] = SettingValue.Of(text);
+        return text;
+    }
 
     /// <summary>
     /// The integer under <paramref name="key"/> held to <paramref name="least"/>..<paramref name="most"/>: a stored
@@ -121,6 +144,20 @@ public sealed class SettingsStore : IDisposable
     public void WriteInt(string key, int value) => Set(key, SettingValue.Of(value));
     public void WriteFloat(string key, float value) => Set(key, SettingValue.Of(value));
     public void WriteString(string key, string value) => Set(key, SettingValue.Of(value ?? ""));
+
+    /// <summary>Writes <paramref name="value"/>'s decimal digits as the key's text, making no text until it is read.</summary>
+    public void WriteDigits(string key, long value)
+    {
+        // the same digits already there (as a number or as its text) are no change
+        if (_values.TryGetValue(key, out var old) && old.Kind == SettingKind.Text && (old.IsDigits ? old.Number == value : SameDigits(old.Text, value))) return;
+        Set(key, SettingValue.Digits(value));
+    }
+
+    private static bool SameDigits(string? text, long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        return text is not null && value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture) && text.AsSpan().SequenceEqual(digits[..n]);
+    }
 
     private void Set(string key, SettingValue value)
     {

@@ -75,7 +75,7 @@ public sealed partial class Anthill
     public void SaveDate(string key)
     {
         if (GM is not null) GM.SaveDate(key);
-        else World.Settings.WriteString(key, DateStamp.Now(World.Platform.Clock));
+        else DateStamp.Save(World.Settings, key, World.Platform.Clock);
     }
 
     public void ResetDate(string key)

@@ -18,11 +18,13 @@ public static class DateStamp
     private const long TicksMask = 0x3FFFFFFFFFFFFFFFL;
 
     /// <summary>The stamp of the clock's present moment.</summary>
-    public static string Now(IWallClock clock)
-    {
-        long utcTicks = DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc).Ticks;
-        return (utcTicks | LocalFlag).ToString(CultureInfo.InvariantCulture);
-    }
+    public static string Now(IWallClock clock) => NowValue(clock).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The stamp of the clock's present moment as the number whose digits it is (saved with <see cref="SettingsStore.WriteDigits"/>).</summary>
+    public static long NowValue(IWallClock clock) => DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc).Ticks | LocalFlag;
+
+    /// <summary>Saves the clock's present moment under <paramref name="key"/>: a stamp saved every few seconds of play makes no text.</summary>
+    public static void Save(SettingsStore settings, string key, IWallClock clock) => settings.WriteDigits(key, NowValue(clock));
 
     /// <summary>
     /// Seconds from the stamp to now; <see cref="NoStampSeconds"/> for "0". Measured between the UTC moments

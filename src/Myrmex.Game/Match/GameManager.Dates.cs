@@ -5,7 +5,7 @@ namespace Myrmex.Game.Match;
 public sealed partial class GameManager
 {
     /// <summary>Writes the present moment as a date stamp under the key.</summary>
-    public void SaveDate(string preftimename) => World.Settings.WriteString(preftimename, DateStamp.Now(World.Platform.Clock));
+    public void SaveDate(string preftimename) => DateStamp.Save(World.Settings, preftimename, World.Platform.Clock);
 
     /// <summary>Writes "0": no stamp.</summary>
     public void ResetDate(string preftimename) => World.Settings.WriteString(preftimename, DateStamp.None);

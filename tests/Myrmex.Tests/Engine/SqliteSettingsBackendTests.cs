@@ -392,4 +392,38 @@ public class SqliteSettingsBackendTests : IDisposable
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
+
+    [Theory]
+    [InlineData(-8_586_000_000_000_000_000L)]   // a local stamp: the top bit set
+    [InlineData(0L)]
+    [InlineData(long.MaxValue)]
+    public void A_number_saved_as_its_digits_is_the_same_text_everywhere_and_makes_none_on_the_way(long stamp)
+    {
+        using (var store = OpenStore())
+        {
+            store.WriteDigits("warm", 1);
+            store.Commit();
+            long allocated = AllocationCounts.Counted(() =>
+            {
+                for (int frame = 0; frame < 200; frame++)
+                {
+                    store.WriteDigits("t_collect_leaves", stamp + frame % 2);
+                    store.Commit();
+                }
+                store.WriteDigits("t_collect_leaves", stamp);
+                store.Commit();
+            });
+            Assert.Equal(0, allocated);
+            string text = stamp.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(text, store.ReadString("t_collect_leaves"));
+            // the same digits again, after the text was read out, are no change to save
+            store.WriteDigits("t_collect_leaves", stamp);
+            Assert.Equal(0, store.PendingWrites);
+            var exported = SaveTransfer.Write(new[] { KeyValuePair.Create("t_collect_leaves", SettingValue.Digits(stamp)) }, _ => false, DateTime.UtcNow);
+            Assert.Contains($"\"{text}\"", exported);
+        }
+        using var reopened = OpenStore();
+        Assert.Equal(SettingKind.Text, reopened.Kind("t_collect_leaves"));
+        Assert.Equal(stamp.ToString(System.Globalization.CultureInfo.InvariantCulture), reopened.ReadString("t_collect_leaves"));
+    }
 }

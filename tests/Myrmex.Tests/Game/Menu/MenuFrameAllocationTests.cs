@@ -8,7 +8,8 @@ namespace Myrmex.Tests.Game.Menu;
 /// <summary>
 /// The menu and the colony, once warm, make no garbage however long they are watched: the preview ant breathing,
 /// the worker ants walking their routes and bringing in leaves, the leaves' label counting up to each new stock,
-/// the colony's once-a-second refresh, the stores' labels followed every frame, the window's motion layer. Bytes counted on the frames' own thread over
+/// the colony's once-a-second refresh, the workers' stamp saved, the stores' labels followed every frame, the
+/// window's motion layer. Bytes counted on the frames' own thread over
 /// many frames, where no collection can happen (see <see cref="AllocationCounts"/>), never time.
 /// </summary>
 [Collection(AllocationCounts.Name)]
@@ -17,7 +18,7 @@ public class MenuFrameAllocationTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Twenty_seconds_of_the_menu_or_the_colony_allocate_nothing_once_warm(bool colony)
+    public void Twenty_five_seconds_of_the_menu_or_the_colony_allocate_nothing_once_warm(bool colony)
     {
         var m = new MenuFixture();
         // the leaves' store with room to fill, its workers busy; the others full
@@ -35,17 +36,18 @@ public class MenuFrameAllocationTests
         Assert.Equal(colony ? 3 : 0, m.Menu.anthill);
         var anthill = m.World.Find(Anthill.ObjectName)!.GetComponent<Anthill>()!;
         Assert.Contains(m.World.Objects, go => go.Name == "AntWorker(Clone)" && go.ActiveInHierarchy);
-        // the workers' stamp is saved every 22 s, a new text each time: the count runs between two of them
-        anthill.timerworker = 0f;
         int leavesBefore = m.Settings.ReadInt(Keys.Leaves);
+        string stampBefore = m.Settings.ReadString(Keys.CollectLeaves);
 
-        long allocated = AllocationCounts.Counted(() => Frames(1200));
+        // 25 s: the workers' stamp (saved every 22 s) falls in them
+        long allocated = AllocationCounts.Counted(() => Frames(1500));
 
         Assert.Equal(0, allocated);
         // the frames counted saw the stock rise and its label follow it
         int leaves = m.Settings.ReadInt(Keys.Leaves);
         Assert.True(leaves > leavesBefore, $"leaves {leavesBefore} -> {leaves}");
         Assert.StartsWith(leaves + "/", anthill.t_leaves!.Text);
+        Assert.NotEqual(stampBefore, m.Settings.ReadString(Keys.CollectLeaves));
         Assert.Equal(colony ? 3 : 0, m.Menu.anthill);
         Assert.DoesNotContain(m.World.Log.Lines, l => l.Contains("[error]"));
     }
