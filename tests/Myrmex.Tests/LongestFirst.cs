@@ -12,13 +12,16 @@ namespace Myrmex.Tests;
 /// </summary>
 public sealed class LongestFirst : ITestCollectionOrderer
 {
-    /// <summary>The longest classes, longest first, from a results file's times (`dotnet test --logger trx`); a name no longer here is passed over.</summary>
+    /// <summary>
+    /// The longest classes whose length is their own work (arenas played, programs started, sound rendered), longest
+    /// first, from a results file's times (`dotnet test --logger trx`); a name no longer here is passed over. Classes
+    /// that are long because they wait on deadlines (local servers, held files) are left where xunit puts them: the
+    /// first seconds, when all of these start together, are the suite's busiest, and a deadline there was missed.
+    /// </summary>
     private static readonly string[] Longest =
     {
         "BalanceRunTests", "NewcomerStartTests", "StartupCacheTests", "AutoplayTests", "RenderedAudioTests",
-        "PurchaseKillTests", "GoldSpendKillTests", "ConnectivityTests", "EventStoreRefusalTests",
-        "EventStoreOtherProcessTests", "ReviveTests", "MixerTests", "EventStoreHeldLimitTests", "EventStoreTests",
-        "SettingsFileGuardTests", "HostileStoredValuesTests",
+        "ReviveTests", "MixerTests", "HostileStoredValuesTests",
     };
 
     private readonly DefaultTestCollectionOrderer _rest = new();
