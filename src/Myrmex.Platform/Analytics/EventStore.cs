@@ -117,10 +117,15 @@ public sealed class EventStore : IDisposable
         // what is still queued is written; a post in progress is cut short and its rows stay unsent
         _stop.Cancel();
         _wake.Set();
-        if (!_worker.Join(TimeSpan.FromSeconds(3))) _log.Warn("events: the writer did not stop in time; the last events may be missing");
-        else if (Held > 0) _log.Error($"events: {Held} events could not be written to {Path} before exit ({_failure ?? "no file"})");
+        if (!_worker.Join(_options.StopWait))
+        {
+            // a slow disk or a busy machine: the writer is left to finish and close the file itself; closing its
+            // connection under it would roll back (or tear) the write it is making
+            _log.Warn($"events: the writer did not stop within {_options.StopWait.TotalSeconds:0.#} s; it finishes on its own, and the last events are missing if the game ends first");
+            return;
+        }
+        if (Held > 0) _log.Error($"events: {Held} events could not be written to {Path} before exit ({_failure ?? "no file"})");
         _http?.Dispose();
-        Close();
         _wake.Dispose();
     }
 
@@ -135,7 +140,8 @@ public sealed class EventStore : IDisposable
             WriteQueued();
             // a send waits for the file: what is held in memory goes first
             if (!stopping && _canSend && Held == 0 && Interlocked.Exchange(ref _sendRequests, 0) > 0) Send();
-            if (stopping) { WriteQueued(); return; }
+            // the writer closes its own connection: only it uses it
+            if (stopping) { WriteQueued(); Close(); return; }
             if (_queue.IsEmpty && (!_canSend || Volatile.Read(ref _sendRequests) == 0)) Interlocked.Exchange(ref _idle, 1);
             Interlocked.Increment(ref _rounds);
             // events held while the file refuses them are tried again at this pace
@@ -500,6 +506,8 @@ public sealed class EventStoreOptions
     public TimeSpan PostTimeout = TimeSpan.FromSeconds(5);
     /// <summary>Events held while the file refuses them are tried again at this pace.</summary>
     public TimeSpan FileRetryPause = TimeSpan.FromSeconds(1);
+    /// <summary>How long closing the store waits for the writer to write what is left; the game's exit waits no longer.</summary>
+    public TimeSpan StopWait = TimeSpan.FromSeconds(3);
     /// <summary>Whole seconds one try waits for a file another holder has locked; at least 1 (to SQLite's client 0 is no limit).</summary>
     public int FileWaitSeconds = FileWait;
     public const int FileWait = 2;

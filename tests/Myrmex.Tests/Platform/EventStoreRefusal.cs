@@ -31,7 +31,8 @@ public abstract class EventStoreRefusal : IDisposable
     // held one: the tests wait for its tries, not for the clock
     private static readonly EventStoreOptions Brisk = new() { FileRetryPause = TimeSpan.FromMilliseconds(50), FileWaitSeconds = 1 };
 
-    protected EventStore Open(string folder) => new(Path.Combine(folder, EventStore.FileName), _log, new ManualWallClock(new DateTime(2026, 5, 2, 8, 0, 0)), Brisk);
+    protected EventStore Open(string folder, TimeSpan? stopWait = null) => new(Path.Combine(folder, EventStore.FileName), _log, new ManualWallClock(new DateTime(2026, 5, 2, 8, 0, 0)),
+        new EventStoreOptions { FileRetryPause = Brisk.FileRetryPause, FileWaitSeconds = Brisk.FileWaitSeconds, StopWait = stopWait ?? Brisk.StopWait });
 
     /// <summary>Waits, within the bound, until <paramref name="done"/> holds; fails saying <paramref name="what"/> and the log otherwise.</summary>
     protected void Until(Func<bool> done, string what) =>
@@ -47,6 +48,15 @@ public abstract class EventStoreRefusal : IDisposable
         return ran.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("n").GetInt32()).ToList();
     }
+
+    /// <summary>
+    /// The "n" of every event in the file, read in this process with the reader --events prints from: for the
+    /// thousands of events of the held-limit tests, where a child printing 20,000 lines through a pipe the suite's
+    /// busy thread pool drains costs many seconds under load and shows nothing the reader does not.
+    /// </summary>
+    protected static List<int> Stored(string folder) =>
+        EventStore.ReadLast(Path.Combine(folder, EventStore.FileName), int.MaxValue)
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("n").GetInt32()).ToList();
 
     /// <summary>Hands over the numbered events a few at a time while the file refuses them, so many writes are tried and refused.</summary>
     protected static void HandOver(EventStore store, int from, int to)
