@@ -6,10 +6,15 @@ namespace Myrmex.Tests.Game.Services;
 
 public class ConnectivityTests
 {
+    // The fetch's deadline is real time spent on a real exchange over the loopback (connecting, the local server
+    // reading the request and answering, the client reading it), all on the thread pool, which the suite's classes
+    // running side by side keep busy: on a loaded machine an answer can take many seconds. Only the silent server's
+    // row tests the deadline (with a short one); for a server that answers it is a guard against a hang, far above
+    // what any loaded run needs, so a late answer never reads as no answer.
+    private const float HangGuard = 60f;
+
     /// <summary>A gate scene whose probe asks the given endpoints; "firstScene" is there to be opened.</summary>
-    // a deadline far above what a local answer takes: the suite runs many tests at once and a busy thread pool
-    // can hold an answer back for seconds
-    private static World Gate(string endpoint0, string endpoint1, float timeout = 10f)
+    private static World Gate(string endpoint0, string endpoint1, float timeout = HangGuard)
     {
         var world = TestWorld.Create();
         world.RegisterScene("firstScene", w => w.Create("Boot"));
@@ -29,17 +34,22 @@ public class ConnectivityTests
         return world;
     }
 
-    /// <summary>Runs frames until the probe's fetch is answered, in real time; the frames go on meanwhile.</summary>
+    /// <summary>
+    /// Runs frames until the probe's fetch is answered, in real time; the frames go on meanwhile. Every fetch ends by
+    /// its own deadline, so one still on its way well past it fails the test.
+    /// </summary>
     private static int FramesUntilAnswered(World world, CheckInternet probe)
     {
         int frames = 0;
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var bound = TimeSpan.FromSeconds(probe.fetchTimeout + 60f);
+        var deadline = DateTime.UtcNow + bound;
         do
         {
             world.Tick(1f / 60f);
             frames++;
             Thread.Sleep(2);
         } while (probe.Fetching && DateTime.UtcNow < deadline);
+        Assert.False(probe.Fetching, $"the probe's fetch (deadline {probe.fetchTimeout} s) was still on its way after {bound.TotalSeconds} s");
         world.Tick(1f / 60f);
         return frames;
     }
@@ -60,7 +70,7 @@ public class ConnectivityTests
     public void The_probe_is_online_only_for_a_success_status_answered_in_time(string situation, int status, string body, bool silent, bool online)
     {
         using var web = new LocalWeb(status, body, silent);
-        var world = Gate(web.Url, web.Url, timeout: silent ? 1f : 10f);
+        var world = Gate(web.Url, web.Url, timeout: silent ? 1f : HangGuard);
         var probe = world.Find("Probe")!.GetComponent<CheckInternet>()!;
         FramesUntilAnswered(world, probe);
         Assert.True(online == probe.InternetStatus, situation);
@@ -98,15 +108,16 @@ public class ConnectivityTests
         {
             var p = w.Create("Probe").AddComponent<CheckInternet>();
             p.endpoint0 = web.Url;
-            p.fetchTimeout = 1.5f;
+            p.fetchTimeout = 3f;
             p.InternetStatus = true;
         });
         var probe = world.Find("Probe")!.GetComponent<CheckInternet>()!;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         world.Frames(30);
-        // thirty frames ran without waiting for the page
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), watch.Elapsed.ToString());
-        Assert.True(probe.Fetching);
+        // thirty frames ran without waiting for the page: a frame that waited would wait out the fetch's deadline,
+        // which thirty headless frames come nowhere near even on a loaded machine
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(probe.fetchTimeout), $"thirty frames took {watch.Elapsed}");
+        Assert.True(probe.Fetching, $"the fetch was over after thirty frames ({watch.Elapsed})");
         Assert.True(probe.InternetStatus, "the status changes only when a fetch completes");
         FramesUntilAnswered(world, probe);
         Assert.False(probe.InternetStatus);
