@@ -29,6 +29,8 @@ public sealed class EventStore : IDisposable
     public const int HeldLimit = 20_000;
     // a post reads at most this much of the collector's answer, and follows at most this many redirects
     public const int AnswerBytes = 16 * 1024, Redirects = 3;
+    // how long closing the store (the game's exit) waits for the writer to write what is left
+    private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(3);
 
     private readonly ConcurrentQueue<Pending> _queue = new();
     private readonly Queue<Pending> _held = new();
@@ -117,11 +119,11 @@ public sealed class EventStore : IDisposable
         // what is still queued is written; a post in progress is cut short and its rows stay unsent
         _stop.Cancel();
         _wake.Set();
-        if (!_worker.Join(_options.StopWait))
+        if (!_worker.Join(StopWait))
         {
             // a slow disk or a busy machine: the writer is left to finish and close the file itself; closing its
             // connection under it would roll back (or tear) the write it is making
-            _log.Warn($"events: the writer did not stop within {_options.StopWait.TotalSeconds:0.#} s; it finishes on its own, and the last events are missing if the game ends first");
+            _log.Warn($"events: the writer did not stop within {StopWait.TotalSeconds:0} s; it finishes on its own, and the last events are missing if the game ends first");
             return;
         }
         if (Held > 0) _log.Error($"events: {Held} events could not be written to {Path} before exit ({_failure ?? "no file"})");
@@ -506,8 +508,6 @@ public sealed class EventStoreOptions
     public TimeSpan PostTimeout = TimeSpan.FromSeconds(5);
     /// <summary>Events held while the file refuses them are tried again at this pace.</summary>
     public TimeSpan FileRetryPause = TimeSpan.FromSeconds(1);
-    /// <summary>How long closing the store waits for the writer to write what is left; the game's exit waits no longer.</summary>
-    public TimeSpan StopWait = TimeSpan.FromSeconds(3);
     /// <summary>Whole seconds one try waits for a file another holder has locked; at least 1 (to SQLite's client 0 is no limit).</summary>
     public int FileWaitSeconds = FileWait;
     public const int FileWait = 2;

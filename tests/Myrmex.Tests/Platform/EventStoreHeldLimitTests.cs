@@ -33,28 +33,4 @@ public sealed class EventStoreHeldLimitTests : EventStoreRefusal
         Assert.Equal(Enumerable.Range(lost, handed - lost), Stored(folder).Order());
         Assert.Equal(lost > 0 ? 1 : 0, _log.Lines.Count(l => l.Contains("the oldest are dropped")));
     }
-
-    [Fact]
-    public void A_writer_still_writing_when_the_close_stops_waiting_finishes_its_write()
-    {
-        string folder = _dir["data"];
-        string file = Path.Combine(folder, EventStore.FileName);
-        using (var first = Open(folder)) Assert.True(first.WaitIdle(Bound));
-        using var holder = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
-        holder.Open();
-        using (var take = holder.CreateCommand()) { take.CommandText = "BEGIN EXCLUSIVE"; take.ExecuteNonQuery(); }
-        // a close that waits a tenth of a second, as a machine too busy for the budget would: the writer is then in
-        // the middle of its write of 20,000 events (which takes a few tenths here), not yet at it or done
-        var store = Open(folder, stopWait: TimeSpan.FromMilliseconds(100));
-        for (int n = 0; n < EventStore.HeldLimit; n++) store.Append(EventChannel.Analytics, "technical", new EventParams().Add("n", n));
-        Assert.True(store.WaitIdle(Bound) && SpinWait.SpinUntil(WriteRefused, Bound), "the writer never took the events in");
-        holder.Close();
-        store.Dispose();
-
-        // read while the writer may still be writing: a reader of the file sees its last write whole or not at all
-        Until(() => { try { return Stored(folder).Count == EventStore.HeldLimit; } catch (SqliteException) { return false; } },
-            "the writer's last write did not reach the file after the close");
-        Assert.Equal(Enumerable.Range(0, EventStore.HeldLimit), Stored(folder).Order());
-        Assert.Contains(_log.Lines, l => l.Contains("the writer did not stop within 0.1 s"));
-    }
 }

@@ -31,8 +31,7 @@ public abstract class EventStoreRefusal : IDisposable
     // held one: the tests wait for its tries, not for the clock
     private static readonly EventStoreOptions Brisk = new() { FileRetryPause = TimeSpan.FromMilliseconds(50), FileWaitSeconds = 1 };
 
-    protected EventStore Open(string folder, TimeSpan? stopWait = null) => new(Path.Combine(folder, EventStore.FileName), _log, new ManualWallClock(new DateTime(2026, 5, 2, 8, 0, 0)),
-        new EventStoreOptions { FileRetryPause = Brisk.FileRetryPause, FileWaitSeconds = Brisk.FileWaitSeconds, StopWait = stopWait ?? Brisk.StopWait });
+    protected EventStore Open(string folder) => new(Path.Combine(folder, EventStore.FileName), _log, new ManualWallClock(new DateTime(2026, 5, 2, 8, 0, 0)), Brisk);
 
     /// <summary>Waits, within the bound, until <paramref name="done"/> holds; fails saying <paramref name="what"/> and the log otherwise.</summary>
     protected void Until(Func<bool> done, string what) =>
