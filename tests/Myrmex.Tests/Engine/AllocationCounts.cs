@@ -25,24 +25,33 @@ public sealed class AllocationCounts
     /// </summary>
     public static long Counted(Action work, bool steady = true)
     {
-        long bytes = 0;
-        for (int attempt = 0; attempt < (steady ? 4 : 1); attempt++)
+        // one count at a time in the process: a quiet is the whole process's, and a count in another test ending it
+        // (or starting one's own while this one holds it) would leave either count unguarded, or end a quiet twice
+        lock (Gate)
         {
-            bool quiet;
-            try { quiet = GC.TryStartNoGCRegion(Room); }
-            catch (InvalidOperationException) { quiet = false; } // a quiet already held elsewhere
-            int collections = GC.CollectionCount(0);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            try { work(); }
-            finally
+            long bytes = 0;
+            for (int attempt = 0; attempt < (steady ? 4 : 1); attempt++)
             {
-                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                bool held = GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
-                if (held) GC.EndNoGCRegion();
-                quiet = quiet && held && GC.CollectionCount(0) == collections;
+                bool started;
+                try { started = GC.TryStartNoGCRegion(Room); }
+                catch (InvalidOperationException) { started = false; } // a quiet already held
+                int collections = GC.CollectionCount(0);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                bool quiet;
+                try { work(); }
+                finally
+                {
+                    bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    // only the quiet this count started is ended, and only while it still holds (a collection ends it)
+                    bool held = started && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
+                    if (held) GC.EndNoGCRegion();
+                    quiet = held && GC.CollectionCount(0) == collections;
+                }
+                if (quiet) return bytes;
             }
-            if (quiet) return bytes;
+            return bytes;
         }
-        return bytes;
     }
+
+    private static readonly object Gate = new();
 }

@@ -10,6 +10,7 @@ namespace Myrmex.Tests.Game.Colony;
 /// The colony's figures count to a claim's, a purchase's or a reward's new value instead of jumping there: the store
 /// holds the new value at once, the drawn number eases to exactly it, and "reduce motion" draws it at once.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public class ColonyCountTests
 {
     private static readonly DateTime May17 = new(2024, 5, 17, 12, 0, 0, DateTimeKind.Utc);

@@ -7,6 +7,7 @@ using System.Numerics;
 namespace Myrmex.Tests.Game.Colony;
 
 /// <summary>The colony's rooms, labels and workers in windows of every shape, the camera resting at the colony.</summary>
+[Collection(AllocationCounts.Name)]
 public class ColonyLayoutTests
 {
     public static TheoryData<int, int> Windows => MenuLayoutTests.Windows;
