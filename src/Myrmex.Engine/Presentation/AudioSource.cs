@@ -26,24 +26,11 @@ public sealed class AudioQueue
 {
     public readonly record struct Request(string Clip, float Pitch, float Volume);
 
-    private readonly Request[] _ring = new Request[64];
-    private int _head, _count;
+    private readonly DroppingRing<Request> _ring = new(64);
 
-    public int Count => _count;
+    public int Count => _ring.Count;
 
-    public void Enqueue(string clip, float pitch, float volume)
-    {
-        if (_count == _ring.Length) return;
-        _ring[(_head + _count) % _ring.Length] = new Request(clip, pitch, volume);
-        _count++;
-    }
+    public void Enqueue(string clip, float pitch, float volume) => _ring.Add(new Request(clip, pitch, volume));
 
-    public bool TryDequeue(out Request r)
-    {
-        if (_count == 0) { r = default; return false; }
-        r = _ring[_head];
-        _head = (_head + 1) % _ring.Length;
-        _count--;
-        return true;
-    }
+    public bool TryDequeue(out Request r) => _ring.TryTake(out r);
 }

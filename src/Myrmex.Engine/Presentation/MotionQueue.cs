@@ -30,10 +30,9 @@ public sealed class MotionQueue
     /// <summary>One request: where (world units, or window pixels from the top left when <see cref="OnScreen"/>), and its tint.</summary>
     public readonly record struct Request(MotionKind Kind, Vector2 At, bool OnScreen, Color Tint);
 
-    private readonly Request[] _ring = new Request[128];
-    private int _head, _count;
+    private readonly DroppingRing<Request> _ring = new(128);
 
-    public int Count => _count;
+    public int Count => _ring.Count;
 
     /// <summary>
     /// The player asked for less motion: what the world eases by itself (a count) arrives at once. Set by the host
@@ -49,21 +48,9 @@ public sealed class MotionQueue
 
     public void Shake(bool big) => Enqueue(new Request(big ? MotionKind.BigShake : MotionKind.Shake, Vector2.Zero, false, Color.White));
 
-    private void Enqueue(in Request r)
-    {
-        if (_count == _ring.Length) return;
-        _ring[(_head + _count) % _ring.Length] = r;
-        _count++;
-    }
+    private void Enqueue(in Request r) => _ring.Add(r);
 
-    public bool TryDequeue(out Request r)
-    {
-        if (_count == 0) { r = default; return false; }
-        r = _ring[_head];
-        _head = (_head + 1) % _ring.Length;
-        _count--;
-        return true;
-    }
+    public bool TryDequeue(out Request r) => _ring.TryTake(out r);
 
-    public void Clear() { _head = 0; _count = 0; }
+    public void Clear() => _ring.Clear();
 }
